@@ -1,0 +1,25 @@
+using System.CommandLine;
+using BusyDay.Game;
+
+var headless = new Option<bool>("--headless") { Description = "Run without a window (with --frames, for tests and CI)." };
+var frames = new Option<int?>("--frames") { Description = "Stop after this many frames." };
+var dataDir = new Option<string?>("--data-dir")
+{
+    Description = "Private data folder (else $BUSYDAY_DATA_DIR, else $XDG_DATA_HOME/busyday, else ~/.local/share/busyday).",
+};
+var scene = new Option<string?>("--scene") { Description = "Open this scene first (by name, e.g. gallery)." };
+var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the window to this path, then exit." };
+
+var root = new RootCommand("Busy Day: a small 3D mission game.")
+{
+    headless, frames, dataDir, scene, screenshot,
+};
+root.SetAction(parse => Launcher.Run(new LaunchOptions
+{
+    Headless = parse.GetValue(headless),
+    Frames = parse.GetValue(frames),
+    DataDir = parse.GetValue(dataDir),
+    Scene = parse.GetValue(scene),
+    ScreenshotPath = parse.GetValue(screenshot),
+}));
+return root.Parse(args).Invoke();

@@ -1,0 +1,83 @@
+using System.Collections;
+
+namespace BusyDay.Platform.Core;
+
+/// <summary>
+/// A unit of game logic on a scene object. Override the hooks you need; the frame loop calls
+/// them in the order written down in DESIGN.md.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    bool enabledValue = true;
+
+    // Lifecycle bookkeeping kept by the world.
+    internal bool awoken;
+    internal bool started;
+    internal bool enableCalled;
+    internal bool startQueued;
+
+    public SceneObject gameObject { get; internal set; } = null!;
+    public Transform transform => gameObject.transform;
+    public string tag { get => gameObject.tag; set => gameObject.tag = value; }
+
+    public bool enabled
+    {
+        get => enabledValue;
+        set
+        {
+            if (enabledValue == value) return;
+            enabledValue = value;
+            World.EnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and its object active in the hierarchy.</summary>
+    public bool isActiveAndEnabled => enabledValue && !IsDestroyed && gameObject.activeInHierarchy;
+
+    public new string name
+    {
+        get => gameObject.name;
+        set => gameObject.name = value;
+    }
+
+    // Hooks. Each runs only while the component is live.
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnGUI() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    // Contact hooks, raised after each fixed step.
+    protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
+    protected internal virtual void OnTriggerStay(Physics.Collider other) { }
+    protected internal virtual void OnTriggerExit(Physics.Collider other) { }
+    protected internal virtual void OnCollisionEnter(Physics.Collision collision) { }
+    protected internal virtual void OnCollisionExit(Physics.Collision collision) { }
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        gameObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>
+    /// Starts a routine. It runs at once up to its first wait, then resumes once per frame after
+    /// Update while this component stays enabled and its object active.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator steps) => World.Routines.Start(this, steps);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of scaled time.</summary>
+    public Routine Invoke(Action action, float seconds) => StartRoutine(Delayed(action, seconds));
+
+    static IEnumerator Delayed(Action action, float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        action();
+    }
+}

@@ -1,0 +1,138 @@
+using System.Collections;
+using BusyDay.Platform.Logging;
+
+namespace BusyDay.Platform.Core;
+
+/// <summary>
+/// A running routine. It may be yielded by another routine, which then waits for it to end.
+/// </summary>
+public sealed class Routine : Wait
+{
+    readonly Stack<IEnumerator> steps = new();
+    Wait? waiting;
+    Routine? child;
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        steps.Push(body);
+    }
+
+    public Component Owner { get; }
+    public bool IsRunning { get; private set; } = true;
+
+    public void Stop()
+    {
+        IsRunning = false;
+        child?.Stop();
+    }
+
+    // A yielded routine counts as done as soon as it has ended, even in the same frame.
+    internal override void Begin() { }
+    internal override bool IsDone() => !IsRunning;
+
+    /// <summary>Runs steps until the next wait that is not yet over, or the end.</summary>
+    internal void Advance()
+    {
+        if (!IsRunning) return;
+        if (waiting is not null && !waiting.IsDone()) return;
+        waiting = null;
+        child = null;
+        try
+        {
+            while (IsRunning && steps.Count > 0)
+            {
+                var top = steps.Peek();
+                if (!top.MoveNext())
+                {
+                    steps.Pop();
+                    continue;
+                }
+                switch (top.Current)
+                {
+                    case null:
+                        waiting = new WaitFrame();
+                        waiting.Begin();
+                        return;
+                    case Routine r:
+                        if (r.IsRunning)
+                        {
+                            waiting = child = r;
+                            return;
+                        }
+                        break;
+                    case Wait w:
+                        waiting = w;
+                        w.Begin();
+                        return;
+                    case IEnumerator nested:
+                        // A nested body runs as part of this routine, so it stops with it.
+                        steps.Push(nested);
+                        break;
+                    default:
+                        waiting = new WaitFrame();
+                        waiting.Begin();
+                        return;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"routine of {Owner.GetType().Name} on '{Owner.gameObject.name}'");
+        }
+        IsRunning = false;
+    }
+
+    sealed class WaitFrame : Wait
+    {
+        internal override bool IsDone() => Time.frameCount > createdFrame;
+    }
+}
+
+/// <summary>All running routines, resumed once per frame after Update.</summary>
+internal sealed class RoutineRunner
+{
+    readonly List<Routine> running = [];
+    readonly List<Routine> buffer = [];
+
+    public int Count => running.Count;
+
+    public Routine Start(Component owner, IEnumerator steps)
+    {
+        var routine = new Routine(owner, steps);
+        if (!owner.isActiveAndEnabled)
+        {
+            // Like every hook, a routine cannot run on a disabled or inactive component.
+            Log.Warning($"routine not started: {owner.GetType().Name} on '{owner.gameObject.name}' is inactive");
+            routine.Stop();
+            return routine;
+        }
+        running.Add(routine);
+        routine.Advance();
+        return routine;
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var r in running)
+            if (r.Owner == owner) r.Stop();
+    }
+
+    public void ResumeAll()
+    {
+        buffer.Clear();
+        buffer.AddRange(running);
+        foreach (var r in buffer)
+        {
+            if (r.IsRunning && !r.Owner.isActiveAndEnabled) r.Stop();
+            r.Advance();
+        }
+        running.RemoveAll(r => !r.IsRunning);
+    }
+
+    public void Clear()
+    {
+        foreach (var r in running) r.Stop();
+        running.Clear();
+    }
+}

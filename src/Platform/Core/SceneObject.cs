@@ -1,0 +1,177 @@
+using System.Reflection;
+using BusyDay.Platform.Scenes;
+
+namespace BusyDay.Platform.Core;
+
+/// <summary>
+/// A node of a loaded scene. It holds components, may have children, and is active or
+/// inactive; it is active in the hierarchy when it and every parent are active.
+/// </summary>
+public sealed class SceneObject : EngineObject
+{
+    internal readonly List<SceneObject> children = [];
+    internal readonly List<Component> components = [];
+    bool activeSelfValue = true;
+
+    /// <summary>Creates an object at the root of the scene being built (or of the active scene).</summary>
+    public SceneObject(string name = "Object", SceneObject? parent = null)
+    {
+        this.name = name;
+        transform = new Transform(this);
+        if (parent is not null)
+        {
+            this.parent = parent;
+            scene = parent.scene;
+            parent.children.Add(this);
+        }
+        else
+        {
+            scene = World.CreationScene;
+            scene.roots.Add(this);
+        }
+    }
+
+    public Transform transform { get; }
+    public SceneObject? parent { get; private set; }
+    public Scene scene { get; internal set; }
+    public string tag { get; set; } = "Untagged";
+    public int layer { get; set; }
+
+    public bool activeSelf => activeSelfValue;
+
+    public bool activeInHierarchy => activeSelfValue && (parent?.activeInHierarchy ?? true) && !IsDestroyed;
+
+    public IReadOnlyList<SceneObject> Children => children;
+    public IReadOnlyList<Component> Components => components;
+
+    public SceneObject GetChild(int index) => children[index];
+
+    public bool CompareTag(string value) => tag == value;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelfValue == value || IsDestroyed) return;
+        var wasActive = activeInHierarchy;
+        activeSelfValue = value;
+        if (wasActive != activeInHierarchy) World.HierarchyActivityChanged(this, activeInHierarchy);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        World.Attach(this, component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class =>
+        components.Where(c => !c.IsDestroyed).OfType<T>();
+
+    /// <summary>The first match on this object or any descendant, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        if (GetComponent<T>() is { } own) return own;
+        foreach (var child in children)
+            if (child.GetComponentInChildren<T>(includeInactive) is { } found) return found;
+        return null;
+    }
+
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) yield break;
+        foreach (var own in GetComponents<T>()) yield return own;
+        foreach (var child in children)
+            foreach (var found in child.GetComponentsInChildren<T>(includeInactive)) yield return found;
+    }
+
+    public T? GetComponentInParent<T>() where T : class =>
+        GetComponent<T>() ?? parent?.GetComponentInParent<T>();
+
+    /// <summary>Finds a descendant by name; a path "a/b" walks down level by level.</summary>
+    public SceneObject? Find(string path)
+    {
+        var node = this;
+        foreach (var part in path.Split('/'))
+        {
+            node = node.children.FirstOrDefault(c => c.name == part && !c.IsDestroyed)
+                ?? node.children.Select(c => c.FindDeep(part)).FirstOrDefault(c => c is not null);
+            if (node is null) return null;
+        }
+        return node;
+    }
+
+    SceneObject? FindDeep(string childName)
+    {
+        foreach (var child in children)
+        {
+            if (child.IsDestroyed) continue;
+            if (child.name == childName) return child;
+            if (child.FindDeep(childName) is { } found) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with this name in any loaded scene.</summary>
+    public static SceneObject? FindByName(string objectName) => World.FindActive(o => o.name == objectName);
+
+    public static SceneObject? FindWithTag(string tagValue) => World.FindActive(o => o.tag == tagValue);
+
+    public void SetParent(SceneObject? newParent, bool keepWorld = true)
+    {
+        if (newParent == parent) return;
+        for (var p = newParent; p is not null; p = p.parent)
+            if (p == this) throw new InvalidOperationException("an object cannot become its own descendant");
+        var worldPos = transform.position;
+        var worldRot = transform.rotation;
+        var wasActive = activeInHierarchy;
+        if (parent is not null) parent.children.Remove(this);
+        else scene.roots.Remove(this);
+        parent = newParent;
+        if (newParent is not null)
+        {
+            newParent.children.Add(this);
+            SetScene(newParent.scene);
+        }
+        else scene.roots.Add(this);
+        if (keepWorld)
+        {
+            transform.position = worldPos;
+            transform.rotation = worldRot;
+        }
+        if (wasActive != activeInHierarchy) World.HierarchyActivityChanged(this, activeInHierarchy);
+    }
+
+    internal void SetScene(Scene target)
+    {
+        scene = target;
+        foreach (var child in children) child.SetScene(target);
+    }
+
+    /// <summary>
+    /// Delivers a message: runs the parameterless operation of that name on each component.
+    /// Components without it are skipped.
+    /// </summary>
+    public void SendMessage(string methodName)
+    {
+        if (!activeInHierarchy) return;
+        foreach (var component in components.ToArray())
+        {
+            if (component.IsDestroyed) continue;
+            var method = component.GetType().GetMethod(methodName,
+                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            if (method is null) continue;
+            try { method.Invoke(component, null); }
+            catch (TargetInvocationException e) { Logging.Log.Exception(e.InnerException ?? e, $"{component.GetType().Name}.{methodName}"); }
+        }
+    }
+
+    /// <summary>Keeps this object's root alive across replacing scene loads.</summary>
+    public static void DontDestroyOnLoad(SceneObject target) => World.KeepAcrossLoads(target);
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace BusyDay.Platform.Core;
+
+/// <summary>Position, rotation and scale of a scene object relative to its parent.</summary>
+public sealed class Transform
+{
+    internal Transform(SceneObject owner) => gameObject = owner;
+
+    public SceneObject gameObject { get; }
+
+    public Vector3 localPosition { get; set; }
+    public Quaternion localRotation { get; set; } = Quaternion.Identity;
+    public Vector3 localScale { get; set; } = Vector3.One;
+
+    public Transform? parent => gameObject.parent?.transform;
+
+    /// <summary>Local-to-world matrix (scale, then rotation, then translation, then the parent's).</summary>
+    public Matrix4x4 localToWorld
+    {
+        get
+        {
+            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
+                * Matrix4x4.CreateTranslation(localPosition);
+            return parent is { } p ? local * p.localToWorld : local;
+        }
+    }
+
+    public Vector3 position
+    {
+        get => parent is { } p ? Vector3.Transform(localPosition, p.localToWorld) : localPosition;
+        set
+        {
+            if (parent is { } p && Matrix4x4.Invert(p.localToWorld, out var inverse))
+                localPosition = Vector3.Transform(value, inverse);
+            else
+                localPosition = value;
+        }
+    }
+
+    public Quaternion rotation
+    {
+        get => parent is { } p ? Quaternion.Normalize(localRotation * p.rotation) : localRotation;
+        set => localRotation = parent is { } p
+            ? Quaternion.Normalize(value * Quaternion.Inverse(p.rotation))
+            : value;
+    }
+
+    /// <summary>Rotation as Euler angles in degrees (X pitch, Y yaw, Z roll).</summary>
+    public Vector3 eulerAngles
+    {
+        get => Angles.ToEuler(rotation);
+        set => rotation = Angles.FromEuler(value);
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => Angles.ToEuler(localRotation);
+        set => localRotation = Angles.FromEuler(value);
+    }
+
+    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+
+    public Vector3 lossyScale => parent is { } p ? localScale * p.lossyScale : localScale;
+
+    public int childCount => gameObject.children.Count;
+
+    public Transform GetChild(int index) => gameObject.children[index].transform;
+
+    public void SetParent(Transform? newParent, bool keepWorld = true) =>
+        gameObject.SetParent(newParent?.gameObject, keepWorld);
+
+    public void Rotate(Vector3 eulerDegrees) =>
+        localRotation = Quaternion.Normalize(localRotation * Angles.FromEuler(eulerDegrees));
+
+    public void Translate(Vector3 delta) => position += delta;
+
+    public void LookAt(Vector3 target)
+    {
+        var dir = target - position;
+        if (dir.LengthSquared() < 1e-8f) return;
+        rotation = Angles.LookRotation(Vector3.Normalize(dir));
+    }
+}
+
+/// <summary>Degree-based helpers; Y is up and +Z is forward.</summary>
+public static class Angles
+{
+    public const float Deg2Rad = MathF.PI / 180f;
+    public const float Rad2Deg = 180f / MathF.PI;
+
+    public static Quaternion FromEuler(Vector3 degrees) =>
+        Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
+
+    public static Vector3 ToEuler(Quaternion q)
+    {
+        // Inverse of CreateFromYawPitchRoll (Y, then X, then Z).
+        var sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
+        float pitch = MathF.Abs(sinPitch) >= 1f ? MathF.CopySign(MathF.PI / 2f, sinPitch) : MathF.Asin(sinPitch);
+        float yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+        float roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+        return new Vector3(Wrap(pitch * Rad2Deg), Wrap(yaw * Rad2Deg), Wrap(roll * Rad2Deg));
+    }
+
+    /// <summary>A rotation whose forward (+Z) points along <paramref name="direction"/>, keeping Y up.</summary>
+    public static Quaternion LookRotation(Vector3 direction)
+    {
+        var yaw = MathF.Atan2(direction.X, direction.Z);
+        var flat = MathF.Sqrt(direction.X * direction.X + direction.Z * direction.Z);
+        var pitch = -MathF.Atan2(direction.Y, flat);
+        return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+    }
+
+    static float Wrap(float degrees) => degrees < 0 ? degrees + 360f : degrees;
+}

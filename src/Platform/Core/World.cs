@@ -1,0 +1,266 @@
+using BusyDay.Platform.Logging;
+using BusyDay.Platform.Scenes;
+
+namespace BusyDay.Platform.Core;
+
+/// <summary>
+/// Everything that lives in the running game: components in creation order, the start queue,
+/// the routines and the destroy queue. The frame loop drives its phases.
+/// </summary>
+internal static class World
+{
+    static readonly List<Component> all = [];
+    static readonly List<Component> startQueue = [];
+    static readonly List<Component> buffer = [];
+    static readonly List<Component> deferredAwake = [];
+    static readonly List<EngineObject> destroyQueue = [];
+    static int deferDepth;
+
+    public static readonly RoutineRunner Routines = new();
+
+    /// <summary>The scene that new root objects go into.</summary>
+    public static Scene CreationScene => SceneManager.CreationScene;
+
+    public static IReadOnlyList<Component> Components => all;
+
+    // ---- building ------------------------------------------------------------------------
+
+    /// <summary>
+    /// While a scene builder runs, components are collected and created only when the whole
+    /// scene exists, so a builder can set their references after adding them.
+    /// </summary>
+    public static void BeginDeferredAwake() => deferDepth++;
+
+    public static void EndDeferredAwake()
+    {
+        if (--deferDepth > 0) return;
+        var pending = deferredAwake.ToArray();
+        deferredAwake.Clear();
+        foreach (var c in pending)
+            if (!c.IsDestroyed && c.gameObject.activeInHierarchy) Activate(c);
+    }
+
+    public static void Attach(SceneObject owner, Component component)
+    {
+        if (owner.IsDestroyed) throw new InvalidOperationException($"'{owner.name}' is destroyed");
+        component.gameObject = owner;
+        owner.components.Add(component);
+        all.Add(component);
+        if (!owner.activeInHierarchy) return;
+        if (deferDepth > 0) deferredAwake.Add(component);
+        else Activate(component);
+    }
+
+    // ---- activity ------------------------------------------------------------------------
+
+    static void Activate(Component c)
+    {
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            Call(c, static x => x.Awake(), "Awake");
+            if (c.IsDestroyed || !c.gameObject.activeInHierarchy) return;
+        }
+        if (c.enabled && !c.enableCalled) Enable(c);
+    }
+
+    static void Enable(Component c)
+    {
+        c.enableCalled = true;
+        Call(c, static x => x.OnEnable(), "OnEnable");
+        if (!c.started && !c.startQueued)
+        {
+            c.startQueued = true;
+            startQueue.Add(c);
+        }
+    }
+
+    static void Disable(Component c)
+    {
+        c.enableCalled = false;
+        Routines.StopAll(c);
+        Call(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    public static void EnabledChanged(Component c)
+    {
+        if (c.IsDestroyed || !c.awoken || !c.gameObject.activeInHierarchy) return;
+        if (c.enabled && !c.enableCalled) Enable(c);
+        else if (!c.enabled && c.enableCalled) Disable(c);
+    }
+
+    public static void HierarchyActivityChanged(SceneObject root, bool nowActive)
+    {
+        foreach (var c in Walk(root))
+        {
+            if (c.IsDestroyed) continue;
+            if (nowActive)
+            {
+                if (!c.gameObject.activeInHierarchy) continue;
+                if (deferDepth > 0 && !c.awoken) deferredAwake.Add(c);
+                else Activate(c);
+            }
+            else if (c.enableCalled) Disable(c);
+        }
+    }
+
+    static List<Component> Walk(SceneObject root)
+    {
+        var list = new List<Component>();
+        void Visit(SceneObject o)
+        {
+            list.AddRange(o.components);
+            foreach (var child in o.children) Visit(child);
+        }
+        Visit(root);
+        return list;
+    }
+
+    // ---- frame phases --------------------------------------------------------------------
+
+    public static void RunStarts()
+    {
+        if (startQueue.Count == 0) return;
+        buffer.Clear();
+        buffer.AddRange(startQueue);
+        startQueue.Clear();
+        foreach (var c in buffer)
+        {
+            if (c.IsDestroyed) continue;
+            if (!c.isActiveAndEnabled)
+            {
+                // Disabled before its first frame: it starts when it is enabled again.
+                c.startQueued = false;
+                continue;
+            }
+            c.started = true;
+            c.startQueued = false;
+            Call(c, static x => x.Start(), "Start");
+        }
+    }
+
+    public static void RunFixedUpdate() => ForEachLive(static c => c.FixedUpdate(), "FixedUpdate");
+    public static void RunUpdate() => ForEachLive(static c => c.Update(), "Update");
+    public static void RunLateUpdate() => ForEachLive(static c => c.LateUpdate(), "LateUpdate");
+    public static void RunGui() => ForEachLive(static c => c.OnGUI(), "OnGUI");
+
+    static void ForEachLive(Action<Component> hook, string hookName)
+    {
+        buffer.Clear();
+        buffer.AddRange(all);
+        foreach (var c in buffer)
+            if (c.started && c.isActiveAndEnabled) Call(c, hook, hookName);
+    }
+
+    /// <summary>Calls a hook; an exception is logged with its stack and ends only that call.</summary>
+    public static void Call(Component c, Action<Component> hook, string hookName)
+    {
+        try { hook(c); }
+        catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{hookName} on '{c.gameObject.name}'"); }
+    }
+
+    public static SceneObject? FindActive(Func<SceneObject, bool> match)
+    {
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene.roots.ToArray())
+                if (Find(root, match) is { } found) return found;
+        return null;
+    }
+
+    static SceneObject? Find(SceneObject o, Func<SceneObject, bool> match)
+    {
+        if (!o.activeInHierarchy) return null;
+        if (match(o)) return o;
+        foreach (var child in o.children)
+            if (Find(child, match) is { } found) return found;
+        return null;
+    }
+
+    // ---- destruction ---------------------------------------------------------------------
+
+    public static void DestroyObject(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        MarkDestroyed(o);
+        destroyQueue.Add(o);
+    }
+
+    static void MarkDestroyed(SceneObject o)
+    {
+        o.IsDestroyed = true;
+        foreach (var c in o.components) c.IsDestroyed = true;
+        foreach (var child in o.children) MarkDestroyed(child);
+    }
+
+    public static void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.IsDestroyed = true;
+        destroyQueue.Add(c);
+    }
+
+    /// <summary>Carries out the destroy calls of this frame.</summary>
+    public static void FlushDestroyed()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var target in batch)
+            {
+                if (target is SceneObject o) Remove(o);
+                else if (target is Component c) Finish(c);
+            }
+        }
+    }
+
+    /// <summary>Destroys an object at once (used when a scene is replaced or unloaded).</summary>
+    public static void DestroyNow(SceneObject o)
+    {
+        MarkDestroyed(o);
+        Remove(o);
+    }
+
+    static void Remove(SceneObject o)
+    {
+        foreach (var c in Walk(o)) Finish(c);
+        if (o.parent is { } p) p.children.Remove(o);
+        else o.scene.roots.Remove(o);
+    }
+
+    static void Finish(Component c)
+    {
+        if (!all.Remove(c)) return;
+        c.IsDestroyed = true;
+        c.gameObject.components.Remove(c);
+        Routines.StopAll(c);
+        if (c.enableCalled)
+        {
+            c.enableCalled = false;
+            Call(c, static x => x.OnDisable(), "OnDisable");
+        }
+        if (c.awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
+    }
+
+    public static void KeepAcrossLoads(SceneObject target)
+    {
+        var root = target;
+        while (root.parent is not null) root = root.parent;
+        var keep = SceneManager.KeepScene;
+        if (root.scene == keep) return;
+        root.scene.roots.Remove(root);
+        keep.roots.Add(root);
+        root.SetScene(keep);
+    }
+
+    /// <summary>Forgets everything: used between tests and when a host starts.</summary>
+    public static void Reset()
+    {
+        Routines.Clear();
+        all.Clear();
+        startQueue.Clear();
+        deferredAwake.Clear();
+        destroyQueue.Clear();
+        deferDepth = 0;
+    }
+}

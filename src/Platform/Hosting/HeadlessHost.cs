@@ -1,0 +1,64 @@
+using BusyDay.Platform.Input;
+using BusyDay.Platform.Logging;
+using BusyDay.Platform.Prefs;
+using BusyDay.Platform.Scenes;
+using BusyDay.Platform.Storage;
+using Controls = BusyDay.Platform.Input.Input;
+
+namespace BusyDay.Platform.Hosting;
+
+/// <summary>
+/// Runs the game without a window on a fixed clock: every frame advances scaled and real time
+/// by <see cref="FrameSeconds"/>, and input comes from <see cref="Input"/>.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    readonly FrameLoop loop = new();
+
+    /// <param name="dataFolder">The private data folder; null keeps preferences in memory.</param>
+    public HeadlessHost(string? dataFolder, double frameSeconds = 1.0 / 60.0)
+    {
+        Engine.Reset();
+        App.isHeadless = true;
+        FrameSeconds = frameSeconds;
+        if (dataFolder is not null)
+        {
+            DataFolder.Path = dataFolder;
+            Directory.CreateDirectory(dataFolder);
+            Prefs.Prefs.Open(PreferenceStore.Load(DataFolder.Combine(PreferenceStore.FileName)));
+        }
+        Controls.SetSource(Input);
+        SceneManager.sceneLoaded += (_, _) => Prefs.Prefs.Save();
+    }
+
+    public double FrameSeconds { get; set; }
+    public ScriptedInput Input { get; } = new();
+    public FrameLoop Loop => loop;
+
+    /// <summary>Steps frames; stops early when the game asks to quit.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames && !App.quitRequested; i++) loop.Step(FrameSeconds);
+    }
+
+    /// <summary>Steps as many frames as make up <paramref name="seconds"/> of real time.</summary>
+    public void StepSeconds(double seconds) => Step((int)Math.Round(seconds / FrameSeconds));
+
+    /// <summary>Steps until the condition holds; false when it did not within the frame budget.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 100_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            loop.Step(FrameSeconds);
+        }
+        return condition();
+    }
+
+    /// <summary>Flushes the preferences, as quitting does.</summary>
+    public void Dispose()
+    {
+        Prefs.Prefs.Flush();
+        Log.CloseFile();
+    }
+}

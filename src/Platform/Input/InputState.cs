@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace BusyDay.Platform.Input;
+
+/// <summary>What an input source reports for one frame.</summary>
+public sealed class InputState
+{
+    public readonly HashSet<Key> Held = [];
+
+    /// <summary>Pointer position in window pixels, origin top left.</summary>
+    public Vector2 Pointer;
+
+    /// <summary>Left mouse button, or a touch.</summary>
+    public bool PointerHeld;
+
+    /// <summary>Wheel movement this frame.</summary>
+    public float Wheel;
+
+    public void CopyFrom(InputState other)
+    {
+        Held.Clear();
+        Held.UnionWith(other.Held);
+        Pointer = other.Pointer;
+        PointerHeld = other.PointerHeld;
+        Wheel = other.Wheel;
+    }
+}
+
+/// <summary>A backend that fills the input state once per frame (the window, or a script).</summary>
+public interface IInputSource
+{
+    void Poll(InputState state);
+}

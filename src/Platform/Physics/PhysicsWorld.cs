@@ -1,0 +1,99 @@
+using BusyDay.Platform.Core;
+
+namespace BusyDay.Platform.Physics;
+
+/// <summary>
+/// One fixed step: bodies move, then every pair of enabled colliders is tested and the enter,
+/// stay and exit hooks run on both objects. A pair where either side is a trigger raises the
+/// trigger hooks, otherwise the collision hooks.
+/// </summary>
+public static class PhysicsWorld
+{
+    static readonly List<Collider> colliders = [];
+    static HashSet<(Collider, Collider)> touching = [];
+    static HashSet<(Collider, Collider)> next = [];
+
+    internal static void Add(Collider c)
+    {
+        if (!colliders.Contains(c)) colliders.Add(c);
+    }
+
+    internal static void Remove(Collider c)
+    {
+        colliders.Remove(c);
+        // A collider that goes away ends its contacts silently, as a vanished body would.
+        touching.RemoveWhere(p => p.Item1 == c || p.Item2 == c);
+    }
+
+    public static IReadOnlyList<Collider> Colliders => colliders;
+
+    internal static void Step(float dt)
+    {
+        foreach (var c in World.Components)
+            if (c is Rigidbody body && body.isActiveAndEnabled) body.Integrate(dt);
+
+        next.Clear();
+        var snapshot = colliders.ToArray();
+        for (var i = 0; i < snapshot.Length; i++)
+        {
+            var a = snapshot[i];
+            if (!a.isActiveAndEnabled) continue;
+            var boundsA = a.bounds;
+            for (var j = i + 1; j < snapshot.Length; j++)
+            {
+                var b = snapshot[j];
+                if (!b.isActiveAndEnabled || a.gameObject == b.gameObject) continue;
+                if (!boundsA.Intersects(b.bounds) || !a.Overlaps(b)) continue;
+                next.Add((a, b));
+            }
+        }
+        foreach (var pair in next)
+        {
+            if (touching.Contains(pair)) Raise(pair, Phase.Stay);
+            else Raise(pair, Phase.Enter);
+        }
+        foreach (var pair in touching)
+            if (!next.Contains(pair)) Raise(pair, Phase.Exit);
+        (touching, next) = (next, touching);
+    }
+
+    enum Phase { Enter, Stay, Exit }
+
+    static void Raise((Collider a, Collider b) pair, Phase phase)
+    {
+        var trigger = pair.a.isTrigger || pair.b.isTrigger;
+        Deliver(pair.a, pair.b, trigger, phase);
+        Deliver(pair.b, pair.a, trigger, phase);
+    }
+
+    static void Deliver(Collider own, Collider other, bool trigger, Phase phase)
+    {
+        if (own.IsDestroyed) return;
+        foreach (var c in own.gameObject.Components.ToArray())
+        {
+            if (!c.isActiveAndEnabled) continue;
+            if (trigger)
+            {
+                switch (phase)
+                {
+                    case Phase.Enter: World.Call(c, x => x.OnTriggerEnter(other), "OnTriggerEnter"); break;
+                    case Phase.Stay: World.Call(c, x => x.OnTriggerStay(other), "OnTriggerStay"); break;
+                    default: World.Call(c, x => x.OnTriggerExit(other), "OnTriggerExit"); break;
+                }
+            }
+            else if (phase != Phase.Stay)
+            {
+                var collision = new Collision(other, own);
+                if (phase == Phase.Enter) World.Call(c, x => x.OnCollisionEnter(collision), "OnCollisionEnter");
+                else World.Call(c, x => x.OnCollisionExit(collision), "OnCollisionExit");
+            }
+        }
+    }
+
+    internal static void Reset()
+    {
+        colliders.Clear();
+        touching.Clear();
+        next.Clear();
+    }
+}

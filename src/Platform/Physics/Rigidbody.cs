@@ -1,0 +1,36 @@
+using System.Numerics;
+using BusyDay.Platform.Core;
+
+namespace BusyDay.Platform.Physics;
+
+[Flags]
+public enum Constraints
+{
+    None = 0,
+    FreezePositionX = 1, FreezePositionY = 2, FreezePositionZ = 4,
+    FreezeRotationX = 8, FreezeRotationY = 16, FreezeRotationZ = 32,
+    FreezePosition = FreezePositionX | FreezePositionY | FreezePositionZ,
+    FreezeRotation = FreezeRotationX | FreezeRotationY | FreezeRotationZ,
+    FreezeAll = FreezePosition | FreezeRotation,
+}
+
+/// <summary>A moving body. Controllers set its velocity; the physics step moves it.</summary>
+public sealed class Rigidbody : Component
+{
+    public Vector3 velocity { get; set; }
+    public float angularVelocityY { get; set; }
+    public bool isKinematic { get; set; }
+    public Constraints constraints { get; set; }
+
+    internal void Integrate(float dt)
+    {
+        if (isKinematic) return;
+        var v = velocity;
+        if (constraints.HasFlag(Constraints.FreezePositionX)) v.X = 0;
+        if (constraints.HasFlag(Constraints.FreezePositionY)) v.Y = 0;
+        if (constraints.HasFlag(Constraints.FreezePositionZ)) v.Z = 0;
+        if (v != Vector3.Zero) transform.position += v * dt;
+        if (angularVelocityY != 0 && !constraints.HasFlag(Constraints.FreezeRotationY))
+            transform.Rotate(new Vector3(0, angularVelocityY * dt, 0));
+    }
+}

@@ -1,0 +1,159 @@
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Logging;
+
+namespace BusyDay.Platform.Scenes;
+
+/// <summary>
+/// Loads and unloads scenes. A replacing load ends every object of the old scenes except those
+/// kept across loads. Loads requested during a frame take effect at its end, so no hook sees
+/// its own scene vanish under it.
+/// </summary>
+public static class SceneManager
+{
+    const string KeepSceneName = "KeptAcrossLoads";
+
+    static readonly List<Scene> loaded = [];
+    static readonly List<LoadOperation> operations = [];
+    static Scene? active;
+    static Scene? building;
+    static Scene keep = new(KeepSceneName, -1);
+    static Scene boot = new("Boot", -1);
+
+    /// <summary>Frames an asynchronous load takes to prepare (its progress steps through them).</summary>
+    public static int AsyncLoadFrames { get; set; } = 12;
+
+    /// <summary>Raised after a scene has been built and woken (the preference store saves here).</summary>
+    public static event Action<Scene, LoadMode>? sceneLoaded;
+
+    public static event Action<Scene>? sceneUnloaded;
+
+    public static IReadOnlyList<Scene> LoadedScenes => AllScenes();
+
+    internal static Scene KeepScene => keep;
+
+    internal static Scene CreationScene => building ?? active ?? boot;
+
+    public static Scene GetActiveScene() => active ?? boot;
+
+    public static int sceneCount => loaded.Count;
+
+    public static Scene? GetSceneByName(string name) => loaded.FirstOrDefault(s => s.name == name);
+
+    public static void LoadScene(int buildIndex, LoadMode mode = LoadMode.Single) =>
+        Queue(SceneRegistry.Get(buildIndex), mode, frames: 0);
+
+    public static void LoadScene(string name, LoadMode mode = LoadMode.Single) =>
+        Queue(SceneRegistry.Get(name), mode, frames: 0);
+
+    public static LoadOperation LoadSceneAsync(int buildIndex, LoadMode mode = LoadMode.Single) =>
+        Queue(SceneRegistry.Get(buildIndex), mode, AsyncLoadFrames);
+
+    public static LoadOperation LoadSceneAsync(string name, LoadMode mode = LoadMode.Single) =>
+        Queue(SceneRegistry.Get(name), mode, AsyncLoadFrames);
+
+    public static LoadOperation UnloadSceneAsync(string name)
+    {
+        var scene = GetSceneByName(name);
+        var op = new LoadOperation(null, LoadMode.Additive, scene, frames: 1);
+        if (scene is null)
+        {
+            Log.Warning($"unload of '{name}': the scene is not loaded");
+            op.Complete();
+            return op;
+        }
+        operations.Add(op);
+        return op;
+    }
+
+    static LoadOperation Queue(SceneRegistry.Entry entry, LoadMode mode, int frames)
+    {
+        var op = new LoadOperation(entry, mode, null, frames);
+        operations.Add(op);
+        return op;
+    }
+
+    /// <summary>Builds a scene at once (the host's first scene, and tests).</summary>
+    public static Scene LoadNow(string name, LoadMode mode = LoadMode.Single) => Build(SceneRegistry.Get(name), mode);
+
+    public static Scene LoadNow(int buildIndex, LoadMode mode = LoadMode.Single) => Build(SceneRegistry.Get(buildIndex), mode);
+
+    /// <summary>End-of-frame step: advances pending operations, finishing those that are ready.</summary>
+    internal static void EndOfFrame()
+    {
+        if (operations.Count == 0) return;
+        foreach (var op in operations.ToArray())
+        {
+            if (op.FramesLeft > 0)
+            {
+                op.FramesLeft--;
+                op.progress = 0.9f * (op.TotalFrames - op.FramesLeft) / op.TotalFrames;
+                if (op.FramesLeft > 0) continue;
+            }
+            if (!op.allowSceneActivation)
+            {
+                op.progress = 0.9f;
+                continue;
+            }
+            operations.Remove(op);
+            if (op.Unloading is { } scene) Unload(scene);
+            else Build(op.Entry!, op.Mode);
+            op.Complete();
+        }
+    }
+
+    static Scene Build(SceneRegistry.Entry entry, LoadMode mode)
+    {
+        if (mode == LoadMode.Single)
+        {
+            foreach (var old in loaded.ToArray()) Unload(old);
+            Unload(boot);
+            boot = new Scene("Boot", -1);
+        }
+        var scene = new Scene(entry.Name, entry.BuildIndex);
+        loaded.Add(scene);
+        scene.isLoaded = true;
+        if (mode == LoadMode.Single || active is null) active = scene;
+        var previous = building;
+        building = scene;
+        World.BeginDeferredAwake();
+        try { entry.Build(new SceneBuild(scene)); }
+        catch (Exception e) { Log.Exception(e, $"building scene '{entry.Name}'"); }
+        finally
+        {
+            building = previous;
+            World.EndDeferredAwake();
+        }
+        sceneLoaded?.Invoke(scene, mode);
+        return scene;
+    }
+
+    static void Unload(Scene scene)
+    {
+        foreach (var root in scene.roots.ToArray()) World.DestroyNow(root);
+        scene.isLoaded = false;
+        if (loaded.Remove(scene)) sceneUnloaded?.Invoke(scene);
+        if (active == scene) active = loaded.LastOrDefault();
+    }
+
+    static List<Scene> AllScenes()
+    {
+        var list = new List<Scene>(loaded.Count + 2);
+        list.AddRange(loaded);
+        if (boot.roots.Count > 0) list.Add(boot);
+        if (keep.roots.Count > 0) list.Add(keep);
+        return list;
+    }
+
+    internal static void Reset()
+    {
+        loaded.Clear();
+        operations.Clear();
+        active = null;
+        building = null;
+        keep = new Scene(KeepSceneName, -1);
+        boot = new Scene("Boot", -1);
+        sceneLoaded = null;
+        sceneUnloaded = null;
+        AsyncLoadFrames = 12;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Text;
+
+namespace BusyDay.Platform.Storage;
+
+/// <summary>
+/// Whole-file writes that a crash cannot tear: the text goes to a temporary file beside the
+/// target, is flushed to disk, and then replaces the target by a rename.
+/// </summary>
+public static class AtomicFile
+{
+    static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    public static void WriteAllText(string path, string text)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        var temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            var bytes = Utf8.GetBytes(text);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>Moves a damaged file out of the way under a new name and returns that name.</summary>
+    public static string SetAside(string path)
+    {
+        var aside = $"{path}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}";
+        var n = 1;
+        while (File.Exists(aside)) aside = $"{path}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}-{n++}";
+        File.Move(path, aside);
+        return aside;
+    }
+}

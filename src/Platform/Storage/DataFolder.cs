@@ -1,0 +1,30 @@
+namespace BusyDay.Platform.Storage;
+
+/// <summary>The game's private data folder, where everything it stores lives.</summary>
+public static class DataFolder
+{
+    public const string EnvironmentVariable = "BUSYDAY_DATA_DIR";
+
+    static string? path;
+
+    public static string Path
+    {
+        get => path ??= Resolve(null);
+        set => path = value;
+    }
+
+    /// <summary>--data-dir, else BUSYDAY_DATA_DIR, else $XDG_DATA_HOME/busyday, else ~/.local/share/busyday.</summary>
+    public static string Resolve(string? commandLine)
+    {
+        if (!string.IsNullOrWhiteSpace(commandLine)) return System.IO.Path.GetFullPath(commandLine);
+        var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(env)) return System.IO.Path.GetFullPath(env);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg))
+            return System.IO.Path.Combine(xdg, "busyday");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return System.IO.Path.Combine(home, ".local", "share", "busyday");
+    }
+
+    public static string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
+}
