@@ -46,6 +46,8 @@ public sealed class WindowHost
         while (!WindowShouldClose() && !App.quitRequested)
         {
             var dt = frames == 0 ? 1.0 / 60.0 : GetFrameTime();
+            Device.Screen.width = GetScreenWidth();
+            Device.Screen.height = GetScreenHeight();
             loop.Step(dt);
             frames++;
             if (options.Frames is { } limit && frames >= limit)

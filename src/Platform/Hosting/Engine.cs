@@ -29,6 +29,7 @@ public static class Engine
         Input.Input.Reset();
         Time.Reset();
         App.Reset();
+        Device.Screen.Reset();
         Prefs.Prefs.Open(new PreferenceStore(null));
         Action[] actions;
         lock (resetActions) actions = resetActions.ToArray();
