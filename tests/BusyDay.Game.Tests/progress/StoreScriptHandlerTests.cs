@@ -105,7 +105,7 @@ public sealed class StoreScriptHandlerTests : IDisposable
 
         Assert.Equal(LaterScene, SceneManager.GetActiveScene().name);
         Assert.NotNull(copy);
-        Assert.False(copy.IsPresent());
+        Assert.True(copy.gameObject.IsDestroyed);
         Assert.Same(first, StoreScriptHandler.storeScript);
         Assert.True(first.IsPresent());
         Assert.Same(first, Assert.Single(LiveStores()));
