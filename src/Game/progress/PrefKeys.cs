@@ -29,8 +29,8 @@ public static class PrefKeys
     /// <summary>1 once a gameplay scene has started since the main menu last started (int, default 0).</summary>
     public const string ComingFromGP = "ComingFromGP";
 
-    /// <summary>Prefix of the per-character ownership keys; use <see cref="UnlockedPlayer"/>.</summary>
-    public const string UnlockedPlayerPrefix = "UnlockedPlayer";
+    /// <summary>Start of the per-character ownership keys; use <see cref="UnlockedPlayer"/>.</summary>
+    public const string UnlockedPlayerStem = "UnlockedPlayer";
 
     /// <summary>Index of the character chosen in the store (int).</summary>
     public const string currentSelectedPlayer = "currentSelectedPlayer";
@@ -80,5 +80,5 @@ public static class PrefKeys
 
     /// <summary>Ownership key of one character: "UnlockedPlayer" and the index in decimal.</summary>
     public static string UnlockedPlayer(int index) =>
-        UnlockedPlayerPrefix + index.ToString(CultureInfo.InvariantCulture);
+        UnlockedPlayerStem + index.ToString(CultureInfo.InvariantCulture);
 }
