@@ -1,0 +1,106 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using BusyDay.Platform.Logging;
+using BusyDay.Platform.Storage;
+
+namespace BusyDay.Game.progress;
+
+/// <summary>
+/// Saves and loads <see cref="SaveData.Instance"/> as "SavedGame.json" in the data folder. The
+/// file carries a SHA-256 digest of its values; a file whose values do not match it was edited
+/// by hand, and the progress in it is reset.
+/// </summary>
+public static class DOR_SaveLoad
+{
+    public const string FileName = "SavedGame.json";
+
+    static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    public static string GetSavePath() => DataFolder.Combine(FileName);
+
+    /// <summary>A copy of the current record for hashing: the same arrays, no digest.</summary>
+    public static SaveData SaveObjectCreator()
+    {
+        var d = Current;
+        return new SaveData(d.Cloth, d.Hair, d.Eye, d.CurrentCloth, d.CurrentHair, d.CurrentEye,
+            d.TyrePrice, d.BodyPrice, d.SideWheelPrice, d.CurrentCarBody, d.CurrentCarSideWheel, d.CurrentCarTyre);
+    }
+
+    /// <summary>The text that is hashed: the current record without its digest, written as the file is.</summary>
+    public static string SaveObjectJSON() => SaveDataJson.Write(SaveObjectCreator());
+
+    /// <summary>SHA-256 of the text's UTF-8 bytes as 64 lowercase hex digits.</summary>
+    public static string HashGenerator(string saveContent) =>
+        Convert.ToHexStringLower(SHA256.HashData(Utf8.GetBytes(saveContent)));
+
+    public static void SaveProgress()
+    {
+        var record = Current;
+        record.hashOfSaveData = HashGenerator(SaveObjectJSON());
+        AtomicFile.WriteAllText(GetSavePath(), SaveDataJson.Write(record));
+    }
+
+    /// <summary>
+    /// Reads the file into the current record and checks its digest. No file: writes one from
+    /// the current record. An edited or unreadable file: resets to a fresh default record.
+    /// </summary>
+    public static void LoadProgress()
+    {
+        var record = Current;
+        var path = GetSavePath();
+        if (!File.Exists(path))
+        {
+            Log.Info("New Game Creation Successful --> " + path);
+            SaveProgress();
+            return;
+        }
+
+        if (TryOverwrite(record, path, out var failure))
+        {
+            if (!string.Equals(HashGenerator(SaveObjectJSON()), record.hashOfSaveData, StringComparison.Ordinal))
+                ResetProgress();
+        }
+        else
+        {
+            // A file that does not read is treated as tampered with too, but it is kept aside
+            // rather than deleted, so nothing is lost for good.
+            var aside = AtomicFile.SetAside(path);
+            Log.Info($"unreadable save file ({failure}) kept as {Path.GetFileName(aside)}");
+            ResetProgress();
+        }
+        Log.Info("Game Load Successful --> " + path);
+    }
+
+    public static void DeleteProgress()
+    {
+        var path = GetSavePath();
+        if (File.Exists(path)) File.Delete(path);
+    }
+
+    static void ResetProgress()
+    {
+        SaveData.Instance = new SaveData();
+        DeleteProgress();
+        SaveProgress();
+        Log.Warning("Save file modification detected, Resetting your progress !");
+    }
+
+    static bool TryOverwrite(SaveData record, string path, out string failure)
+    {
+        try
+        {
+            SaveDataJson.Overwrite(record, File.ReadAllText(path));
+            failure = "";
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            failure = e.Message;
+            return false;
+        }
+    }
+
+    static SaveData Current => SaveData.Instance
+        ?? throw new InvalidOperationException("SaveData.Instance must hold a record before saving or loading");
+}
