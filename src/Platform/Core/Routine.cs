@@ -114,14 +114,16 @@ internal sealed class RoutineRunner
             return routine;
         }
         running.Add(routine);
+        (owner.routines ??= []).Add(routine);
         routine.Advance();
         return routine;
     }
 
     public void StopAll(Component owner)
     {
-        foreach (var r in running)
-            if (r.Owner == owner) r.Stop();
+        if (owner.routines is not { Count: > 0 } own) return;
+        foreach (var r in own) r.Stop();
+        own.Clear();
     }
 
     public void ResumeAll()
@@ -133,12 +135,23 @@ internal sealed class RoutineRunner
             if (r.IsRunning && !r.Owner.isActiveAndEnabled) r.Stop();
             r.Advance();
         }
-        running.RemoveAll(r => !r.IsRunning);
+        running.RemoveAll(Ended);
+    }
+
+    static bool Ended(Routine r)
+    {
+        if (r.IsRunning) return false;
+        r.Owner.routines?.Remove(r);
+        return true;
     }
 
     public void Clear()
     {
-        foreach (var r in running) r.Stop();
+        foreach (var r in running)
+        {
+            r.Stop();
+            r.Owner.routines = null;
+        }
         running.Clear();
     }
 }

@@ -185,17 +185,24 @@ internal static class World
         destroyQueue.Add(o);
     }
 
+    // From the destroy call on, the target counts as gone: no hook and no routine of it runs.
     static void MarkDestroyed(SceneObject o)
     {
         o.IsDestroyed = true;
-        foreach (var c in o.components) c.IsDestroyed = true;
+        foreach (var c in o.components) MarkDestroyed(c);
         foreach (var child in o.children) MarkDestroyed(child);
+    }
+
+    static void MarkDestroyed(Component c)
+    {
+        c.IsDestroyed = true;
+        Routines.StopAll(c);
     }
 
     public static void DestroyComponent(Component c)
     {
         if (c.IsDestroyed) return;
-        c.IsDestroyed = true;
+        MarkDestroyed(c);
         destroyQueue.Add(c);
     }
 
