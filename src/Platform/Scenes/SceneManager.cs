@@ -123,7 +123,7 @@ public static class SceneManager
             building = previous;
             World.EndDeferredAwake();
         }
-        sceneLoaded?.Invoke(scene, mode);
+        Callbacks.Raise(sceneLoaded, scene, mode, $"sceneLoaded listener for '{scene.name}'");
         return scene;
     }
 
@@ -131,7 +131,7 @@ public static class SceneManager
     {
         foreach (var root in scene.roots.ToArray()) World.DestroyNow(root);
         scene.isLoaded = false;
-        if (loaded.Remove(scene)) sceneUnloaded?.Invoke(scene);
+        if (loaded.Remove(scene)) Callbacks.Raise(sceneUnloaded, scene, $"sceneUnloaded listener for '{scene.name}'");
         if (active == scene) active = loaded.LastOrDefault();
     }
 
