@@ -128,6 +128,20 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void An_object_made_while_its_scene_ends_does_not_outlive_the_scene()
+    {
+        SceneManager.LoadNow("Level");
+        var item = SceneObject.FindByName("LevelItem")!.GetComponent<Probe>()!;
+        item.Once("OnDestroy", () => new SceneObject("Debris").AddComponent<Probe>());
+        SceneManager.LoadNow("Menu");
+        test.Step(2);
+
+        Assert.Null(SceneObject.FindByName("Debris"));
+        Assert.DoesNotContain("Debris.Update", HookLog.Calls);
+        Assert.Equal(["MenuItem"], SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.name));
+    }
+
+    [Fact]
     public void Unloading_a_scene_that_is_not_loaded_is_done_at_once_with_a_warning()
     {
         var op = SceneManager.UnloadSceneAsync("Room");
