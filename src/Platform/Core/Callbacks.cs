@@ -8,32 +8,21 @@ namespace BusyDay.Platform.Core;
 /// </summary>
 internal static class Callbacks
 {
-    public static void Raise(Action? handlers, string where)
-    {
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try { ((Action)d)(); }
-            catch (Exception e) { Log.Exception(e, where); }
-        }
-    }
+    public static void Raise(Action? handlers, string where) =>
+        Each(handlers, static (d, _) => ((Action)d)(), 0, where);
 
-    public static void Raise<T>(Action<T>? handlers, T arg, string where)
-    {
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try { ((Action<T>)d)(arg); }
-            catch (Exception e) { Log.Exception(e, where); }
-        }
-    }
+    public static void Raise<T>(Action<T>? handlers, T arg, string where) =>
+        Each(handlers, static (d, a) => ((Action<T>)d)(a), arg, where);
 
-    public static void Raise<T1, T2>(Action<T1, T2>? handlers, T1 arg1, T2 arg2, string where)
+    public static void Raise<T1, T2>(Action<T1, T2>? handlers, T1 arg1, T2 arg2, string where) =>
+        Each(handlers, static (d, a) => ((Action<T1, T2>)d)(a.arg1, a.arg2), (arg1, arg2), where);
+
+    static void Each<TArgs>(Delegate? handlers, Action<Delegate, TArgs> call, TArgs args, string where)
     {
         if (handlers is null) return;
         foreach (var d in handlers.GetInvocationList())
         {
-            try { ((Action<T1, T2>)d)(arg1, arg2); }
+            try { call(d, args); }
             catch (Exception e) { Log.Exception(e, where); }
         }
     }
