@@ -15,6 +15,7 @@ public abstract class Component : EngineObject
     internal bool started;
     internal bool enableCalled;
     internal bool startQueued;
+    internal List<Routine>? routines;
 
     public SceneObject gameObject { get; internal set; } = null!;
     public Transform transform => gameObject.transform;

@@ -10,7 +10,9 @@ public sealed class Routine : Wait
 {
     readonly Stack<IEnumerator> steps = new();
     Wait? waiting;
-    Routine? child;
+
+    // The routine that yielded this one; it resumes in the same frame this one ends.
+    Routine? waiter;
 
     internal Routine(Component owner, IEnumerator body)
     {
@@ -21,13 +23,9 @@ public sealed class Routine : Wait
     public Component Owner { get; }
     public bool IsRunning { get; private set; } = true;
 
-    public void Stop()
-    {
-        IsRunning = false;
-        child?.Stop();
-    }
+    /// <summary>Ends this routine. A routine it is waiting for goes on: that one has its own owner.</summary>
+    public void Stop() => IsRunning = false;
 
-    // A yielded routine counts as done as soon as it has ended, even in the same frame.
     internal override void Begin() { }
     internal override bool IsDone() => !IsRunning;
 
@@ -35,11 +33,11 @@ public sealed class Routine : Wait
     internal void Advance()
     {
         if (!IsRunning) return;
-        if (waiting is not null && !waiting.IsDone()) return;
-        waiting = null;
-        child = null;
         try
         {
+            // Inside the guard: a condition that throws ends this routine, not the frame.
+            if (waiting is not null && !waiting.IsDone()) return;
+            waiting = null;
             while (IsRunning && steps.Count > 0)
             {
                 var top = steps.Peek();
@@ -57,7 +55,8 @@ public sealed class Routine : Wait
                     case Routine r:
                         if (r.IsRunning)
                         {
-                            waiting = child = r;
+                            waiting = r;
+                            r.waiter = this;
                             return;
                         }
                         break;
@@ -80,7 +79,14 @@ public sealed class Routine : Wait
         {
             Log.Exception(e, $"routine of {Owner.GetType().Name} on '{Owner.gameObject.name}'");
         }
+        var wasRunning = IsRunning;
         IsRunning = false;
+        if (wasRunning && waiter is { } parent && parent.waiting == this)
+        {
+            waiter = null;
+            if (parent.Owner.isActiveAndEnabled) parent.Advance();
+            else parent.Stop();
+        }
     }
 
     sealed class WaitFrame : Wait
@@ -108,14 +114,16 @@ internal sealed class RoutineRunner
             return routine;
         }
         running.Add(routine);
+        (owner.routines ??= []).Add(routine);
         routine.Advance();
         return routine;
     }
 
     public void StopAll(Component owner)
     {
-        foreach (var r in running)
-            if (r.Owner == owner) r.Stop();
+        if (owner.routines is not { Count: > 0 } own) return;
+        foreach (var r in own) r.Stop();
+        own.Clear();
     }
 
     public void ResumeAll()
@@ -127,12 +135,23 @@ internal sealed class RoutineRunner
             if (r.IsRunning && !r.Owner.isActiveAndEnabled) r.Stop();
             r.Advance();
         }
-        running.RemoveAll(r => !r.IsRunning);
+        running.RemoveAll(Ended);
+    }
+
+    static bool Ended(Routine r)
+    {
+        if (r.IsRunning) return false;
+        r.Owner.routines?.Remove(r);
+        return true;
     }
 
     public void Clear()
     {
-        foreach (var r in running) r.Stop();
+        foreach (var r in running)
+        {
+            r.Stop();
+            r.Owner.routines = null;
+        }
         running.Clear();
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace BusyDay.Platform.Core;
 
 /// <summary>
@@ -8,6 +10,10 @@ public static class Time
 {
     static float scale = 1f;
 
+    // The scale as the decimal the game wrote (0.01f is kept as 0.01): summing the nearest float
+    // instead would make a long paused wait end frames late.
+    static double exactScale = 1d;
+
     /// <summary>Scaled seconds of this frame (real frame time, capped, times the time scale).</summary>
     public static float deltaTime { get; private set; }
 
@@ -16,7 +22,11 @@ public static class Time
     public static float timeScale
     {
         get => scale;
-        set => scale = value < 0f ? 0f : value;
+        set
+        {
+            scale = value > 0f ? value : 0f;
+            exactScale = double.Parse(scale.ToString("R", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        }
     }
 
     /// <summary>Scaled seconds since start, kept in double so long runs stay exact.</summary>
@@ -42,14 +52,14 @@ public static class Time
         unscaledDeltaTime = (float)realSeconds;
         realtimeSinceStartup += realSeconds;
         var capped = Math.Min(realSeconds, maximumDeltaTime);
-        var scaled = capped * scale;
+        var scaled = capped * exactScale;
         deltaTime = (float)scaled;
         timeAsDouble += scaled;
     }
 
     internal static void Reset()
     {
-        scale = 1f;
+        timeScale = 1f;
         deltaTime = unscaledDeltaTime = 0f;
         timeAsDouble = realtimeSinceStartup = 0d;
         frameCount = 0;

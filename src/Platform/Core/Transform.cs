@@ -40,9 +40,10 @@ public sealed class Transform
 
     public Quaternion rotation
     {
-        get => parent is { } p ? Quaternion.Normalize(localRotation * p.rotation) : localRotation;
+        // The local rotation applies first, then the parent's (a * b turns by b, then by a).
+        get => parent is { } p ? Quaternion.Normalize(p.rotation * localRotation) : localRotation;
         set => localRotation = parent is { } p
-            ? Quaternion.Normalize(value * Quaternion.Inverse(p.rotation))
+            ? Quaternion.Normalize(Quaternion.Inverse(p.rotation) * value)
             : value;
     }
 

@@ -185,17 +185,24 @@ internal static class World
         destroyQueue.Add(o);
     }
 
+    // From the destroy call on, the target counts as gone: no hook and no routine of it runs.
     static void MarkDestroyed(SceneObject o)
     {
         o.IsDestroyed = true;
-        foreach (var c in o.components) c.IsDestroyed = true;
+        foreach (var c in o.components) MarkDestroyed(c);
         foreach (var child in o.children) MarkDestroyed(child);
+    }
+
+    static void MarkDestroyed(Component c)
+    {
+        c.IsDestroyed = true;
+        Routines.StopAll(c);
     }
 
     public static void DestroyComponent(Component c)
     {
         if (c.IsDestroyed) return;
-        c.IsDestroyed = true;
+        MarkDestroyed(c);
         destroyQueue.Add(c);
     }
 
@@ -215,25 +222,26 @@ internal static class World
     }
 
     /// <summary>Destroys an object at once (used when a scene is replaced or unloaded).</summary>
-    public static void DestroyNow(SceneObject o)
+    public static void DestroyNow(SceneObject o, bool runHooks = true)
     {
         MarkDestroyed(o);
-        Remove(o);
+        Remove(o, runHooks);
     }
 
-    static void Remove(SceneObject o)
+    static void Remove(SceneObject o, bool runHooks = true)
     {
-        foreach (var c in Walk(o)) Finish(c);
+        foreach (var c in Walk(o)) Finish(c, runHooks);
         if (o.parent is { } p) p.children.Remove(o);
         else o.scene.roots.Remove(o);
     }
 
-    static void Finish(Component c)
+    static void Finish(Component c, bool runHooks = true)
     {
         if (!all.Remove(c)) return;
         c.IsDestroyed = true;
         c.gameObject.components.Remove(c);
         Routines.StopAll(c);
+        if (!runHooks) return;
         if (c.enableCalled)
         {
             c.enableCalled = false;

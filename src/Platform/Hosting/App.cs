@@ -15,7 +15,7 @@ public static class App
     {
         if (quitRequested) return;
         quitRequested = true;
-        quitting?.Invoke();
+        Core.Callbacks.Raise(quitting, "quitting listener");
     }
 
     internal static void Reset()

@@ -51,6 +51,6 @@ public sealed class FrameLoop
         SceneManager.EndOfFrame();
         World.FlushDestroyed();
         Prefs.Prefs.Save();
-        FrameEnded?.Invoke();
+        Callbacks.Raise(FrameEnded, "FrameEnded listener");
     }
 }

@@ -69,8 +69,28 @@ public static class Log
         lock (Gate)
         {
             if (ToConsole) Console.Error.WriteLine(line);
-            file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+            try { file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}"); }
+            catch (IOException e)
+            {
+                // A full disk must not turn a log line into a failure of the hook that wrote it.
+                try { file?.Dispose(); }
+                catch (IOException) { }
+                file = null;
+                Console.Error.WriteLine($"[warning] log file closed: {e.Message}");
+            }
         }
-        LineWritten?.Invoke(level, message);
+        RaiseLineWritten(level, message);
+    }
+
+    // A listener that throws cannot be logged through the log itself; it goes to standard error.
+    static void RaiseLineWritten(LogLevel level, string message)
+    {
+        var handlers = LineWritten;
+        if (handlers is null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action<LogLevel, string>)d)(level, message); }
+            catch (Exception e) { Console.Error.WriteLine($"[error] log listener failed: {e}"); }
+        }
     }
 }

@@ -53,7 +53,12 @@ public static class PhysicsWorld
             else Raise(pair, Phase.Enter);
         }
         foreach (var pair in touching)
-            if (!next.Contains(pair)) Raise(pair, Phase.Exit);
+        {
+            // A side destroyed or disabled since the last step ends the contact silently, as
+            // Remove does when its OnDisable comes first.
+            if (next.Contains(pair) || !pair.Item1.isActiveAndEnabled || !pair.Item2.isActiveAndEnabled) continue;
+            Raise(pair, Phase.Exit);
+        }
         (touching, next) = (next, touching);
     }
 

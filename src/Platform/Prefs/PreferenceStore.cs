@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using BusyDay.Platform.Logging;
@@ -14,6 +15,7 @@ public sealed class PreferenceStore
     public const string FileName = "preferences.json";
 
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    bool failing;
 
     public PreferenceStore(string? path) => Path = path;
 
@@ -36,7 +38,7 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value) => Set(key, value);
     public void SetFloat(string key, float value) => Set(key, value);
-    public void SetString(string key, string value) => Set(key, value);
+    public void SetString(string key, string value) => Set(key, value ?? "");
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -80,11 +82,14 @@ public sealed class PreferenceStore
         try
         {
             AtomicFile.WriteAllText(Path, ToJson());
+            failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Retried at the end of every frame; said once, not sixty times a second.
             IsDirty = true;
-            Log.Error($"preferences not saved to {Path}: {e.Message}");
+            if (!failing) Log.Error($"preferences not saved to {Path}: {e.Message}");
+            failing = true;
         }
     }
 
@@ -94,19 +99,30 @@ public sealed class PreferenceStore
     /// </summary>
     public static PreferenceStore Load(string path)
     {
+        AtomicFile.RemoveLeftovers(path);
         var store = new PreferenceStore(path);
         if (!File.Exists(path)) return store;
         try
         {
             store.ReadJson(File.ReadAllText(path));
+            return store;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        catch (Exception e)
         {
-            store.values.Clear();
-            var aside = AtomicFile.SetAside(path);
-            Log.Warning($"preference file was damaged ({e.Message}); kept as {System.IO.Path.GetFileName(aside)}, starting from defaults");
+            // Whatever is wrong with it (damaged, cut short, unreadable), play goes on from defaults.
+            try
+            {
+                var aside = AtomicFile.SetAside(path);
+                Log.Warning($"preference file was damaged ({e.Message}); kept as {System.IO.Path.GetFileName(aside)}, starting from defaults");
+                return new PreferenceStore(path);
+            }
+            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
+            {
+                // It could not be kept aside, so it must not be overwritten either.
+                Log.Warning($"preference file {path} is unreadable ({e.Message}) and could not be moved aside ({moveFailure.Message}); preferences stay in memory this session");
+                return new PreferenceStore(null);
+            }
         }
-        return store;
     }
 
     string ToJson()
@@ -119,13 +135,22 @@ public sealed class PreferenceStore
             switch (value)
             {
                 case int i: ints[key] = i; break;
-                case float f: floats[key] = f; break;
+                // JSON has no NaN or infinities; they are kept as their names.
+                case float f: floats[key] = float.IsFinite(f) ? JsonValue.Create(f) : JsonValue.Create(f.ToString(CultureInfo.InvariantCulture)); break;
                 case string s: strings[key] = s; break;
             }
         }
         var root = new JsonObject { ["version"] = 1, ["int"] = ints, ["float"] = floats, ["string"] = strings };
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
+
+    static float? NonFinite(string name) => name switch
+    {
+        "NaN" => float.NaN,
+        "Infinity" => float.PositiveInfinity,
+        "-Infinity" => float.NegativeInfinity,
+        _ => null,
+    };
 
     void ReadJson(string text)
     {
@@ -141,6 +166,7 @@ public sealed class PreferenceStore
                 {
                     "int" when v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out int i) => i,
                     "float" when v.GetValueKind() == JsonValueKind.Number => v.GetValue<float>(),
+                    "float" when v.GetValueKind() == JsonValueKind.String && NonFinite(v.GetValue<string>()) is { } f => f,
                     "string" when v.GetValueKind() == JsonValueKind.String => v.GetValue<string>(),
                     _ => throw new FormatException($"'{key}' does not hold a {section}"),
                 };

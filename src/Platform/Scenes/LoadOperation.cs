@@ -38,7 +38,7 @@ public sealed class LoadOperation : Wait
     {
         progress = 1f;
         isDone = true;
-        completed?.Invoke(this);
+        Callbacks.Raise(completed, this, "scene load completion callback");
     }
 
     // Yielded by a routine: done as soon as it completes, even in the frame it was yielded.

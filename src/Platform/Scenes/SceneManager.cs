@@ -11,6 +11,7 @@ namespace BusyDay.Platform.Scenes;
 public static class SceneManager
 {
     const string KeepSceneName = "KeptAcrossLoads";
+    const int MaxUnloadPasses = 8;
 
     static readonly List<Scene> loaded = [];
     static readonly List<LoadOperation> operations = [];
@@ -123,15 +124,22 @@ public static class SceneManager
             building = previous;
             World.EndDeferredAwake();
         }
-        sceneLoaded?.Invoke(scene, mode);
+        Callbacks.Raise(sceneLoaded, scene, mode, $"sceneLoaded listener for '{scene.name}'");
         return scene;
     }
 
     static void Unload(Scene scene)
     {
-        foreach (var root in scene.roots.ToArray()) World.DestroyNow(root);
+        // An OnDestroy may make new objects in the ending scene; they end with it. One that
+        // does so on every pass would never stop, so after a few passes the rest go without hooks.
+        for (var pass = 0; scene.roots.Count > 0; pass++)
+        {
+            var runHooks = pass < MaxUnloadPasses;
+            if (!runHooks) Log.Warning($"unloading '{scene.name}': objects keep being made while it ends; {scene.roots.Count} dropped");
+            foreach (var root in scene.roots.ToArray()) World.DestroyNow(root, runHooks);
+        }
         scene.isLoaded = false;
-        if (loaded.Remove(scene)) sceneUnloaded?.Invoke(scene);
+        if (loaded.Remove(scene)) Callbacks.Raise(sceneUnloaded, scene, $"sceneUnloaded listener for '{scene.name}'");
         if (active == scene) active = loaded.LastOrDefault();
     }
 

@@ -14,14 +14,43 @@ public static class AtomicFile
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var temp = Path.Combine(folder, $"{TempPrefix(path)}{Environment.ProcessId}.tmp");
+        try
         {
-            var bytes = Utf8.GetBytes(text);
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = Utf8.GetBytes(text);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
         }
-        File.Move(temp, path, overwrite: true);
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    static string TempPrefix(string path) => $".{Path.GetFileName(path)}.";
+
+    /// <summary>
+    /// Deletes temporary files that writers of <paramref name="path"/> left when they were killed
+    /// between writing and renaming. The target itself is never touched.
+    /// </summary>
+    public static void RemoveLeftovers(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder)) return;
+        var own = $"{TempPrefix(path)}{Environment.ProcessId}.tmp";
+        foreach (var file in Directory.EnumerateFiles(folder, $"{TempPrefix(path)}*.tmp"))
+            if (Path.GetFileName(file) != own) TryDelete(file);
+    }
+
+    static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>Moves a damaged file out of the way under a new name and returns that name.</summary>

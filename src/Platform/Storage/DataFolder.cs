@@ -22,8 +22,10 @@ public static class DataFolder
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg))
             return System.IO.Path.Combine(xdg, "busyday");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return System.IO.Path.Combine(home, ".local", "share", "busyday");
+        // Not verified: the folder is created on first use, and a verified lookup of a missing
+        // home gives "", which would put the data in the working directory.
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        return System.IO.Path.GetFullPath(System.IO.Path.Combine(home, ".local", "share", "busyday"));
     }
 
     public static string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);

@@ -1,0 +1,94 @@
+using System.Numerics;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Tests.Support;
+
+namespace BusyDay.Platform.Tests.Core;
+
+public sealed class TransformTests : IDisposable
+{
+    readonly TestHost test = new();
+
+    public void Dispose() => test.Dispose();
+
+    static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    public static TheoryData<float, float, float, float, float, float> Rotations => new()
+    {
+        // parent euler (x, y, z), child local euler (x, y, z)
+        { 0, 90, 0, 90, 0, 0 },
+        { 90, 0, 0, 0, 90, 0 },
+        { 30, 45, 10, -20, 70, 5 },
+        { 0, 0, 90, 0, 0, 90 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rotations))]
+    public void World_rotation_and_directions_agree_with_the_world_matrix(float px, float py, float pz, float cx, float cy, float cz)
+    {
+        var parent = new SceneObject("Parent");
+        parent.transform.localEulerAngles = new Vector3(px, py, pz);
+        parent.transform.localPosition = new Vector3(1, 2, 3);
+        parent.transform.localScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("Child", parent);
+        child.transform.localEulerAngles = new Vector3(cx, cy, cz);
+        child.transform.localPosition = new Vector3(0, 0, 1);
+
+        var m = child.transform.localToWorld;
+        Near(Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, m)), child.transform.forward);
+        Near(Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitX, m)), child.transform.right);
+        Near(Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, m)), child.transform.up);
+        Near(m.Translation, child.transform.position);
+
+        // Setting the world rotation back gives the same local rotation.
+        var local = child.transform.localRotation;
+        child.transform.rotation = child.transform.rotation;
+        Assert.True(MathF.Abs(Quaternion.Dot(local, child.transform.localRotation)) > 0.9999f);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_pose_unless_told_not_to()
+    {
+        var a = new SceneObject("A");
+        a.transform.position = new Vector3(5, 0, 0);
+        a.transform.eulerAngles = new Vector3(0, 90, 0);
+        var b = new SceneObject("B");
+        b.transform.position = new Vector3(1, 1, 1);
+        b.transform.eulerAngles = new Vector3(0, 0, 45);
+        var forward = b.transform.forward;
+
+        b.SetParent(a);
+        Near(new Vector3(1, 1, 1), b.transform.position);
+        Near(forward, b.transform.forward);
+        Assert.Same(b, a.GetChild(0));
+        Assert.Equal(1, a.transform.childCount);
+
+        var c = new SceneObject("C");
+        c.transform.localPosition = new Vector3(0, 0, 1);
+        c.SetParent(a, keepWorld: false);
+        Near(new Vector3(6, 0, 0), c.transform.position);
+    }
+
+    [Fact]
+    public void Lookups_by_name_path_tag_and_index_skip_what_is_destroyed()
+    {
+        var root = new SceneObject("Root");
+        var room = new SceneObject("Room", root);
+        var door = new SceneObject("Door", room) { tag = "Exit" };
+        var spare = new SceneObject("Door", root);
+
+        Assert.Same(room, root.Find("Room"));
+        Assert.Same(door, root.Find("Room/Door"));
+        Assert.Same(spare, root.Find("Door"));
+        Assert.Same(door, SceneObject.FindWithTag("Exit"));
+        Assert.Same(room, root.GetChild(0));
+        Assert.True(door.CompareTag("Exit"));
+
+        EngineObject.Destroy(door);
+        Assert.Null(root.Find("Room/Door"));
+        Assert.Null(SceneObject.FindWithTag("Exit"));
+        room.SetActive(false);
+        Assert.Null(SceneObject.FindByName("Room"));
+        Assert.Same(room, root.Find("Room"));
+    }
+}

@@ -1,0 +1,70 @@
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Logging;
+using BusyDay.Platform.Tests.Support;
+
+namespace BusyDay.Platform.Tests.Logging;
+
+public sealed class LogTests : IDisposable
+{
+    readonly TestHost test = new();
+
+    public void Dispose()
+    {
+        Log.Enabled = true;
+        Log.CloseFile();
+        test.Dispose();
+    }
+
+    [Fact]
+    public void Lines_go_to_the_log_file_in_the_data_folder_with_their_level()
+    {
+        Log.OpenFile(test.Folder);
+        Log.Info("first line");
+        Log.Warning("second line");
+        Log.Error("third line");
+        Log.CloseFile();
+
+        var lines = File.ReadAllLines(Path.Combine(test.Folder, "busyday.log"));
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith("[info] first line", lines[0]);
+        Assert.EndsWith("[warning] second line", lines[1]);
+        Assert.EndsWith("[error] third line", lines[2]);
+        Assert.Equal(3, test.Lines.Count);
+    }
+
+    [Fact]
+    public void The_switch_turns_every_line_off_even_failures_inside_hooks()
+    {
+        Log.OpenFile(test.Folder);
+        Log.Enabled = false;
+        HookLog.ThrowAt("Thrower.Update");
+        new SceneObject("Thrower").AddComponent<Probe>();
+        test.Step(3);
+        Log.Warning("not written");
+        Log.CloseFile();
+
+        Assert.Empty(test.Lines);
+        Assert.Equal("", File.ReadAllText(Path.Combine(test.Folder, "busyday.log")));
+        Assert.Equal(3, HookLog.Calls.Count(c => c == "Thrower.Update"));
+    }
+
+    [Fact]
+    public void A_listener_that_throws_does_not_stop_the_line_or_the_other_listeners()
+    {
+        void Broken(LogLevel level, string text) => throw new InvalidOperationException("listener broke");
+        Log.LineWritten += Broken;
+        try
+        {
+            HookLog.ThrowAt("Thrower.Update");
+            new SceneObject("Thrower").AddComponent<Probe>();
+            new SceneObject("After").AddComponent<Probe>();
+            test.Step();
+        }
+        finally
+        {
+            Log.LineWritten -= Broken;
+        }
+        Assert.Contains("After.Update", HookLog.Calls);
+        Assert.Single(test.Errors);
+    }
+}
