@@ -158,7 +158,7 @@ public static class Ui
         handle.shape = ImageShape.Ellipse;
         handle.shadowOffset = new Vector2(0f, -4f);
         handle.shadowColor = UiTheme.dropShadowColor;
-        handle.rectTransform!.Place(Left, Vector2.Zero, handleSize);
+        handle.rectTransform!.Place(Left, Vector2.Zero, handleSize).pivot = Center;
         slider.targetGraphic = handle;
         slider.fillRect = fill.rectTransform;
         slider.handleRect = handle.rectTransform;

@@ -26,6 +26,12 @@ public static class UiEvents
     /// <summary>What is under the pointer right now, top first, for this frame's layout.</summary>
     public static IPointerHandler? HandlerAt(Vector2 pixel) => HandlerAt(UiLayout.Collect(), pixel);
 
+    /// <summary>
+    /// True when the pointer is over interface that takes input, so a game reading the raw
+    /// pointer (to turn a camera, say) can leave such presses to the interface.
+    /// </summary>
+    public static bool IsPointerOverUi() => UiLayout.Raycast(UiLayout.Collect(), Input.Input.pointerPosition) is not null;
+
     public static void Process()
     {
         if (processedFrame == Time.frameCount) return;

@@ -132,6 +132,49 @@ public class ClickTests
         Assert.Equal(["play"], menu.clicks);
     }
 
+    public static TheoryData<string, bool, bool> GroupCases => new()
+    {
+        // Which group setting the Play button's parent has, whether Play clicks, whether the button under it does.
+        { "plain", true, false },
+        { "not interactable", false, false },
+        { "passes the pointer", false, true },
+        { "masked away", false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(GroupCases))]
+    public void Groups_and_masks_decide_who_takes_the_pointer(string setting, bool playClicks, bool underClicks)
+    {
+        using var f = new UiFixture();
+        var menu = new Menu();
+        var under = 0;
+        f.Load(() =>
+        {
+            var canvas = Ui.CreateCanvas().gameObject;
+            Ui.CreateButton(canvas, "Under", "UNDER", new Vector2(400f, 120f), onClick: () => under++);
+            var group = Ui.CreateRect(canvas, "Group");
+            menu.play = Ui.CreateButton(group.gameObject, "PlayButton", "PLAY", new Vector2(400f, 120f),
+                onClick: () => menu.clicks.Add("play"));
+            switch (setting)
+            {
+                case "not interactable": group.gameObject.AddComponent<CanvasGroup>().interactable = false; break;
+                case "passes the pointer": group.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false; break;
+                case "masked away":
+                    // A scrolled list: the mask shows only the top strip, and Play lies below it.
+                    group.gameObject.AddComponent<RectMask>();
+                    group.Anchor(new Vector2(0f, 0.9f), Vector2.One);
+                    menu.play.rectTransform!.anchorMin = menu.play.rectTransform.anchorMax = new Vector2(0.5f, -4f);
+                    menu.play.rectTransform.anchoredPosition = Vector2.Zero;
+                    break;
+            }
+        });
+
+        f.Host.ClickAt(new Vector2(640f, 360f));
+
+        Assert.Equal(playClicks, menu.clicks.Count == 1);
+        Assert.Equal(underClicks, under == 1);
+    }
+
     [Fact]
     public void A_non_interactable_button_ignores_clicks_but_still_covers_what_is_under_it()
     {
@@ -231,8 +274,10 @@ public class ClickTests
         var image = (Image)menu.play.targetGraphic!;
         var colors = menu.play.colors;
 
+        Assert.False(UiEvents.IsPointerOverUi());
         f.Host.Input.Pointer = UiFind.ScreenCenter(menu.play);
         f.Host.Step(30);
+        Assert.True(UiEvents.IsPointerOverUi());
         Assert.Equal(SelectionState.Highlighted, menu.play.currentSelectionState);
         Assert.Equal(colors.highlightedColor, image.tint);
 
