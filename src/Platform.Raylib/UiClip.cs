@@ -1,3 +1,4 @@
+using BusyDay.Platform.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Rect = BusyDay.Platform.Core.Rect;
@@ -21,7 +22,7 @@ internal sealed class UiClip
 
     public void Push(Rect r)
     {
-        var narrowed = (pushed.Count > 0 ? pushed.Peek() : mask) is { } outer ? outer.Intersect(r) : r;
+        var narrowed = (pushed.Count > 0 ? pushed.Peek() : mask) is { } outer ? outer.Overlap(r) : r;
         pushed.Push(narrowed);
         Apply(narrowed);
     }

@@ -50,7 +50,7 @@ internal sealed class UiDrawer
     {
         var k = node.Frame.PixelScale;
         var unit = (k.X + k.Y) / 2f;
-        var color = image.color * image.tint;
+        var color = image.color.Tinted(image.tint);
         color = color.WithAlpha(color.a * node.Alpha);
         var sprite = image.sprite is { } s ? textures.For(s) : null;
         if (sprite is { } tex && image.preserveAspect) r = UiGeometry.FitAspect(r, tex.Width, tex.Height);
@@ -122,7 +122,7 @@ internal sealed class UiDrawer
         var font = fonts.For(text.fontStyle);
         var size = block.PixelSize;
         var spacing = fonts.Spacing(size);
-        var color = text.color * text.tint;
+        var color = text.color.Tinted(text.tint);
         var alpha = color.a * node.Alpha;
         if (alpha <= 0f) return;
         var main = UiShapes.ToRaylib(color.WithAlpha(alpha));

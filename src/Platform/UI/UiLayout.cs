@@ -22,9 +22,11 @@ public readonly record struct UiFrame(Rect Local, Vector2 Offset, Vector2 Scale)
     {
         get
         {
-            var a = ToScreen(Local.min);
-            var b = ToScreen(Local.max);
-            return Rect.MinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+            var a = ToScreen(Local.Min());
+            var b = ToScreen(Local.Max());
+            var lo = Vector2.Min(a, b);
+            var hi = Vector2.Max(a, b);
+            return Rect.MinMax(lo.X, lo.Y, hi.X, hi.Y);
         }
     }
 
@@ -93,7 +95,7 @@ public static class UiLayout
         nodes.Add(node);
         var childClip = clip;
         if (o.GetComponent<RectMask>() is { enabled: true })
-            childClip = clip is { } outer ? outer.Intersect(node.ScreenRect) : node.ScreenRect;
+            childClip = clip is { } outer ? outer.Overlap(node.ScreenRect) : node.ScreenRect;
         foreach (var child in o.children)
             if (child.activeSelf && !child.IsDestroyed)
                 Visit(nodes, canvas, child, Child(frame, child), alpha, childClip, interactable, blocks);
@@ -116,7 +118,7 @@ public static class UiLayout
         if (child.GetComponent<UiRect>() is { } r)
         {
             var ps = parent.Local.size;
-            var pm = parent.Local.min;
+            var pm = parent.Local.position;
             var min = pm + r.anchorMin * ps + r.offsetMin;
             var max = pm + r.anchorMax * ps + r.offsetMax;
             local = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
@@ -130,7 +132,7 @@ public static class UiLayout
         }
         var s = new Vector2(child.transform.localScale.X, child.transform.localScale.Y);
         if (s == Vector2.One) return parent with { Local = local };
-        var p = local.min + pivot * local.size;
+        var p = local.position + pivot * local.size;
         return new UiFrame(local, parent.Offset + p * parent.Scale * (Vector2.One - s), parent.Scale * s);
     }
 
