@@ -9,13 +9,31 @@ internal sealed class RaylibInput : IInputSource
 {
     static readonly (Key Key, KeyboardKey Raylib)[] Map = BuildMap();
 
+    bool releaseNextFrame;
+
     public void Poll(InputState state)
     {
         state.Held.Clear();
         foreach (var (key, raylibKey) in Map)
-            if (IsKeyDown(raylibKey)) state.Held.Add(key);
+            if (IsKeyDown(raylibKey) || IsKeyPressed(raylibKey)) state.Held.Add(key);
         state.Pointer = GetMousePosition();
-        state.PointerHeld = IsMouseButtonDown(MouseButton.Left);
+        var down = IsMouseButtonDown(MouseButton.Left);
+        if (releaseNextFrame)
+        {
+            // The tap seen last frame ends now; a new press is picked up on the next frame.
+            releaseNextFrame = false;
+            state.PointerHeld = false;
+        }
+        else if (!down && IsMouseButtonPressed(MouseButton.Left))
+        {
+            // Pressed and released between two frames (a quick tap): hold it for this frame so it still clicks.
+            state.PointerHeld = true;
+            releaseNextFrame = true;
+        }
+        else
+        {
+            state.PointerHeld = down;
+        }
         state.Wheel = GetMouseWheelMove();
     }
 

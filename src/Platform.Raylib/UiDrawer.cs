@@ -1,17 +1,151 @@
+using System.Numerics;
+using BusyDay.Platform.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Color = BusyDay.Platform.Core.Color;
+using Image = BusyDay.Platform.UI.Image;
+using Rect = BusyDay.Platform.Core.Rect;
 
 namespace BusyDay.Platform.Raylib;
 
-/// <summary>Draws the interface canvases over the 3D view.</summary>
+/// <summary>
+/// Draws the interface canvases over the 3D view, in the order the layout lists them (canvas
+/// sort order, then parents before children, later siblings on top). Layout and hit-testing
+/// live in the platform; this class only turns the resolved rectangles into pixels.
+/// </summary>
 internal sealed class UiDrawer
 {
+    readonly UiFonts fonts = new();
+    readonly UiTextures textures = new();
+    readonly UiClip clip = new();
+
+    public UiDrawer()
+    {
+        // Layout measures text with the font that draws it.
+        TextLayout.measure = fonts.Measure;
+    }
+
     public void Draw()
     {
-        // Until the interface toolkit exists, show the game's name.
-        var title = "Busy Day";
-        var size = GetScreenHeight() / 6;
-        var width = MeasureText(title, size);
-        DrawText(title, (GetScreenWidth() - width) / 2, GetScreenHeight() / 2 - size / 2, size, new Color(60, 40, 90, 255));
+        foreach (var node in UiLayout.Collect())
+        {
+            if (node.Alpha <= 0f) continue;
+            var r = node.ScreenRect;
+            if (r.width <= 0f || r.height <= 0f) continue;
+            clip.Set(node.Clip);
+            foreach (var graphic in node.Object.GetComponents<Graphic>())
+            {
+                if (!graphic.enabled) continue;
+                switch (graphic)
+                {
+                    case Image image: DrawImage(image, node, r); break;
+                    case Text text: DrawText(text, node, r); break;
+                }
+            }
+        }
+        clip.Set(null);
+    }
+
+    void DrawImage(Image image, UiNode node, Rect r)
+    {
+        var k = node.Frame.PixelScale;
+        var unit = (k.X + k.Y) / 2f;
+        var color = image.color.Tinted(image.tint);
+        color = color.WithAlpha(color.a * node.Alpha);
+        var sprite = image.sprite is { } s ? textures.For(s) : null;
+        if (sprite is { } tex && image.preserveAspect) r = UiGeometry.FitAspect(r, tex.Width, tex.Height);
+
+        if (image.shadowOffset != Vector2.Zero && color.a > 0f)
+        {
+            var shadow = image.shadowColor.WithAlpha(image.shadowColor.a * color.a);
+            var moved = r with { x = r.x + image.shadowOffset.X * k.X, y = r.y - image.shadowOffset.Y * k.Y };
+            if (sprite is null) DrawShape(image, moved, shadow, unit);
+        }
+        if (color.a > 0f)
+        {
+            if (sprite is { } texture) DrawSprite(image, texture, r, color);
+            else DrawShape(image, r, color, unit);
+        }
+        if (image.outlineWidth > 0f && sprite is null)
+        {
+            var line = image.outlineColor.WithAlpha(image.outlineColor.a * node.Alpha * image.tint.a);
+            if (line.a > 0f) UiShapes.Outline(image.shape, r, image.cornerRadius * unit, image.outlineWidth * unit, line);
+        }
+    }
+
+    /// <summary>A plain shape, whole or filled in part.</summary>
+    void DrawShape(Image image, Rect r, Color color, float unit)
+    {
+        var radius = image.cornerRadius * unit;
+        var thickness = image.ringThickness * unit;
+        if (image.type != ImageType.Filled)
+        {
+            UiShapes.Fill(image.shape, r, radius, thickness, color);
+            return;
+        }
+        if (image.fillAmount <= 0f) return;
+        if (image.fillMethod == FillMethod.Radial360)
+        {
+            var (start, end) = UiGeometry.FillArc(image.fillOrigin, image.fillAmount, image.fillClockwise);
+            UiShapes.Wedge(image.shape, r, start, end, thickness, color);
+            return;
+        }
+        // Bars are the whole shape seen through the filled part, so rounded ends stay round.
+        clip.Push(UiGeometry.FillRect(r, image.fillMethod, image.fillOrigin, image.fillAmount));
+        UiShapes.Fill(image.shape, r, radius, thickness, color);
+        clip.Pop();
+    }
+
+    static void DrawSprite(Image image, Texture2D texture, Rect r, Color color)
+    {
+        var tint = UiShapes.ToRaylib(color);
+        if (image.type == ImageType.Filled && image.fillMethod == FillMethod.Radial360)
+        {
+            var (start, end) = UiGeometry.FillArc(image.fillOrigin, image.fillAmount, image.fillClockwise);
+            UiShapes.TexturedFan(texture, r, UiGeometry.RadialFan(r, start, end, ellipse: false), tint);
+            return;
+        }
+        var part = image.type == ImageType.Filled ? UiGeometry.FillRect(r, image.fillMethod, image.fillOrigin, image.fillAmount) : r;
+        if (part.width <= 0f || part.height <= 0f) return;
+        // The same share of the picture as of the rectangle, so a filled bar reveals rather than squeezes.
+        var source = new Rectangle(
+            (part.x - r.x) / r.width * texture.Width, (part.y - r.y) / r.height * texture.Height,
+            part.width / r.width * texture.Width, part.height / r.height * texture.Height);
+        DrawTexturePro(texture, source, new Rectangle(part.x, part.y, part.width, part.height), Vector2.Zero, 0f, tint);
+    }
+
+    void DrawText(Text text, UiNode node, Rect r)
+    {
+        if (text.text.Length == 0) return;
+        var k = node.Frame.PixelScale.Y;
+        var block = TextLayout.Layout(text, r, k);
+        var font = fonts.For(text.fontStyle);
+        var size = block.PixelSize;
+        var spacing = fonts.Spacing(size);
+        var color = text.color.Tinted(text.tint);
+        var alpha = color.a * node.Alpha;
+        if (alpha <= 0f) return;
+        var main = UiShapes.ToRaylib(color.WithAlpha(alpha));
+        var shadow = UiShapes.ToRaylib(text.shadowColor.WithAlpha(text.shadowColor.a * alpha));
+        var outline = UiShapes.ToRaylib(text.outlineColor.WithAlpha(text.outlineColor.a * alpha));
+        var shadowShift = new Vector2(text.shadowOffset.X * k, -text.shadowOffset.Y * k);
+        var outlineWidth = text.outlineWidth * k;
+        foreach (var line in block.Lines)
+        {
+            if (line.Text.Length == 0) continue;
+            // Whole pixels keep the glyphs crisp.
+            var at = new Vector2(MathF.Round(line.Position.X), MathF.Round(line.Position.Y));
+            if (text.shadowOffset != Vector2.Zero) DrawTextEx(font, line.Text, at + shadowShift, size, spacing, shadow);
+            if (outlineWidth > 0f)
+            {
+                var steps = outlineWidth > 3f ? 16 : 8;
+                for (var i = 0; i < steps; i++)
+                {
+                    var a = i * MathF.Tau / steps;
+                    DrawTextEx(font, line.Text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlineWidth, size, spacing, outline);
+                }
+            }
+            DrawTextEx(font, line.Text, at, size, spacing, main);
+        }
     }
 }

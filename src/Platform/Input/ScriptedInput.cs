@@ -1,54 +1,117 @@
 using System.Numerics;
+using BusyDay.Platform.UI;
 
 namespace BusyDay.Platform.Input;
 
 /// <summary>
-/// Input for the headless host: a test queues key holds and pointer presses by frame count.
+/// Input for the headless host: a test holds keys for some frames and queues pointer gestures
+/// (presses, clicks on named buttons, drags). Each gesture holds the pointer for its frames and
+/// is followed by one released frame, so back-to-back presses are seen as separate clicks.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
     readonly Dictionary<Key, int> keyFrames = [];
-    readonly Queue<(Vector2 At, int Frames)> presses = new();
-    int pressFramesLeft;
-    bool releaseGap;
+    readonly HashSet<Key> keysDown = [];
+    readonly Queue<Vector2[]> gestures = new();
+    Vector2[]? gesture;
+    int gestureFrame;
+    bool releasePending;
+    Vector2? manualHold;
 
+    /// <summary>Where the pointer rests between gestures (it hovers there).</summary>
     public Vector2 Pointer { get; set; }
 
     /// <summary>Holds the key for the next <paramref name="frames"/> frames.</summary>
     public void HoldKey(Key key, int frames = 1) => keyFrames[key] = Math.Max(frames, keyFrames.GetValueOrDefault(key));
 
-    public void ReleaseKey(Key key) => keyFrames.Remove(key);
+    /// <summary>Holds or lets go of a key until told otherwise.</summary>
+    public void SetKey(Key key, bool held)
+    {
+        if (held) keysDown.Add(key);
+        else ReleaseKey(key);
+    }
+
+    public void ReleaseKey(Key key)
+    {
+        keyFrames.Remove(key);
+        keysDown.Remove(key);
+    }
 
     /// <summary>Presses the pointer at a window position for some frames, then releases it.</summary>
-    public void Press(Vector2 at, int frames = 1) => presses.Enqueue((at, frames));
+    public void Press(Vector2 at, int frames = 1) => gestures.Enqueue(Enumerable.Repeat(at, Math.Max(1, frames)).ToArray());
 
-    public bool Busy => presses.Count > 0 || pressFramesLeft > 0;
+    /// <summary>
+    /// Presses the centre of the control (or any interface object) with this object name, or
+    /// else with this caption, as laid out now. Throws when nothing visible matches.
+    /// </summary>
+    public void PressButton(string nameOrCaption, int frames = 1) => Press(UiFind.ScreenCenterOf(nameOrCaption), frames);
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over
+    /// <paramref name="moveFrames"/> frames, stays there <paramref name="holdFrames"/> more, then releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int moveFrames = 10, int holdFrames = 0)
+    {
+        var steps = Math.Max(1, moveFrames);
+        var path = new List<Vector2>();
+        for (var i = 0; i <= steps; i++) path.Add(Vector2.Lerp(from, to, i / (float)steps));
+        for (var i = 0; i < holdFrames; i++) path.Add(to);
+        gestures.Enqueue(path.ToArray());
+    }
+
+    /// <summary>Drags from the centre of a named object by <paramref name="offset"/> window pixels.</summary>
+    public void DragFrom(string nameOrCaption, Vector2 offset, int moveFrames = 10, int holdFrames = 0)
+    {
+        var from = UiFind.ScreenCenterOf(nameOrCaption);
+        Drag(from, from + offset, moveFrames, holdFrames);
+    }
+
+    /// <summary>Puts the pointer down here and keeps it down (moving it with later calls) until <see cref="ReleasePointer"/>.</summary>
+    public void HoldPointer(Vector2 at) => manualHold = at;
+
+    public void ReleasePointer()
+    {
+        if (manualHold is { } at) Pointer = at;
+        manualHold = null;
+    }
+
+    /// <summary>True while queued gestures or their closing release are still to come.</summary>
+    public bool Busy => gestures.Count > 0 || gesture is not null || releasePending;
 
     public void Poll(InputState state)
     {
         state.Held.Clear();
+        state.Held.UnionWith(keysDown);
         foreach (var key in keyFrames.Keys.ToArray())
         {
             state.Held.Add(key);
             if (--keyFrames[key] <= 0) keyFrames.Remove(key);
         }
-        if (pressFramesLeft == 0 && !releaseGap && presses.Count > 0)
+
+        if (manualHold is { } held)
         {
-            var (at, frames) = presses.Dequeue();
-            Pointer = at;
-            pressFramesLeft = Math.Max(1, frames);
-        }
-        state.Pointer = Pointer;
-        if (pressFramesLeft > 0)
-        {
+            state.Pointer = held;
             state.PointerHeld = true;
-            if (--pressFramesLeft == 0) releaseGap = true;
+            return;
         }
-        else
+        if (gesture is null && !releasePending && gestures.Count > 0)
         {
-            // One released frame between presses, so each press is seen as its own click.
-            state.PointerHeld = false;
-            releaseGap = false;
+            gesture = gestures.Dequeue();
+            gestureFrame = 0;
         }
+        if (gesture is not null)
+        {
+            Pointer = gesture[gestureFrame++];
+            state.Pointer = Pointer;
+            state.PointerHeld = true;
+            if (gestureFrame >= gesture.Length)
+            {
+                gesture = null;
+                releasePending = true;
+            }
+            return;
+        }
+        // One released frame after each gesture, so each press is seen as its own click.
+        releasePending = false;
+        state.Pointer = Pointer;
+        state.PointerHeld = false;
     }
 }

@@ -1,0 +1,58 @@
+using System.Numerics;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Device;
+
+namespace BusyDay.Platform.UI;
+
+/// <summary>How a canvas is placed. Every mode is drawn over the 3D view, in canvas sort order.</summary>
+public enum RenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace }
+
+/// <summary>
+/// The root of an interface screen. Its children are laid out on a reference resolution
+/// (1920x1080 unless changed) and scaled to the window by one factor: the geometric blend of
+/// the width ratio and the height ratio, weighted by <see cref="matchWidthOrHeight"/>
+/// (0 follows the width, 1 the height, 0.5 both equally). At 1280x720 the factor is 2/3 and
+/// the canvas is exactly 1920x1080 reference units; on a 4:3 window the canvas is a little
+/// narrower and taller than the reference, so anchors, not fixed positions, keep things at
+/// the edges. Canvases are drawn and hit-tested by <see cref="sortingOrder"/>, then by
+/// creation; a canvas inside another canvas is part of its parent's tree.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 DefaultReferenceResolution = new(1920f, 1080f);
+    public const float DefaultMatch = 0.5f;
+
+    public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>The camera given to a camera-space canvas; drawing does not depend on it.</summary>
+    public Component? worldCamera { get; set; }
+
+    public int sortingOrder { get; set; }
+
+    public Vector2 referenceResolution { get; set; } = DefaultReferenceResolution;
+
+    /// <summary>0 scales with the window's width, 1 with its height, in between a blend of both.</summary>
+    public float matchWidthOrHeight { get; set; } = DefaultMatch;
+
+    /// <summary>Window pixels per reference unit for the current window size.</summary>
+    public float scaleFactor => ComputeScaleFactor(Screen.width, Screen.height, referenceResolution, matchWidthOrHeight);
+
+    /// <summary>The canvas's own size in reference units (the window divided by the scale factor).</summary>
+    public Vector2 size => new Vector2(Screen.width, Screen.height) / scaleFactor;
+
+    /// <summary>The scale-with-screen rule: exp(lerp(ln(w/refW), ln(h/refH), match)).</summary>
+    public static float ComputeScaleFactor(int screenWidth, int screenHeight, Vector2 reference, float match)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || reference.X <= 0 || reference.Y <= 0) return 1f;
+        var m = Math.Clamp(match, 0f, 1f);
+        var logW = MathF.Log(screenWidth / reference.X);
+        var logH = MathF.Log(screenHeight / reference.Y);
+        return MathF.Exp(logW + (logH - logW) * m);
+    }
+
+    /// <summary>The default rule for the current window: what <see cref="Input.Input.pointerUiPosition"/> uses.</summary>
+    public static float DefaultScaleFactor => ComputeScaleFactor(Screen.width, Screen.height, DefaultReferenceResolution, DefaultMatch);
+
+    // Pointer events are dispatched once per frame by whichever canvas updates first.
+    protected internal override void Update() => UiEvents.Process();
+}

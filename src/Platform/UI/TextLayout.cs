@@ -1,0 +1,140 @@
+using System.Numerics;
+using System.Text;
+using BusyDay.Platform.Core;
+
+namespace BusyDay.Platform.UI;
+
+/// <summary>One line of laid-out text: its top-left corner in window pixels and its width.</summary>
+public readonly record struct PlacedLine(string Text, Vector2 Position, float Width);
+
+/// <summary>Text laid out in a rectangle at a pixel size.</summary>
+public sealed record TextBlock(IReadOnlyList<PlacedLine> Lines, float PixelSize);
+
+/// <summary>
+/// Line breaking and alignment. Widths come from <see cref="measure"/>: the window backend
+/// installs one that measures its real font; headless an estimate stands in, so layout is
+/// the same code either way.
+/// </summary>
+public static class TextLayout
+{
+    /// <summary>Width of one line of text at a size, in the same units as the size.</summary>
+    public delegate float Measurer(string line, float size, FontStyle style);
+
+    /// <summary>Distance between baselines, as a multiple of the font size.</summary>
+    public const float LineAdvance = 1.2f;
+
+    public static Measurer measure { get; set; } = Estimate;
+
+    /// <summary>A font-free estimate: average glyph widths of a sans-serif face.</summary>
+    public static float Estimate(string line, float size, FontStyle style) =>
+        line.Length * size * (style == FontStyle.Bold ? 0.6f : 0.55f);
+
+    public static float BlockHeight(int lines, float size, float lineSpacing) =>
+        lines <= 0 ? 0f : size + (lines - 1) * size * LineAdvance * lineSpacing;
+
+    /// <summary>Breaks text into lines: at "\n" always, and between words when wrapping to a width.</summary>
+    public static List<string> Wrap(string text, float size, FontStyle style, float maxWidth, bool wrap)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        {
+            if (!wrap || measure(paragraph, size, style) <= maxWidth)
+            {
+                lines.Add(paragraph);
+                continue;
+            }
+            var current = new StringBuilder();
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = current.Length == 0 ? word : current + " " + word;
+                if (measure(candidate, size, style) <= maxWidth)
+                {
+                    current.Clear().Append(candidate);
+                    continue;
+                }
+                if (current.Length > 0)
+                {
+                    lines.Add(current.ToString());
+                    current.Clear();
+                }
+                // A word wider than the whole line is broken between letters.
+                var rest = word;
+                while (rest.Length > 1 && measure(rest, size, style) > maxWidth)
+                {
+                    var cut = rest.Length - 1;
+                    while (cut > 1 && measure(rest[..cut], size, style) > maxWidth) cut--;
+                    lines.Add(rest[..cut]);
+                    rest = rest[cut..];
+                }
+                current.Append(rest);
+            }
+            lines.Add(current.ToString());
+        }
+        return lines;
+    }
+
+    /// <summary>Lays a label out in its window rectangle, <paramref name="pixelsPerUnit"/> pixels per reference unit.</summary>
+    public static TextBlock Layout(Text label, Rect box, float pixelsPerUnit)
+    {
+        var key = new Key(label.text, label.fontSize, label.fontStyle, label.alignment, label.wrap, label.lineSpacing,
+            label.bestFit, label.minFontSize, box, pixelsPerUnit, measure);
+        if (label.cachedBlock is { } cached && label.cachedKey == key) return cached;
+        var block = Compute(key);
+        label.cachedKey = key;
+        label.cachedBlock = block;
+        return block;
+    }
+
+    internal readonly record struct Key(string Text, float FontSize, FontStyle Style, TextAnchor Alignment, bool Wrap,
+        float LineSpacing, bool BestFit, float MinFontSize, Rect Box, float PixelsPerUnit, Measurer Measure);
+
+    static TextBlock Compute(Key k)
+    {
+        var size = Math.Max(1f, k.FontSize * k.PixelsPerUnit);
+        var lines = Wrap(k.Text, size, k.Style, k.Box.width, k.Wrap);
+        if (k.BestFit)
+        {
+            var min = Math.Max(1f, Math.Min(k.MinFontSize, k.FontSize) * k.PixelsPerUnit);
+            while (size > min && !Fits(lines, size, k))
+            {
+                size = Math.Max(min, size - Math.Max(1f, size * 0.05f));
+                lines = Wrap(k.Text, size, k.Style, k.Box.width, k.Wrap);
+            }
+        }
+        return new TextBlock(Place(lines, size, k), size);
+    }
+
+    static bool Fits(List<string> lines, float size, Key k)
+    {
+        if (BlockHeight(lines.Count, size, k.LineSpacing) > k.Box.height) return false;
+        foreach (var line in lines)
+            if (measure(line, size, k.Style) > k.Box.width) return false;
+        return true;
+    }
+
+    static List<PlacedLine> Place(List<string> lines, float size, Key k)
+    {
+        var column = (int)k.Alignment % 3;
+        var row = (int)k.Alignment / 3;
+        var height = BlockHeight(lines.Count, size, k.LineSpacing);
+        var top = row switch
+        {
+            0 => k.Box.y,
+            1 => k.Box.y + (k.Box.height - height) / 2f,
+            _ => k.Box.yMax - height,
+        };
+        var placed = new List<PlacedLine>(lines.Count);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var width = measure(lines[i], size, k.Style);
+            var x = column switch
+            {
+                0 => k.Box.x,
+                1 => k.Box.x + (k.Box.width - width) / 2f,
+                _ => k.Box.xMax - width,
+            };
+            placed.Add(new PlacedLine(lines[i], new Vector2(x, top + i * size * LineAdvance * k.LineSpacing), width));
+        }
+        return placed;
+    }
+}

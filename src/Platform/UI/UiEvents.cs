@@ -1,0 +1,106 @@
+using System.Numerics;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Hosting;
+using BusyDay.Platform.Logging;
+
+namespace BusyDay.Platform.UI;
+
+/// <summary>
+/// The per-frame pointer dispatch of the interface: hover, press, drag, release and click.
+/// Canvases call <see cref="Process"/> from their Update; it does its work once per frame.
+/// </summary>
+public static class UiEvents
+{
+    static int processedFrame = -1;
+    static Vector2 lastPosition;
+    static Vector2 pressPosition;
+
+    static UiEvents() => Engine.OnReset(Reset);
+
+    /// <summary>The handler the pointer is over (hover), or null.</summary>
+    public static IPointerHandler? hovered { get; private set; }
+
+    /// <summary>The handler that took the current press, until the pointer is released.</summary>
+    public static IPointerHandler? pressed { get; private set; }
+
+    /// <summary>What is under the pointer right now, top first, for this frame's layout.</summary>
+    public static IPointerHandler? HandlerAt(Vector2 pixel) => HandlerAt(UiLayout.Collect(), pixel);
+
+    /// <summary>
+    /// True when the pointer is over interface that takes input, so a game reading the raw
+    /// pointer (to turn a camera, say) can leave such presses to the interface.
+    /// </summary>
+    public static bool IsPointerOverUi() => UiLayout.Raycast(UiLayout.Collect(), Input.Input.pointerPosition) is not null;
+
+    public static void Process()
+    {
+        if (processedFrame == Time.frameCount) return;
+        processedFrame = Time.frameCount;
+
+        var position = Input.Input.pointerPosition;
+        var nodes = UiLayout.Collect();
+        var target = HandlerAt(nodes, position);
+        var delta = position - lastPosition;
+        var e = new PointerEvent(position, pressPosition, delta);
+
+        if (pressed is not null && !IsLive(pressed)) pressed = null;
+        if (hovered is not null && !IsLive(hovered)) hovered = null;
+
+        if (!ReferenceEquals(target, hovered))
+        {
+            var old = hovered;
+            hovered = target;
+            if (old is not null) Call(old, h => h.OnPointerExit(e));
+            if (target is not null) Call(target, h => h.OnPointerEnter(e));
+        }
+
+        if (Input.Input.pointerPressed)
+        {
+            pressPosition = position;
+            e = e with { pressPosition = position };
+            pressed = target;
+            if (target is not null) Call(target, h => h.OnPointerDown(e));
+        }
+        else if (pressed is not null && Input.Input.pointerHeld && delta != Vector2.Zero)
+        {
+            Call(pressed, h => h.OnDrag(e));
+        }
+
+        if (Input.Input.pointerReleased && pressed is not null)
+        {
+            var released = pressed;
+            pressed = null;
+            Call(released, h => h.OnPointerUp(e));
+            if (ReferenceEquals(released, target) && IsLive(released)) Call(released, h => h.OnPointerClick(e));
+        }
+        lastPosition = position;
+    }
+
+    /// <summary>The first enabled handler on the hit object or its parents, if that object may be used.</summary>
+    internal static IPointerHandler? HandlerAt(List<UiNode> nodes, Vector2 pixel)
+    {
+        if (UiLayout.Raycast(nodes, pixel) is not { Interactable: true } hit) return null;
+        for (var o = hit.Object; o is not null; o = o.parent)
+        {
+            foreach (var c in o.Components)
+                if (c is IPointerHandler handler && c.isActiveAndEnabled) return handler;
+            if (o == hit.Canvas.gameObject) break;
+        }
+        return null;
+    }
+
+    static bool IsLive(IPointerHandler handler) => handler is Component c && c.isActiveAndEnabled;
+
+    static void Call(IPointerHandler handler, Action<IPointerHandler> call)
+    {
+        try { call(handler); }
+        catch (Exception ex) { Log.Exception(ex, $"pointer event on {handler.GetType().Name}"); }
+    }
+
+    static void Reset()
+    {
+        processedFrame = -1;
+        hovered = pressed = null;
+        lastPosition = pressPosition = Vector2.Zero;
+    }
+}

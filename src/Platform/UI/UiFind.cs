@@ -1,0 +1,62 @@
+using System.Numerics;
+using BusyDay.Platform.Core;
+
+namespace BusyDay.Platform.UI;
+
+/// <summary>
+/// Finds what is on screen, for tests and tools: controls by object name or caption among the
+/// objects the canvases draw now, and where they are in window pixels. When several match,
+/// the topmost one that a press at its centre would reach wins.
+/// </summary>
+public static class UiFind
+{
+    /// <summary>A control (button, toggle, slider, hold-button) whose object name or caption text is this.</summary>
+    public static Selectable? Control(string nameOrCaption)
+    {
+        var nodes = UiLayout.Collect();
+        return Best(nodes, ControlsNamed(nodes, nameOrCaption))?.Object.GetComponent<Selectable>()
+            ?? Best(nodes, ControlsCaptioned(nodes, nameOrCaption))?.Object.GetComponent<Selectable>();
+    }
+
+    public static Button? Button(string nameOrCaption) => Control(nameOrCaption) as Button;
+
+    /// <summary>A control by name, then by caption, then any drawn interface object by name.</summary>
+    public static SceneObject? Object(string nameOrCaption)
+    {
+        var nodes = UiLayout.Collect();
+        return (Best(nodes, ControlsNamed(nodes, nameOrCaption))
+            ?? Best(nodes, ControlsCaptioned(nodes, nameOrCaption))
+            ?? Best(nodes, nodes.Where(n => n.Object.name == nameOrCaption).ToList()))?.Object;
+    }
+
+    /// <summary>A drawn text label on an object of this name.</summary>
+    public static Text? Label(string objectName) =>
+        UiLayout.Collect().LastOrDefault(n => n.Object.name == objectName && n.Object.GetComponent<Text>() is not null)
+            ?.Object.GetComponent<Text>();
+
+    public static Vector2 ScreenCenter(SceneObject target) => UiLayout.Resolve(target).ScreenRect.center;
+
+    public static Vector2 ScreenCenter(Component target) => ScreenCenter(target.gameObject);
+
+    /// <summary>The window pixel at the centre of <see cref="Object"/>; throws when nothing drawn matches.</summary>
+    public static Vector2 ScreenCenterOf(string nameOrCaption) =>
+        Object(nameOrCaption) is { } found
+            ? ScreenCenter(found)
+            : throw new InvalidOperationException($"no interface object named or captioned '{nameOrCaption}' is on screen");
+
+    static List<UiNode> ControlsNamed(List<UiNode> nodes, string name) =>
+        nodes.Where(n => n.Object.name == name && n.Object.GetComponent<Selectable>() is not null).ToList();
+
+    static List<UiNode> ControlsCaptioned(List<UiNode> nodes, string caption) =>
+        nodes.Where(n => n.Object.GetComponent<Selectable>() is { } s && s.caption?.text == caption).ToList();
+
+    static UiNode? Best(List<UiNode> all, List<UiNode> matches)
+    {
+        for (var i = matches.Count - 1; i >= 0; i--)
+        {
+            var handler = UiEvents.HandlerAt(all, matches[i].ScreenRect.center);
+            if (handler is Component c && c.gameObject == matches[i].Object) return matches[i];
+        }
+        return matches.Count > 0 ? matches[^1] : null;
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Device;
+
+namespace BusyDay.Platform.UI;
+
+/// <summary>
+/// An object's layout: its rectangle in its parent's reference units and the map from those
+/// units to window pixels (origin top-left), which carries the canvas scale and every
+/// transform scale above and on the object.
+/// </summary>
+public readonly record struct UiFrame(Rect Local, Vector2 Offset, Vector2 Scale)
+{
+    public Vector2 ToScreen(Vector2 point) => Offset + point * Scale;
+
+    /// <summary>Inverse of <see cref="ToScreen"/>; a zero scale maps everything to the rectangle's minimum.</summary>
+    public Vector2 FromScreen(Vector2 pixel) => new(
+        Scale.X == 0f ? Local.x : (pixel.X - Offset.X) / Scale.X,
+        Scale.Y == 0f ? Local.y : (pixel.Y - Offset.Y) / Scale.Y);
+
+    public Rect ScreenRect
+    {
+        get
+        {
+            var a = ToScreen(Local.Min());
+            var b = ToScreen(Local.Max());
+            var lo = Vector2.Min(a, b);
+            var hi = Vector2.Max(a, b);
+            return Rect.MinMax(lo.X, lo.Y, hi.X, hi.Y);
+        }
+    }
+
+    /// <summary>Window pixels per reference unit along each axis.</summary>
+    public Vector2 PixelScale => Vector2.Abs(Scale);
+}
+
+/// <summary>One object of a canvas as it is drawn this frame, with what its parents pass down.</summary>
+public sealed record UiNode(
+    SceneObject Object,
+    Canvas Canvas,
+    UiFrame Frame,
+    float Alpha,
+    Rect? Clip,
+    bool Interactable,
+    bool BlocksRaycasts)
+{
+    public Rect ScreenRect => Frame.ScreenRect;
+
+    /// <summary>True when the window pixel lies on this object and inside any mask above it.</summary>
+    public bool Contains(Vector2 pixel) => ScreenRect.Contains(pixel) && (Clip?.Contains(pixel) ?? true);
+}
+
+/// <summary>Resolves interface rectangles and lists what the canvases draw, in draw order.</summary>
+public static class UiLayout
+{
+    /// <summary>Canvases that draw, lowest sort order first (creation order among equals).</summary>
+    public static List<Canvas> RootCanvases()
+    {
+        var list = new List<Canvas>();
+        foreach (var c in World.Components)
+            if (c is Canvas canvas && canvas.isActiveAndEnabled && IsRoot(canvas)) list.Add(canvas);
+        // A stable sort, so canvases of equal order keep their creation order.
+        return list.OrderBy(c => c.sortingOrder).ToList();
+    }
+
+    static bool IsRoot(Canvas canvas)
+    {
+        for (var p = canvas.gameObject.parent; p is not null; p = p.parent)
+            if (p.GetComponent<Canvas>() is not null) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Every active object of every drawing canvas, in draw order: canvases by sort order,
+    /// then each tree parent first and children in sibling order, so later entries lie on top.
+    /// </summary>
+    public static List<UiNode> Collect()
+    {
+        var nodes = new List<UiNode>();
+        foreach (var canvas in RootCanvases())
+            Visit(nodes, canvas, canvas.gameObject, CanvasFrame(canvas), 1f, null, true, true);
+        return nodes;
+    }
+
+    static void Visit(List<UiNode> nodes, Canvas canvas, SceneObject o, UiFrame frame, float alpha, Rect? clip,
+        bool interactable, bool blocks)
+    {
+        if (o.GetComponent<CanvasGroup>() is { enabled: true } group)
+        {
+            alpha *= Math.Clamp(group.alpha, 0f, 1f);
+            interactable &= group.interactable;
+            blocks &= group.blocksRaycasts;
+        }
+        var node = new UiNode(o, canvas, frame, alpha, clip, interactable, blocks);
+        nodes.Add(node);
+        var childClip = clip;
+        if (o.GetComponent<RectMask>() is { enabled: true })
+            childClip = clip is { } outer ? outer.Overlap(node.ScreenRect) : node.ScreenRect;
+        foreach (var child in o.children)
+            if (child.activeSelf && !child.IsDestroyed)
+                Visit(nodes, canvas, child, Child(frame, child), alpha, childClip, interactable, blocks);
+    }
+
+    /// <summary>The canvas fills the window; its units are reference pixels with y upwards.</summary>
+    public static UiFrame CanvasFrame(Canvas canvas) => ScreenFrame(canvas.scaleFactor);
+
+    static UiFrame ScreenFrame(float f)
+    {
+        float w = Screen.width, h = Screen.height;
+        return new UiFrame(new Rect(0f, 0f, w / f, h / f), new Vector2(0f, h), new Vector2(f, -f));
+    }
+
+    /// <summary>A child's frame from its parent's: anchors and offsets, then its own scale about its pivot.</summary>
+    public static UiFrame Child(UiFrame parent, SceneObject child)
+    {
+        Rect local;
+        Vector2 pivot;
+        if (child.GetComponent<UiRect>() is { } r)
+        {
+            var ps = parent.Local.size;
+            var pm = parent.Local.position;
+            var min = pm + r.anchorMin * ps + r.offsetMin;
+            var max = pm + r.anchorMax * ps + r.offsetMax;
+            local = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+            pivot = r.pivot;
+        }
+        else
+        {
+            // An object without a layout rectangle covers its parent.
+            local = parent.Local;
+            pivot = new Vector2(0.5f, 0.5f);
+        }
+        var s = new Vector2(child.transform.localScale.X, child.transform.localScale.Y);
+        if (s == Vector2.One) return parent with { Local = local };
+        var p = local.position + pivot * local.size;
+        return new UiFrame(local, parent.Offset + p * parent.Scale * (Vector2.One - s), parent.Scale * s);
+    }
+
+    /// <summary>
+    /// Resolves one object on demand, from its canvas down. An object outside any canvas is laid
+    /// out against the whole window with the default scaling rule.
+    /// </summary>
+    public static UiFrame Resolve(SceneObject o)
+    {
+        var chain = new List<SceneObject>();
+        Canvas? root = null;
+        for (var n = o; n is not null; n = n.parent)
+        {
+            if (n.GetComponent<Canvas>() is { } c) root = c;
+            chain.Add(n);
+        }
+        UiFrame frame;
+        int start;
+        if (root is not null)
+        {
+            frame = CanvasFrame(root);
+            start = chain.IndexOf(root.gameObject) - 1;
+        }
+        else
+        {
+            frame = ScreenFrame(Canvas.DefaultScaleFactor);
+            start = chain.Count - 1;
+        }
+        for (var i = start; i >= 0; i--) frame = Child(frame, chain[i]);
+        return frame;
+    }
+
+    /// <summary>The topmost object under a window pixel that takes pointer input, or null.</summary>
+    public static UiNode? Raycast(IReadOnlyList<UiNode> nodes, Vector2 pixel)
+    {
+        for (var i = nodes.Count - 1; i >= 0; i--)
+        {
+            var node = nodes[i];
+            if (!node.BlocksRaycasts || !IsTarget(node.Object) || !node.Contains(pixel)) continue;
+            return node;
+        }
+        return null;
+    }
+
+    static bool IsTarget(SceneObject o)
+    {
+        foreach (var g in o.GetComponents<Graphic>())
+            if (g.enabled && g.raycastTarget) return true;
+        return false;
+    }
+}
