@@ -60,7 +60,7 @@ public class AxesTests
 
         // Letting go returns to zero at the same rate, even with the game paused.
         f.Host.Input.SetKey(Key.A, false);
-        Core.Time.timeScale = 0.01f;
+        BusyDay.Platform.Core.Time.timeScale = 0.01f;
         f.Host.Step(2);
         Assert.Equal(0f, Axes.horizontal);
         Assert.Equal(0f, Axes.horizontalRaw);
