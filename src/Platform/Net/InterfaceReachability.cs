@@ -12,7 +12,8 @@ namespace BusyDay.Platform.Net;
 public sealed class InterfaceReachability : IReachabilitySource
 {
     const long RefreshMilliseconds = 1000;
-    long readAt = long.MinValue;
+    long readAt;
+    bool hasRead;
     NetworkReachability last;
 
     public NetworkReachability Current
@@ -20,16 +21,18 @@ public sealed class InterfaceReachability : IReachabilitySource
         get
         {
             var now = Environment.TickCount64;
-            if (now - readAt >= RefreshMilliseconds)
+            if (!hasRead || now - readAt >= RefreshMilliseconds)
             {
                 last = Read();
                 readAt = now;
+                hasRead = true;
             }
             return last;
         }
     }
 
-    static NetworkReachability Read()
+    /// <summary>Reads the interfaces now.</summary>
+    public static NetworkReachability Read()
     {
         try
         {
@@ -44,10 +47,10 @@ public sealed class InterfaceReachability : IReachabilitySource
         }
     }
 
-    internal readonly record struct InterfaceFacts(NetworkInterfaceType Type, OperationalStatus Status, IPAddress[] Addresses);
+    public readonly record struct InterfaceFacts(NetworkInterfaceType Type, OperationalStatus Status, IPAddress[] Addresses);
 
     /// <summary>The best network among the interfaces; a local network wins over carrier data.</summary>
-    internal static NetworkReachability Classify(IEnumerable<InterfaceFacts> interfaces)
+    public static NetworkReachability Classify(IEnumerable<InterfaceFacts> interfaces)
     {
         var best = NetworkReachability.NotReachable;
         foreach (var facts in interfaces)

@@ -3,6 +3,7 @@ using BusyDay.Game.Tests.ads;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
+using AnalyticsButtons = BusyDay.Game.Analytics.analytics;
 
 namespace BusyDay.Game.Tests.analytics;
 
@@ -11,7 +12,7 @@ public class EventNameTests
     const string ScenesName = "analytics-names";
 
     /// <summary>A scene with both senders; "SelectedLevel" is 4 and only a look-alike of "LeveNo " is set.</summary>
-    static (TestRun Run, global::BusyDay.Game.Analytics.analytics Buttons, AnalyticsServiceGameFunctions Code) Start()
+    static (TestRun Run, AnalyticsButtons Buttons, AnalyticsServiceGameFunctions Code) Start()
     {
         var run = new TestRun();
         Prefs.SetInt("SelectedLevel", 4);
@@ -19,12 +20,12 @@ public class EventNameTests
         SceneRegistry.Register(ScenesName, _ =>
         {
             var o = new SceneObject("Analytics");
-            o.AddComponent<global::BusyDay.Game.Analytics.analytics>();
+            o.AddComponent<AnalyticsButtons>();
             o.AddComponent<AnalyticsServiceGameFunctions>();
         });
         SceneManager.LoadNow(ScenesName);
         run.Step();
-        return (run, global::BusyDay.Game.Analytics.analytics.instance!, AnalyticsServiceGameFunctions.instance!);
+        return (run, AnalyticsButtons.instance!, AnalyticsServiceGameFunctions.instance!);
     }
 
     [Theory]
@@ -52,7 +53,7 @@ public class EventNameTests
         var (run, buttons, _) = Start();
         using (run)
         {
-            typeof(global::BusyDay.Game.Analytics.analytics).GetMethod(operation, Type.EmptyTypes)!.Invoke(buttons, null);
+            typeof(AnalyticsButtons).GetMethod(operation, Type.EmptyTypes)!.Invoke(buttons, null);
             Assert.Equal([expected], run.Events);
         }
     }

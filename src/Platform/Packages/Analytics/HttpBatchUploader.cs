@@ -139,7 +139,7 @@ public sealed class HttpBatchUploader : IDisposable
     static byte[] ToJson(List<AnalyticsEvent> batch)
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        using (var writer = new Utf8JsonWriter(buffer, AnalyticsEvent.WriterOptions))
         {
             writer.WriteStartObject();
             writer.WriteStartArray("events");

@@ -22,7 +22,7 @@ internal sealed class JsonLinesSink
     static byte[] ToLine(AnalyticsEvent e)
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer)) e.WriteTo(writer);
+        using (var writer = new Utf8JsonWriter(buffer, AnalyticsEvent.WriterOptions)) e.WriteTo(writer);
         buffer.WriteByte((byte)'\n');
         return buffer.ToArray();
     }
