@@ -1,5 +1,4 @@
 using System.Collections;
-using BusyDay.Game.Analytics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
 using BusyDay.Platform.Hosting;

@@ -26,7 +26,8 @@ public sealed class IcmpPing : IPing
             Completion = Task.CompletedTask;
             return;
         }
-        Completion = Send(address, timeoutMilliseconds);
+        // Off the frame thread from the start: without raw sockets the runtime starts a ping process.
+        Completion = Task.Run(() => Send(address, timeoutMilliseconds));
     }
 
     public string ip { get; }
@@ -44,9 +45,9 @@ public sealed class IcmpPing : IPing
             var reply = await ping.SendPingAsync(address, timeoutMilliseconds).ConfigureAwait(false);
             if (reply.Status == IPStatus.Success) roundTrip = (int)Math.Min(reply.RoundtripTime, int.MaxValue);
         }
-        catch (Exception e) when (e is PingException or InvalidOperationException or NotSupportedException)
+        catch (Exception)
         {
-            // Unreachable, or the machine does not allow pings: both mean no answer.
+            // Unreachable, or the machine does not allow pings: either way there is no answer.
         }
         finally
         {

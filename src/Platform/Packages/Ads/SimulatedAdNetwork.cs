@@ -126,15 +126,9 @@ public static class SimulatedAdNetwork
             ? (Screen.width, Screen.height > 720 ? 90 : 50)
             : (size.Width, size.Height);
 
-    internal static void DisplayBanner()
-    {
-        if (Banner is not null) Banner.Visible = true;
-    }
+    internal static void DisplayBanner() => Banner?.Visible = true;
 
-    internal static void HideBanner()
-    {
-        if (Banner is not null) Banner.Visible = false;
-    }
+    internal static void HideBanner() => Banner?.Visible = false;
 
     internal static void DestroyBanner()
     {
@@ -320,10 +314,11 @@ public static class SimulatedAdNetwork
         var now = Time.realtimeSinceStartup;
         while (true)
         {
-            Scheduled? next = null;
-            foreach (var item in schedule)
-                if (item.Due <= now + 1e-7 && (next is null || item.Due < next.Due || (item.Due == next.Due && item.Order < next.Order)))
-                    next = item;
+            // The earliest due item, in the order it was scheduled; items added while running
+            // that are already due run in this same tick.
+            var next = schedule.Where(item => item.Due <= now + 1e-7)
+                .OrderBy(item => item.Due).ThenBy(item => item.Order)
+                .FirstOrDefault();
             if (next is null) break;
             schedule.Remove(next);
             try { next.Run(); }
