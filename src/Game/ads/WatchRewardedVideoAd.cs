@@ -1,0 +1,75 @@
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Hosting;
+using BusyDay.Platform.Logging;
+using BusyDay.Platform.Net;
+
+namespace BusyDay.Game.Ads;
+
+/// <summary>
+/// Holds the rewarded-video request: which object asked, the connection check before the video,
+/// and the failure message back to the object that asked.
+/// </summary>
+public sealed class WatchRewardedVideoAd : Component
+{
+    public static WatchRewardedVideoAd? instance;
+
+    /// <summary>The object that asked last; it receives the outcome. Never cleared.</summary>
+    public static SceneObject? callBackObject;
+
+    /// <summary>Nothing reads it yet.</summary>
+    public int rewardedAdsSequence;
+
+    static WatchRewardedVideoAd() => Engine.OnReset(() =>
+    {
+        instance = null;
+        callBackObject = null;
+    });
+
+    protected override void Start() => instance = this;
+
+    public void CallRewardedAd()
+    {
+        try
+        {
+            if (Network.internetReachability == NetworkReachability.NotReachable)
+            {
+                SendFailed();
+                return;
+            }
+            var checker = CheckInternetConnectivity._instance
+                ?? throw new InvalidOperationException("no connectivity check (CheckInternetConnectivity) in the scene");
+            // While another ping test runs this request is dropped and gets no answer.
+            checker.CheckInternetConnection(InternetResponce);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Ads: rewarded video request: " + e.Message);
+        }
+    }
+
+    public void InternetResponce(bool resp, IPing ping)
+    {
+        if (resp) CallMediationRewardedAd();
+        else SendFailed();
+    }
+
+    public void CallMediationRewardedAd()
+    {
+        try
+        {
+            var mediation = InitializeAdMediation.instance
+                ?? throw new InvalidOperationException("no mediation controller (InitializeAdMediation) in the scene");
+            if (mediation.HasMediationRewarded()) mediation.ShowMediationRewarded();
+            else SendFailed();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Ads: rewarded video show: " + e.Message);
+        }
+    }
+
+    static void SendFailed()
+    {
+        if (callBackObject.IsPresent()) callBackObject.SendMessage(nameof(RewardVideoAdCaller.RewardedVideoFailed));
+    }
+}

@@ -1,0 +1,104 @@
+using BusyDay.Platform.Hosting;
+using BusyDay.Platform.Logging;
+using BusyDay.Platform.Storage;
+
+namespace BusyDay.Platform.Packages.Analytics;
+
+/// <summary>
+/// The analytics service: bare named events, appended as JSON lines to "analytics.jsonl" in the
+/// data folder and, when an endpoint is set, also posted to it in the background. Events may be
+/// logged at any time, before or after the dependency check has finished.
+/// </summary>
+public static class AnalyticsSdk
+{
+    public const string FileName = "analytics.jsonl";
+
+    static readonly JsonLinesSink file = new();
+    static HttpBatchUploader? uploader;
+
+    static AnalyticsSdk() => Engine.OnReset(Reset);
+
+    /// <summary>Identifies this run; every event carries it.</summary>
+    public static string SessionId { get; private set; } = NewSession();
+
+    public static string FilePath => DataFolder.Combine(FileName);
+
+    public static HttpBatchUploader? Uploader => uploader;
+
+    /// <summary>
+    /// Logs an event on the caller's thread. The file write happens here; an error writing it is
+    /// thrown to the caller. The upload, if any, is only queued.
+    /// </summary>
+    public static void LogEvent(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var e = new AnalyticsEvent(name, DateTimeOffset.Now, SessionId);
+        uploader?.Send(e);
+        file.Append(FilePath, e);
+    }
+
+    /// <summary>
+    /// Also posts events to <paramref name="endpoint"/> (http or https). Anything else is refused
+    /// with a warning; an empty address stops uploading.
+    /// </summary>
+    public static HttpBatchUploader? UploadTo(string? endpoint, UploadOptions? options = null)
+    {
+        uploader?.Dispose();
+        uploader = null;
+        if (string.IsNullOrWhiteSpace(endpoint)) return null;
+        if (!Uri.TryCreate(endpoint, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"analytics: endpoint '{endpoint}' is not an http or https address; events stay local");
+            return null;
+        }
+        uploader = new HttpBatchUploader(uri, options);
+        return uploader;
+    }
+
+    /// <summary>
+    /// Checks on a worker thread that events can be stored: the data folder exists or can be made,
+    /// and the event file can be opened for appending.
+    /// </summary>
+    public static Task<DependencyStatus> CheckAndFixDependenciesAsync()
+    {
+        var folder = DataFolder.Path;
+        return Task.Run(() => Check(folder));
+    }
+
+    static DependencyStatus Check(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return DependencyStatus.UnavailableMissing;
+        }
+        try
+        {
+            using var _ = new FileStream(Path.Combine(folder, FileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            return DependencyStatus.Available;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return DependencyStatus.UnavailablePermission;
+        }
+        catch (IOException)
+        {
+            return DependencyStatus.UnavailableOther;
+        }
+    }
+
+    /// <summary>The names in this data folder's event file, oldest first.</summary>
+    public static IReadOnlyList<string> ReadLoggedNames() => JsonLinesSink.ReadNames(FilePath);
+
+    static string NewSession() => Guid.NewGuid().ToString("N");
+
+    static void Reset()
+    {
+        uploader?.Dispose();
+        uploader = null;
+        SessionId = NewSession();
+    }
+}

@@ -1,0 +1,165 @@
+using System.Net.Http.Headers;
+using System.Text.Json;
+using BusyDay.Platform.Logging;
+
+namespace BusyDay.Platform.Packages.Analytics;
+
+public sealed record UploadOptions
+{
+    public int Capacity { get; init; } = 500;
+    public int BatchSize { get; init; } = 20;
+    public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Pause after a failed post before the next one, so a dead endpoint is not hammered.</summary>
+    public TimeSpan RetryDelay { get; init; } = TimeSpan.FromSeconds(15);
+}
+
+/// <summary>What one post did, reported on the uploader's worker thread.</summary>
+public readonly record struct UploadResult(int Events, bool Succeeded, string? Error);
+
+/// <summary>
+/// Posts events to an HTTP endpoint in batches from a worker task. <see cref="Send"/> only queues,
+/// so the frame never waits on the network; a full queue drops its oldest events, and a batch
+/// that fails to post is dropped with one warning per run of failures.
+/// </summary>
+public sealed class HttpBatchUploader : IDisposable
+{
+    readonly Uri endpoint;
+    readonly UploadOptions options;
+    readonly HttpClient client = new();
+    readonly DropOldestQueue<AnalyticsEvent> queue;
+    readonly SemaphoreSlim signal = new(0, 1);
+    readonly CancellationTokenSource stop = new();
+    long sent;
+    long failed;
+    bool failing;
+
+    public HttpBatchUploader(Uri endpoint, UploadOptions? options = null)
+    {
+        this.endpoint = endpoint;
+        this.options = options ?? new UploadOptions();
+        queue = new DropOldestQueue<AnalyticsEvent>(this.options.Capacity);
+        Worker = Task.Run(RunAsync);
+    }
+
+    public Uri Endpoint => endpoint;
+    public long Sent => Interlocked.Read(ref sent);
+    public long Failed => Interlocked.Read(ref failed);
+    public long Dropped => queue.Dropped;
+    public int Pending => queue.Count;
+
+    /// <summary>Raised on the worker thread after each post.</summary>
+    public event Action<UploadResult>? BatchFinished;
+
+    internal Task Worker { get; }
+
+    public void Send(AnalyticsEvent e)
+    {
+        queue.Enqueue(e);
+        Wake();
+    }
+
+    void Wake()
+    {
+        try
+        {
+            if (signal.CurrentCount == 0) signal.Release();
+        }
+        catch (SemaphoreFullException)
+        {
+            // Already signalled.
+        }
+        catch (ObjectDisposedException)
+        {
+            // Disposed between the check and the release.
+        }
+    }
+
+    async Task RunAsync()
+    {
+        try
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                await signal.WaitAsync(stop.Token).ConfigureAwait(false);
+                for (var batch = queue.Take(options.BatchSize); batch.Count > 0; batch = queue.Take(options.BatchSize))
+                {
+                    var error = await PostAsync(batch).ConfigureAwait(false);
+                    Report(batch.Count, error);
+                    if (error is not null) await Task.Delay(options.RetryDelay, stop.Token).ConfigureAwait(false);
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Disposed.
+        }
+    }
+
+    async Task<string?> PostAsync(List<AnalyticsEvent> batch)
+    {
+        try
+        {
+            using var content = new ByteArrayContent(ToJson(batch));
+            content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+            using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
+            timeout.CancelAfter(options.Timeout);
+            using var response = await client.PostAsync(endpoint, content, timeout.Token).ConfigureAwait(false);
+            return response.IsSuccessStatusCode ? null : $"HTTP {(int)response.StatusCode}";
+        }
+        catch (OperationCanceledException) when (stop.IsCancellationRequested)
+        {
+            throw;
+        }
+        catch (Exception e)
+        {
+            // Refused, unreachable, timed out: the game goes on without this batch.
+            return e.Message;
+        }
+    }
+
+    void Report(int events, string? error)
+    {
+        if (error is null)
+        {
+            Interlocked.Add(ref sent, events);
+            if (failing) Log.Info($"analytics: uploads to {endpoint.Host} work again");
+            failing = false;
+        }
+        else
+        {
+            Interlocked.Add(ref failed, events);
+            if (!failing) Log.Warning($"analytics: upload to {endpoint.Host} failed ({error}); {events} events dropped, will keep trying");
+            failing = true;
+        }
+        try { BatchFinished?.Invoke(new UploadResult(events, error is null, error)); }
+        catch (Exception e) { Log.Exception(e, "analytics upload listener"); }
+    }
+
+    static byte[] ToJson(List<AnalyticsEvent> batch)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, AnalyticsEvent.WriterOptions))
+        {
+            writer.WriteStartObject();
+            writer.WriteStartArray("events");
+            foreach (var e in batch) e.WriteTo(writer);
+            writer.WriteEndArray();
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    public void Dispose()
+    {
+        if (stop.IsCancellationRequested) return;
+        stop.Cancel();
+        // The worker may be inside a post; it sees the cancellation and ends on its own.
+        Worker.ContinueWith(_ =>
+        {
+            client.Dispose();
+            signal.Dispose();
+            stop.Dispose();
+        }, TaskScheduler.Default);
+    }
+}

@@ -1,0 +1,60 @@
+using BusyDay.Game.Ads;
+using BusyDay.Game.scenes;
+using BusyDay.Platform.Net;
+using BusyDay.Platform.Packages.Ads;
+using BusyDay.Platform.Scenes;
+
+namespace BusyDay.Game.Tests.ads;
+
+/// <summary>
+/// The ads-test scene in a headless run whose network is scripted: online, with pings that answer
+/// in 30 ms unless a test says otherwise.
+/// </summary>
+internal sealed class AdsRun : IDisposable
+{
+    public AdsRun(Action<GameSettings>? settings = null, string? settingsFile = null)
+    {
+        Run = new TestRun(prepareFolder: settingsFile is null
+            ? null
+            : folder => File.WriteAllText(Path.Combine(folder, GameSettings.FileName), settingsFile));
+        Network.UseReachability(Reachability);
+        Network.UsePings(Pings);
+        settings?.Invoke(GameSettings.Current);
+        SceneRegistry.Register(AdsTestScene.Name, AdsTestScene.Build);
+        SceneManager.LoadNow(AdsTestScene.Name);
+    }
+
+    public TestRun Run { get; }
+    public ScriptedReachability Reachability { get; } = new(NetworkReachability.ReachableViaLocalAreaNetwork);
+    public ScriptedPingService Pings { get; } = new() { AnswerAfterMilliseconds = 30 };
+
+    public AdsManager_ZL Facade => AdsManager_ZL.instance!;
+    public TestAdCalls Panel => SceneManager.GetActiveScene().Find("TestAdCallsPanel")!.GetComponent<TestAdCalls>()!;
+    public RewardVideoAdCaller RewardButton => SceneManager.GetActiveScene().Find("RewardedVideoButton")!.GetComponent<RewardVideoAdCaller>()!;
+
+    public void Step(int frames = 1) => Run.Step(frames);
+    public void StepSeconds(double seconds) => Run.StepSeconds(seconds);
+
+    public void StepUntil(Func<bool> condition, string what, int maxFrames = 60 * 120) =>
+        Assert.True(Run.StepUntil(condition, maxFrames), "never: " + what);
+
+    /// <summary>Runs until the network is initialised and an interstitial and a rewarded video have loaded.</summary>
+    public void StepUntilAdvertsLoaded() => StepUntil(
+        () => SimulatedAdNetwork.InterstitialReady && SimulatedAdNetwork.RewardedVideoAvailable,
+        "adverts loaded");
+
+    public void Dispose() => Run.Dispose();
+}
+
+/// <summary>Counts what a reward button's configured events were told.</summary>
+internal sealed class Outcome
+{
+    public Outcome(RewardVideoAdCaller caller)
+    {
+        caller.OnWatchVideoSuccess.AddListener(() => Successes++);
+        caller.OnWatchVideoFailed.AddListener(() => Failures++);
+    }
+
+    public int Successes { get; private set; }
+    public int Failures { get; private set; }
+}

@@ -1,0 +1,48 @@
+using BusyDay.Game.Ads;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Net;
+using BusyDay.Platform.Scenes;
+
+namespace BusyDay.Game.Tests.ads;
+
+public class InternetCheckerTests
+{
+    [Theory]
+    [InlineData(typeof(InternetChecker))]
+    [InlineData(typeof(Demo))]
+    public void The_panel_shows_exactly_while_the_device_reports_no_network(Type kind)
+    {
+        using var run = new TestRun();
+        var network = new ScriptedReachability(NetworkReachability.NotReachable);
+        Network.UseReachability(network);
+        var panel = (SceneObject?)null;
+        SceneRegistry.Register("no-internet", _ =>
+        {
+            var checker = new SceneObject("Checker");
+            panel = new SceneObject("NoInternetPanel", checker);
+            panel.SetActive(false);
+            var component = kind == typeof(Demo)
+                ? (NoInternetPanelSwitch)checker.AddComponent<Demo>()
+                : checker.AddComponent<InternetChecker>();
+            component.internetPanel = panel;
+        });
+        SceneManager.LoadNow("no-internet");
+
+        run.Step();
+        Assert.True(panel!.activeSelf);
+        Assert.True(kind == typeof(Demo) ? Demo.instance.IsPresent() : InternetChecker.instance.IsPresent());
+
+        network.Value = NetworkReachability.ReachableViaCarrierDataNetwork;
+        run.Step();
+        Assert.False(panel.activeSelf);
+
+        // Kept across scene loads, it goes on watching.
+        SceneRegistry.Register("after-no-internet", _ => { });
+        SceneManager.LoadScene("after-no-internet");
+        run.Step();
+        network.Value = NetworkReachability.NotReachable;
+        run.Step();
+        Assert.True(panel.IsPresent());
+        Assert.True(panel.activeSelf);
+    }
+}

@@ -1,0 +1,85 @@
+using BusyDay.Game.Ads;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Net;
+using BusyDay.Platform.Packages.Ads;
+using BusyDay.Platform.Scenes;
+
+namespace BusyDay.Game.Tests.ads;
+
+public class StartUpTests
+{
+    /// <summary>Only the advert services, so the start-up loop is the only reader of reachability.</summary>
+    static (TestRun Run, ScriptedReachability Network, double StartedAt) Start(NetworkReachability initial)
+    {
+        var run = new TestRun();
+        var reachability = new ScriptedReachability(initial);
+        Network.UseReachability(reachability);
+        SceneRegistry.Register("ads-services", _ =>
+        {
+            var o = new SceneObject("AdsManager");
+            o.AddComponent<AdsManager_ZL>();
+            o.AddComponent<InitializeAdMediation>();
+            o.AddComponent<AdsInitilizer>().callAdsOnStart = true;
+        });
+        SceneManager.LoadNow("ads-services");
+        run.Step();
+        return (run, reachability, Time.realtimeSinceStartup);
+    }
+
+    [Fact]
+    public void Without_a_network_the_start_up_tests_at_1_32_and_63_seconds()
+    {
+        var (run, network, startedAt) = Start(NetworkReachability.NotReachable);
+        using (run)
+        {
+            run.StepSeconds(64);
+
+            Assert.Equal([1.0, 32.0, 63.0], network.Reads.Select(t => Math.Round(t - startedAt, 6)));
+            Assert.False(SimulatedAdNetwork.IsInitialised);
+        }
+    }
+
+    [Theory]
+    [InlineData(NetworkReachability.ReachableViaLocalAreaNetwork, 0, 1.0)]
+    [InlineData(NetworkReachability.ReachableViaCarrierDataNetwork, 0, 1.0)]
+    [InlineData(NetworkReachability.ReachableViaLocalAreaNetwork, 10, 32.0)]
+    [InlineData(NetworkReachability.ReachableViaLocalAreaNetwork, 40, 63.0)]
+    public void The_network_is_initialised_at_the_first_test_that_finds_a_network(NetworkReachability kind, double upAfter, double expectedAt)
+    {
+        var (run, network, startedAt) = Start(upAfter == 0 ? kind : NetworkReachability.NotReachable);
+        using (run)
+        {
+            if (upAfter > 0)
+            {
+                run.StepSeconds(upAfter);
+                network.Value = kind;
+            }
+            Assert.True(run.StepUntil(() => SimulatedAdNetwork.IsInitialised, 60 * 70));
+
+            Assert.Equal(expectedAt, Math.Round(Time.realtimeSinceStartup - startedAt, 6));
+            Assert.Equal(GameSettings.Current.mediationAppKey, SimulatedAdNetwork.AppKey);
+            Assert.Equal(1, SimulatedAdNetwork.IntegrationChecks);
+            // Loads are asked for right away, before anything has been heard from the network.
+            Assert.Equal(1, SimulatedAdNetwork.InterstitialLoadRequests);
+            Assert.Equal(1, SimulatedAdNetwork.RewardedVideoLoadRequests);
+        }
+    }
+
+    [Fact]
+    public void The_facade_keeps_its_object_across_scene_loads_and_the_screen_awake()
+    {
+        var (run, _, _) = Start(NetworkReachability.ReachableViaLocalAreaNetwork);
+        using (run)
+        {
+            SceneRegistry.Register("ads-empty", _ => { });
+            SceneManager.LoadScene("ads-empty");
+            run.Step();
+
+            Assert.True(AdsManager_ZL.instance.IsPresent());
+            Assert.True(InitializeAdMediation.instance.IsPresent());
+            Assert.True(Platform.Device.Screen.neverSleep);
+            run.StepSeconds(2);
+            Assert.True(SimulatedAdNetwork.IsInitialised);
+        }
+    }
+}
