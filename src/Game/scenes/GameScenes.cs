@@ -12,5 +12,6 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneRegistry.Register(Boot, BootScene.Build);
+        SceneRegistry.Register(AdsTestScene.Name, AdsTestScene.Build);
     }
 }

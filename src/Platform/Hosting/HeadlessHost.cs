@@ -15,7 +15,10 @@ public sealed class HeadlessHost : IDisposable
 {
     readonly FrameLoop loop = new();
 
-    /// <param name="dataFolder">The private data folder; null keeps preferences in memory.</param>
+    /// <param name="dataFolder">
+    /// The private data folder. Null keeps preferences in memory and points every other file
+    /// at a fresh temporary folder, so such a run never writes into a real data folder.
+    /// </param>
     public HeadlessHost(string? dataFolder, double frameSeconds = 1.0 / 60.0)
     {
         Engine.Reset();
@@ -26,6 +29,10 @@ public sealed class HeadlessHost : IDisposable
             DataFolder.Path = dataFolder;
             Directory.CreateDirectory(dataFolder);
             Prefs.Prefs.Open(PreferenceStore.Load(DataFolder.Combine(PreferenceStore.FileName)));
+        }
+        else
+        {
+            DataFolder.Path = Path.Combine(Path.GetTempPath(), $"busyday-headless-{Guid.NewGuid():N}");
         }
         Controls.SetSource(Input);
         SceneManager.sceneLoaded += (_, _) => Prefs.Prefs.Save();
