@@ -110,9 +110,10 @@ public sealed class CharacterMotor : Component
     {
         if (!cameraTransform.IsPresentTransform())
             return new Vector3(input.X, 0f, input.Y);
-        var forward = cameraTransform!.forward;
+        var cameraRotation = cameraTransform!.WorldRotation();
+        var forward = Vector3.Transform(Vector3.UnitZ, cameraRotation);
         forward.Y = 0f;
-        if (forward.LengthSquared() < 1e-6f) forward = cameraTransform.up with { Y = 0f };
+        if (forward.LengthSquared() < 1e-6f) forward = Vector3.Transform(Vector3.UnitY, cameraRotation) with { Y = 0f };
         forward = forward.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(forward);
         var right = new Vector3(forward.Z, 0f, -forward.X);
         return right * input.X + forward * input.Y;
@@ -120,11 +121,11 @@ public sealed class CharacterMotor : Component
 
     void TurnTowards(Vector3 direction, float dt)
     {
-        var facing = transform.forward;
+        var facing = transform.WorldForward();
         var currentYaw = MathF.Atan2(facing.X, facing.Z);
         var targetYaw = MathF.Atan2(direction.X, direction.Z);
         var yaw = MoveTowardsAngle(currentYaw, targetYaw, turnSpeed * Angles.Deg2Rad * dt);
-        transform.rotation = Quaternion.CreateFromYawPitchRoll(yaw, 0f, 0f);
+        transform.SetWorldRotation(Quaternion.CreateFromYawPitchRoll(yaw, 0f, 0f));
     }
 
     void Animate()

@@ -69,7 +69,7 @@ public sealed class TransformTrack : TimelineTrack
         if (worldSpace)
         {
             target!.position = position;
-            target.rotation = rotation;
+            target.SetWorldRotation(rotation);
         }
         else
         {

@@ -19,6 +19,8 @@ namespace BusyDay.Platform.Packages.Vehicles;
 /// </summary>
 public sealed class VehicleController : Component
 {
+    const float ScrapeLimit = 0.5f;
+
     readonly List<Transform> wheels = [];
     readonly Dictionary<Transform, Quaternion> wheelRest = [];
     readonly List<Vector2> footprint = [];
@@ -47,6 +49,9 @@ public sealed class VehicleController : Component
 
     /// <summary>Air drag: slowing of speed v is this times v squared.</summary>
     public float airDrag = 0.01f;
+
+    /// <summary>Slowing while scraping along a wall, metres per second squared.</summary>
+    public float scrapeDeceleration = 3f;
 
     /// <summary>Turn rate at full steer, degrees per second.</summary>
     public float maxTurnRate = 100f;
@@ -136,10 +141,10 @@ public sealed class VehicleController : Component
         if (turnRate != 0f)
         {
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnRate * dt * Angles.Deg2Rad);
-            transform.rotation = Quaternion.Normalize(turn * transform.rotation);
+            transform.SetWorldRotation(Quaternion.Normalize(turn * transform.WorldRotation()));
         }
 
-        var forward = Flat(transform.forward);
+        var forward = Flat(transform.WorldForward());
         var delta = forward * speed * dt;
         if (lockX) delta.X = 0f;
         if (lockZ) delta.Z = 0f;
@@ -162,8 +167,10 @@ public sealed class VehicleController : Component
             blocked = true;
             var heading = forward * MathF.Sign(speed);
             var into = Vector3.Dot(heading, result.normal);
-            // Head on stops the car; a glancing blow keeps most of its speed as it slides.
-            if (into < 0f) speed *= 1f + into;
+            // A blow within 30 degrees of the wall scrapes along it; anything steeper is an
+            // impact that costs speed in proportion, so head on the car stops dead.
+            if (into < -ScrapeLimit) speed *= 1f + into;
+            else if (into < 0f) speed = MoveTowards(speed, 0f, scrapeDeceleration * dt);
         }
 
         SpinWheels(Vector3.Dot(end - start, forward), input.steer);
@@ -171,6 +178,9 @@ public sealed class VehicleController : Component
 
     float NextSpeed(float v, VehicleInput input, float dt)
     {
+        // Friction and drag first, so that full throttle still holds the car at its top speed.
+        var slowing = airDrag * v * v + (input.throttle == 0f ? rollingFriction : 0f);
+        v = MoveTowards(v, 0f, slowing * dt);
         if (input.brake > 0f) v = MoveTowards(v, 0f, brakeDeceleration * input.brake * dt);
         if (input.throttle > 0f)
         {
@@ -184,8 +194,6 @@ public sealed class VehicleController : Component
                 ? MoveTowards(v, 0f, brakeDeceleration * -input.throttle * dt)
                 : MathF.Max(-maxReverseSpeed, v + reverseAcceleration * input.throttle * dt);
         }
-        var slowing = airDrag * v * v + (input.throttle == 0f ? rollingFriction : 0f);
-        v = MoveTowards(v, 0f, slowing * dt);
         return Math.Clamp(v, -maxReverseSpeed, maxSpeed);
     }
 
