@@ -18,17 +18,21 @@ public sealed partial class Tween
 
     readonly Action begin;
     readonly Action<float> apply;
+    readonly Action<bool> settle;
     Action? completed;
     EngineObject? link;
     bool begun;
 
     internal int createdFrame;
 
-    Tween(float duration, Action begin, Action<float> apply)
+    /// <param name="apply">Sets the value for an eased progress (which may overshoot 0 or 1).</param>
+    /// <param name="settle">Sets exactly the start value (true) or the end value (false).</param>
+    Tween(float duration, Action begin, Action<float> apply, Action<bool> settle)
     {
         this.duration = MathF.Max(0f, duration);
         this.begin = begin;
         this.apply = apply;
+        this.settle = settle;
     }
 
     public float duration { get; }
@@ -138,7 +142,7 @@ public sealed partial class Tween
         }
         // An even number of yoyo cycles ends back where it began.
         var backAtStart = loopType == LoopType.Yoyo && loops > 0 && loops % 2 == 0;
-        apply(backAtStart ? 0f : 1f);
+        settle(backAtStart);
         isActive = false;
         isComplete = true;
         var callbacks = completed;
@@ -157,7 +161,8 @@ public sealed partial class Tween
         var start = default(T)!;
         var tween = new Tween(duration,
             () => start = from(),
-            u => setter(u >= 1f ? to : u <= 0f ? start : lerp(start, to, u)));
+            u => setter(lerp(start, to, u)),
+            atStart => setter(atStart ? start : to));
         TweenRunner.Add(tween);
         return tween;
     }
