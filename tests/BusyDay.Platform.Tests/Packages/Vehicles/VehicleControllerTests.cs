@@ -1,5 +1,6 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Packages.Vehicles;
 using BusyDay.Platform.Physics;
 
@@ -266,5 +267,28 @@ public class VehicleControllerTests
         Assert.Equal(0f, rear.localRotation.Y, 5); // rear: axle spin only
         var frontHeading = Vector3.Transform(Vector3.UnitZ, front.localRotation);
         Assert.Equal(car.maxWheelSteerDegrees, MathF.Atan2(frontHeading.X, frontHeading.Z) * 180f / MathF.PI, 1);
+    }
+
+    [Fact]
+    public void A_walker_bumps_into_a_parked_car_which_feels_it_and_stays_put()
+    {
+        VehicleController car = null!;
+        CharacterMotor walker = null!;
+        ContactProbe body = null!;
+        using var scene = new PlayScene(() =>
+        {
+            car = Car(new Vector3(0f, 0f, 5f), controlled: false);
+            body = car.gameObject.Find("Body")!.AddComponent<ContactProbe>();
+            var player = new SceneObject("Player") { tag = "Player" };
+            walker = player.AddComponent<CharacterMotor>();
+        });
+        car.body.constraints = Constraints.FreezeAll;
+        walker.moveInput = new Vector2(0f, 1f);
+
+        scene.StepSeconds(3);
+
+        Assert.Equal(5f - 2f - walker.radius, walker.transform.position.Z, 3);
+        Assert.Equal(new Vector3(0f, 0f, 5f), car.transform.position);
+        Assert.Equal(["Player"], body.collisionEnters);
     }
 }
