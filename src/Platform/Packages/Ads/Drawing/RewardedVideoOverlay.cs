@@ -98,6 +98,9 @@ internal sealed class RewardedVideoOverlay : Component
         title.wrap = false;
         title.shadowOffset = new Vector2(0f, -6f);
         title.shadowColor = Color.FromHex("#2C6FB0").WithAlpha(0.7f);
+        // Clouds drift behind it; the outline keeps the white title readable over them.
+        title.outlineWidth = 3f;
+        title.outlineColor = Color.FromHex("#2C6FB0").WithAlpha(0.8f);
         // The ground sits above the strip of controls at the bottom.
         AdArt.Oval(stage, "Hill", 380f, 460f, 1100f, 400f, Color.FromHex("#9ADFA0"));
         AdArt.Oval(stage, "FarHill", 1500f, 440f, 1200f, 440f, Color.FromHex("#8AD392"));
