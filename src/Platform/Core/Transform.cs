@@ -40,9 +40,10 @@ public sealed class Transform
 
     public Quaternion rotation
     {
-        get => parent is { } p ? Quaternion.Normalize(localRotation * p.rotation) : localRotation;
+        // q1 * q2 rotates by q2 first, so the parent's rotation goes on the left.
+        get => parent is { } p ? Quaternion.Normalize(p.rotation * localRotation) : localRotation;
         set => localRotation = parent is { } p
-            ? Quaternion.Normalize(value * Quaternion.Inverse(p.rotation))
+            ? Quaternion.Normalize(Quaternion.Inverse(p.rotation) * value)
             : value;
     }
 
