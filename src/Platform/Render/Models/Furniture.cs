@@ -12,11 +12,11 @@ public static class Furniture
         var root = Group(name, parent);
         var wood = Mat(Palette.Wood, "Wood");
         var linen = Mat(Palette.Linen, "Linen");
-        Part(root, "Frame", PrimitiveType.Box, wood, V(0, 0.22f, 0), V(1.5f, 0.3f, 2.1f));
-        Part(root, "Mattress", PrimitiveType.Box, linen, V(0, 0.47f, 0.02f), V(1.4f, 0.2f, 2f));
-        Part(root, "Blanket", PrimitiveType.Box, Mat(cover ?? Palette.Teal, "Blanket"), V(0, 0.6f, 0.34f), V(1.46f, 0.08f, 1.36f));
-        Part(root, "Pillow", PrimitiveType.Box, linen, V(0, 0.64f, -0.72f), V(0.9f, 0.14f, 0.4f));
-        Part(root, "Headboard", PrimitiveType.Box, Mat(Palette.WoodDark, "WoodDark"), V(0, 0.6f, -1.07f), V(1.56f, 1.1f, 0.1f));
+        Part(root, "Frame", PrimitiveType.Box, wood, V(0, 0.15f, 0), V(1.5f, 0.3f, 2.1f));
+        Part(root, "Mattress", PrimitiveType.Box, linen, V(0, 0.4f, 0.02f), V(1.4f, 0.2f, 2f));
+        Part(root, "Blanket", PrimitiveType.Box, Mat(cover ?? Palette.Teal, "Blanket"), V(0, 0.53f, 0.34f), V(1.46f, 0.08f, 1.36f));
+        Part(root, "Pillow", PrimitiveType.Box, linen, V(0, 0.57f, -0.72f), V(0.9f, 0.14f, 0.4f));
+        Part(root, "Headboard", PrimitiveType.Box, Mat(Palette.WoodDark, "WoodDark"), V(0, 0.55f, -1.07f), V(1.56f, 1.1f, 0.1f));
         return root;
     }
 
