@@ -75,7 +75,7 @@ internal sealed unsafe class SceneDrawer
         var look = item.material;
         var maps = material.Maps;
         maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(look.color);
-        maps[(int)MaterialMapIndex.Albedo].Texture = look.texture is { } spec ? TextureFor(spec) : whiteTexture;
+        maps[(int)MaterialMapIndex.Albedo].Texture = look.texture is { } described ? TextureFor(described) : whiteTexture;
         if (shaded)
         {
             SetShaderValue(shader, locUvScale, look.textureScale, ShaderUniformDataType.Vec2);
@@ -166,40 +166,40 @@ internal sealed unsafe class SceneDrawer
         return new MeshPart(mesh, fit);
     }
 
-    Texture2D TextureFor(TextureSpec spec)
+    Texture2D TextureFor(TextureSpec described)
     {
-        if (textures.TryGetValue(spec, out var texture)) return texture;
-        var image = Generate(spec);
+        if (textures.TryGetValue(described, out var texture)) return texture;
+        var image = Generate(described);
         texture = LoadTextureFromImage(image);
         UnloadImage(image);
         GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         // Hard-edged patterns stay crisp up close; mipmaps still smooth them far away.
-        if (spec.pattern is TexturePattern.Checker or TexturePattern.Stripes)
+        if (described.pattern is TexturePattern.Checker or TexturePattern.Stripes)
             Rlgl.TextureParameters(texture.Id, GlTextureMagFilter, GlNearest);
         SetTextureWrap(texture, TextureWrap.Repeat);
-        textures[spec] = texture;
+        textures[described] = texture;
         return texture;
     }
 
-    static Image Generate(TextureSpec spec)
+    static Image Generate(TextureSpec described)
     {
-        var size = spec.pixelSize;
-        var cell = Math.Max(1, size / spec.cellCount);
-        var a = ToRaylib(spec.a);
-        var b = ToRaylib(spec.b);
-        return spec.pattern switch
+        var size = described.pixelSize;
+        var cell = Math.Max(1, size / described.cellCount);
+        var a = ToRaylib(described.a);
+        var b = ToRaylib(described.b);
+        return described.pattern switch
         {
             TexturePattern.Checker => GenImageChecked(size, size, cell, cell, a, b),
             // Patterns that change along one axis only are a few pixels thin in the other: on a
             // long thin face the steep axis would otherwise pick a blurred mipmap for both.
-            TexturePattern.Stripes => spec.vertical
+            TexturePattern.Stripes => described.vertical
                 ? GenImageChecked(size, Thin, cell, Thin, a, b)
                 : GenImageChecked(Thin, size, Thin, cell, a, b),
-            TexturePattern.Gradient => spec.vertical
+            TexturePattern.Gradient => described.vertical
                 ? GenImageGradientLinear(Thin, size, 0, a, b)
                 : GenImageGradientLinear(size, Thin, 90, a, b),
-            _ => Noise(size, spec.scale, spec.seed, a, b),
+            _ => Noise(size, described.scale, described.seed, a, b),
         };
     }
 

@@ -20,7 +20,10 @@ public static class QualitySettings
 
     public static int GetQualityLevel() => level;
 
-    /// <summary>Picks a level by index, clamped to the known levels. The change is applied at once either way.</summary>
+    /// <summary>
+    /// Picks a level by index, clamped to the known levels. No change of level is expensive here,
+    /// so it takes effect at once whatever <paramref name="applyExpensiveChanges"/> says.
+    /// </summary>
     public static void SetQualityLevel(int index, bool applyExpensiveChanges = true)
     {
         _ = applyExpensiveChanges;
