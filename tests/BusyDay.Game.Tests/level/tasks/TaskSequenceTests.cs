@@ -122,6 +122,8 @@ public sealed class TaskSequenceTests
         Assert.Same(level.Lm.carCam.GetChild(0).GetChild(0).transform, NavigationMarkers.instance.camera);
         Assert.False(level.Player.activeSelf);
         Assert.True(level.PlayerControlsHidden);
+        // The leaving half of the hand-back ran too: the walker waits at the car's door.
+        Assert.Equal(level.Car().GetChild(0).transform.position, level.Player.transform.position);
 
         var z = level.Car().transform.position.Z;
         level.Step(60);
