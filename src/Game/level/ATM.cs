@@ -3,7 +3,7 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Prefs;
 
-namespace BusyDay.Game.level;
+namespace BusyDay.Game.Level;
 
 /// <summary>The cash machine: reaching it raises <see cref="ATMMachinel"/>; <see cref="VideoReward"/> pays out.</summary>
 public sealed class ATM : Component

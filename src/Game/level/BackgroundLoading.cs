@@ -1,4 +1,4 @@
-namespace BusyDay.Game.level;
+namespace BusyDay.Game.Level;
 
 public enum LoadingPriority { Low, BelowNormal, Normal, High }
 

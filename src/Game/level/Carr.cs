@@ -2,7 +2,7 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Physics;
 
-namespace BusyDay.Game.level;
+namespace BusyDay.Game.Level;
 
 /// <summary>
 /// Sits on a car's solid body and tells the level which car the walking player touched, so

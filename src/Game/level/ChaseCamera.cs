@@ -1,7 +1,7 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
 
-namespace BusyDay.Game.level;
+namespace BusyDay.Game.Level;
 
 /// <summary>
 /// Keeps a camera (or a camera rig) with the actor it shows. The walking camera holds a fixed

@@ -1,4 +1,4 @@
-namespace BusyDay.Game.level;
+namespace BusyDay.Game.Level;
 
 /// <summary>How a <see cref="SceneLoader"/> would decide to load. Only the trigger volume is used.</summary>
 public enum CheckMethod

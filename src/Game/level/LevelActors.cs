@@ -10,7 +10,7 @@ using BusyDay.Platform.Render;
 using BusyDay.Platform.Render.Models;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.level;
+namespace BusyDay.Game.Level;
 
 /// <summary>Where a level's car is parked and its colour.</summary>
 public sealed record CarSpot(Vector3 position, float yawDegrees = 0f, Color? paint = null);

@@ -12,7 +12,7 @@ using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.level;
+namespace BusyDay.Game.Level;
 
 /// <summary>
 /// Owns the level's two actors, the walking character and the cars, with the controls and

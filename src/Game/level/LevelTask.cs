@@ -1,6 +1,6 @@
 using BusyDay.Platform.Core;
 
-namespace BusyDay.Game.level;
+namespace BusyDay.Game.Level;
 
 /// <summary>One step of a level: the line shown in the task label and the objects that belong to the step.</summary>
 public sealed class LevelTask

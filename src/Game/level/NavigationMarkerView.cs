@@ -3,7 +3,7 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Navigation;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.level;
+namespace BusyDay.Game.Level;
 
 /// <summary>
 /// Draws the marker of the current goal on its canvas: a ring over the goal, pulled to the

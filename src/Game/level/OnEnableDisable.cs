@@ -2,7 +2,7 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.level;
+namespace BusyDay.Game.Level;
 
 /// <summary>Shows <see cref="Guns"/> and gives the canvas its camera while enabled; hides them when disabled.</summary>
 public sealed class OnEnableDisable : Component

@@ -4,7 +4,7 @@ using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Packages.Vehicles;
 using Controls = BusyDay.Platform.Input.Input;
 
-namespace BusyDay.Game.level;
+namespace BusyDay.Game.Level;
 
 /// <summary>
 /// Wires the level's actors to the controls when the level first runs. The walker and every

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
 
-namespace BusyDay.Game.level;
+namespace BusyDay.Game.Level;
 
 /// <summary>A turntable: turns its object about its own up axis, in scaled time.</summary>
 public sealed class RotateChar : Component

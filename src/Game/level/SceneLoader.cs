@@ -3,7 +3,7 @@ using BusyDay.Platform.Logging;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Scenes;
 
-namespace BusyDay.Game.level;
+namespace BusyDay.Game.Level;
 
 /// <summary>
 /// Streams a sub-scene in while the player stands in this object's trigger volume and out

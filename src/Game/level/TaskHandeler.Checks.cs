@@ -1,6 +1,6 @@
 using BusyDay.Platform.Physics;
 
-namespace BusyDay.Game.level;
+namespace BusyDay.Game.Level;
 
 public sealed partial class TaskHandeler
 {

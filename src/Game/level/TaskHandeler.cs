@@ -3,7 +3,7 @@ using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 
-namespace BusyDay.Game.level;
+namespace BusyDay.Game.Level;
 
 /// <summary>
 /// Plays a level as its ordered list of tasks. Sits disabled on the level root; the first time

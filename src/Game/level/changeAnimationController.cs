@@ -3,7 +3,7 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Characters;
 
-namespace BusyDay.Game.level;
+namespace BusyDay.Game.Level;
 
 /// <summary>After <see cref="delay"/> scaled seconds, puts <see cref="newController"/> on the player's animator.</summary>
 public sealed class changeAnimationController : Component

@@ -1,6 +1,6 @@
 using BusyDay.Platform.Core;
 
-namespace BusyDay.Game.level;
+namespace BusyDay.Game.Level;
 
 /// <summary>Switches the level's environment on when it is created.</summary>
 public sealed class envHandler : Component

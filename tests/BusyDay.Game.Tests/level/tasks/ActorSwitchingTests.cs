@@ -1,5 +1,5 @@
 using System.Numerics;
-using BusyDay.Game.level;
+using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Packages.Navigation;
