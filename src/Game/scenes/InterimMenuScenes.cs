@@ -47,12 +47,7 @@ public static class InterimMenuScenes
     /// <summary>Interim level selection: a tile per level; locked tiles wear a lock badge and do not react.</summary>
     public static void BuildLevelSelection(SceneBuild build)
     {
-        GameServices.EnsurePresent();
-        var canvas = ScreenKit.Canvas("LevelSelectionCanvas").gameObject;
-        var sky = ScreenKit.Scenery(canvas).gameObject;
-        var selection = canvas.AddComponent<InterimLevelSelection>();
-        canvas.AddComponent<InterimBackKey>().previousScene = 1;
-        ScreenKit.Title(sky, "Title", "Choose a Level", 110f, 60f);
+        var (sky, selection) = BackableScreen<InterimLevelSelection>("LevelSelectionCanvas", "Choose a Level", 1);
         selection.coinsText = ScreenKit.CoinCounter(sky);
         BackButton(sky, selection.Back);
 
@@ -87,12 +82,7 @@ public static class InterimMenuScenes
     /// <summary>Interim character store: one character and Play.</summary>
     public static void BuildCharacterStore(SceneBuild build)
     {
-        GameServices.EnsurePresent();
-        var canvas = ScreenKit.Canvas("CharacterStoreCanvas").gameObject;
-        var sky = ScreenKit.Scenery(canvas).gameObject;
-        var store = canvas.AddComponent<InterimCharacterStore>();
-        canvas.AddComponent<InterimBackKey>().previousScene = 2;
-        ScreenKit.Title(sky, "Title", "Your Character", 110f, 60f);
+        var (sky, store) = BackableScreen<InterimCharacterStore>("CharacterStoreCanvas", "Your Character", 2);
         BackButton(sky, store.Back);
 
         var card = Ui.CreateCard(sky, "CharacterCard", new Vector2(620f, 640f));
@@ -108,6 +98,18 @@ public static class InterimMenuScenes
         var play = ScreenKit.Button(card.gameObject, "PlayButton", "Play", ScreenKit.Green, Ui.Bottom, new Vector2(0f, 48f),
             new Vector2(420f, 130f), store.Play);
         play.rectTransform!.pivot = new Vector2(0.5f, 0f);
+    }
+
+    /// <summary>A titled menu screen whose controller is <typeparamref name="T"/> and whose back key opens <paramref name="previousScene"/>.</summary>
+    static (SceneObject Sky, T Screen) BackableScreen<T>(string canvasName, string title, int previousScene) where T : Component, new()
+    {
+        GameServices.EnsurePresent();
+        var canvas = ScreenKit.Canvas(canvasName).gameObject;
+        var sky = ScreenKit.Scenery(canvas).gameObject;
+        var screen = canvas.AddComponent<T>();
+        canvas.AddComponent<InterimBackKey>().previousScene = previousScene;
+        ScreenKit.Title(sky, "Title", title, 110f, 60f);
+        return (sky, screen);
     }
 
     static void BackButton(SceneObject parent, Action back) =>
