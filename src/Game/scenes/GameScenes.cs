@@ -21,5 +21,6 @@ public static class GameScenes
         SceneRegistry.Register(GameplayScript_Handler.Houseroom2, HouseroomScenes.BuildRoom2);
         SceneRegistry.Register(Boot, BootScene.Build);
         SceneRegistry.Register(AdsTestScene.Name, AdsTestScene.Build);
+        SceneRegistry.Register(GalleryScene.Name, GalleryScene.Build);
     }
 }
