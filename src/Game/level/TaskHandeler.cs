@@ -24,6 +24,7 @@ public sealed partial class TaskHandeler : Component
 
     protected override void Start()
     {
+        Log.Info($"task sequence began on '{gameObject.name}'");
         var lm = levels;
         Place(lm.player.transform, playerSpawn);
         Place(lm.car[0].transform, carSpawn);

@@ -1,7 +1,5 @@
 using BusyDay.Game.Ads;
-using BusyDay.Game.Analytics;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Scenes;
 
 namespace BusyDay.Game.scenes;
@@ -17,16 +15,7 @@ public static class AdsTestScene
     public static void Build(SceneBuild build)
     {
         // Kept across scene loads by the facade, with everything that must outlive a screen.
-        var services = new SceneObject("AdsManager");
-        var facade = services.AddComponent<AdsManager_ZL>();
-        facade.bannerType = BannerType.Banner;
-        facade.adsPosition = BannerPosition.Bottom;
-        facade.showBanner = ShowBannerEnum.showBanner;
-        services.AddComponent<InitializeAdMediation>();
-        services.AddComponent<AdsInitilizer>().callAdsOnStart = true;
-        services.AddComponent<WatchRewardedVideoAd>();
-        services.AddComponent<CheckInternetConnectivity>();
-        services.AddComponent<AnalyticsServiceInit>();
+        GameServices.CreateAdverts();
 
         var checker = new SceneObject("InternetChecker");
         var noInternet = new SceneObject("NoInternetPanel", checker);

@@ -158,6 +158,7 @@ public sealed class ActorSwitchingTests
     public void EnableTaskHandelerScript_starts_the_selected_level()
     {
         using var level = new TaskLevel();
+        level.StepUntil(() => level.Gsh.objDialoug!.activeSelf, 600, "the objective");
         level.Lm.EnableTaskHandelerScript();
         Assert.True(level.Tasks.enabled);
         level.Step(2);

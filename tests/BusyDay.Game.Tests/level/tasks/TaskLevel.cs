@@ -1,8 +1,10 @@
 using System.Numerics;
 using BusyDay.Game.Level;
+using BusyDay.Game.scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
+using BusyDay.Platform.Net;
 using BusyDay.Platform.Packages.Navigation;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Scenes;
@@ -14,14 +16,16 @@ namespace BusyDay.Game.Tests.level.tasks;
 internal sealed record Goal(Vector3 at, float delay = 0f, bool completes = false, bool fade = false);
 
 /// <summary>
-/// A headless gameplay scene with one level root: the level actors, a flow controller that
-/// lists the root, and one task per goal (goals walk up the +Z axis from the walker's spawn at
-/// the origin). <paramref name="props"/> adds more objects while the scene is built.
+/// A headless gameplay scene with one level root: the game's services, the level flow
+/// controller with the gameplay interface, the level actors, and one task per goal (goals walk
+/// up the +Z axis from the walker's spawn at the origin). <paramref name="props"/> adds more
+/// objects while the scene is built. The network is off.
 /// </summary>
 internal sealed class TaskLevel : IDisposable
 {
     public const string SceneName = "tasks-fixture";
-    readonly List<(LogLevel Level, string Text)> lines = [];
+    readonly List<(LogLevel Level, string Text, bool FrameThread)> lines = [];
+    readonly int frameThread = Environment.CurrentManagedThreadId;
 
     public TaskLevel(IReadOnlyList<Goal>? goals = null, IReadOnlyList<CarSpot>? cars = null,
         Action<TaskLevel>? props = null)
@@ -30,6 +34,8 @@ internal sealed class TaskLevel : IDisposable
         Log.ToConsole = false;
         Log.LineWritten += Record;
         Host = new HeadlessHost(Folder);
+        Network.UseReachability(new ScriptedReachability(NetworkReachability.NotReachable));
+        Network.UsePings(new ScriptedPingService { AnswerAfterMilliseconds = 30 });
         goals ??= [new Goal(new Vector3(0f, 0f, 6f), completes: true)];
         cars ??= [new CarSpot(new Vector3(6f, 0f, 0f))];
         SceneRegistry.Register(SceneName, _ => Build(goals, cars, props));
@@ -42,7 +48,7 @@ internal sealed class TaskLevel : IDisposable
     public GameplayScript_Handler Gsh { get; private set; } = null!;
     public SceneObject Root { get; private set; } = null!;
     public TaskHandeler Tasks { get; private set; } = null!;
-    public SceneObject CompleteScreen { get; private set; } = null!;
+    public SceneObject CompleteScreen => Gsh.completeScreen!;
     public List<TargetTriger> Goals { get; } = [];
 
     public SceneObject Player => Lm.player;
@@ -52,19 +58,27 @@ internal sealed class TaskLevel : IDisposable
     public bool PlayerControlsShown => Lm.playerUi.transform.localScale == Vector3.One;
     public bool PlayerControlsHidden => Lm.playerUi.transform.localScale == Vector3.Zero;
 
-    public IEnumerable<string> Infos => lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Text);
-    public IEnumerable<string> Errors => lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
+    public IEnumerable<string> Infos => Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Text);
+
+    /// <summary>Error lines of the frame thread (the analytics start-up writes from a worker of its own).</summary>
+    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error && l.FrameThread).Select(l => l.Text);
+
+    (LogLevel Level, string Text, bool FrameThread)[] Lines
+    {
+        get { lock (lines) return lines.ToArray(); }
+    }
 
     /// <summary>Error lines the test expects; any other error line fails the test when the level is disposed.</summary>
     public Func<string, bool> ExpectedError { get; set; } = static _ => false;
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    /// <summary>Enables the level's tasks as the flow controller's showButtons does, and steps until the walker is up.</summary>
+    /// <summary>Plays past the loading screen, takes the objective, and steps until the walker is up.</summary>
     public TaskLevel Begin()
     {
-        Tasks.enabled = true;
-        if (!Host.StepUntil(() => Player.activeSelf, 10)) throw new InvalidOperationException("the walker did not come up");
+        StepUntil(() => Gsh.objDialoug!.activeSelf, 600, "the objective dialog");
+        Host.Click("StartButton");
+        StepUntil(() => Player.activeSelf, 10, "the walker");
         return this;
     }
 
@@ -97,11 +111,21 @@ internal sealed class TaskLevel : IDisposable
 
     void Build(IReadOnlyList<Goal> goals, IReadOnlyList<CarSpot> cars, Action<TaskLevel>? props)
     {
+        GameServices.EnsurePresent();
         Lm = LevelActors.Build(cars);
-        CompleteScreen = new SceneObject("CompleteScreen");
-        CompleteScreen.SetActive(false);
+        Gsh = new SceneObject("GameplayController").AddComponent<GameplayScript_Handler>();
+        Gsh.loadingScreenDisplayTime = 0.5f;
+        // Not 0: the house rooms are not part of this level.
+        Gsh.selectedLevel = -1;
+        GameplayInterface.Build(Gsh);
 
         Root = new SceneObject("Level0");
+        Root.SetActive(false);
+        var countdown = new SceneObject("Countdown", Root);
+        countdown.SetActive(false);
+        var model = Root.AddComponent<LevelModel_Handler>();
+        model.primaryObjective = "Test level";
+        model.timerScript = countdown.AddComponent<TimerScript>();
         Tasks = Root.AddComponent<TaskHandeler>();
         Tasks.enabled = false;
         Tasks.playerSpawn = new SceneObject("PlayerSpawn", Root).transform;
@@ -111,10 +135,7 @@ internal sealed class TaskLevel : IDisposable
         Tasks.carSpawn = carSpawn;
         Tasks.levelTask = goals.Select((g, i) => new LevelTask($"Task {i}", TaskObjects(i, g))).ToArray();
 
-        var flow = new SceneObject("GameplayScript_Handler");
-        Gsh = flow.AddComponent<GameplayScript_Handler>();
         Gsh.Levels = [Root];
-        Gsh.completeScreen = CompleteScreen;
         props?.Invoke(this);
     }
 
@@ -137,7 +158,10 @@ internal sealed class TaskLevel : IDisposable
         return task;
     }
 
-    void Record(LogLevel level, string text) => lines.Add((level, text));
+    void Record(LogLevel level, string text)
+    {
+        lock (lines) lines.Add((level, text, Environment.CurrentManagedThreadId == frameThread));
+    }
 
     public void Dispose()
     {

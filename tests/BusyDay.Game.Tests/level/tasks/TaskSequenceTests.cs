@@ -4,6 +4,7 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Packages.Navigation;
 using BusyDay.Platform.Packages.Vehicles;
+using BusyDay.Platform.UI;
 
 namespace BusyDay.Game.Tests.level.tasks;
 
@@ -53,7 +54,10 @@ public sealed class TaskSequenceTests
         using var level = new TaskLevel(cars: [new CarSpot(new Vector3(6f, 0f, 0f))]);
         level.Tasks.playerSpawn.position = new Vector3(2f, 0f, -3f);
         level.Tasks.carSpawn.position = new Vector3(-5f, 0f, 4f);
-        level.Tasks.enabled = true;
+        level.StepUntil(() => level.Gsh.objDialoug!.activeSelf, 600, "the objective");
+        Assert.False(level.Tasks.levelTask[0].Tasks.activeSelf);
+        level.Host.Click("StartButton");
+        Assert.True(level.Tasks.enabled);
         level.Step();
         // First run: placed, label and first task shown; the walker waits one frame.
         Assert.Equal(new Vector3(-5f, 0f, 4f), level.Car().transform.position);
