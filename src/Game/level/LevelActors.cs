@@ -29,8 +29,10 @@ public static class LevelActors
     static readonly Vector2 PedalSize = new(190f, 190f);
 
     /// <summary>
-    /// Builds the actors. <paramref name="environment"/> is the level environment the manager
-    /// switches on; a fresh empty group is made when it is null.
+    /// Builds the actors; call it from a scene builder, so that the manager is created only once
+    /// its references are set. <paramref name="environment"/> is the level environment the
+    /// manager switches on; a fresh empty group is made when it is null. Car i of
+    /// <paramref name="cars"/> is <c>car[i]</c>; car 0 is the one the level's car spawn moves.
     /// </summary>
     public static LevelManager Build(IReadOnlyList<CarSpot> cars, SceneObject? environment = null, CharacterLook? look = null)
     {

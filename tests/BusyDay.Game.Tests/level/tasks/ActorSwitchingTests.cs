@@ -165,4 +165,40 @@ public sealed class ActorSwitchingTests
         Assert.True(level.Player.activeSelf);
         Assert.Equal("Task 0", level.Description);
     }
+
+    [Fact]
+    public void The_on_screen_pedal_and_joystick_drive_whichever_actor_is_in_use()
+    {
+        using var level = new TaskLevel().Begin();
+        var start = level.Player.transform.position;
+        level.Host.Input.Drag(UiFind.ScreenCenterOf("Joystick"), UiFind.ScreenCenterOf("Joystick") + new Vector2(0f, -200f),
+            moveFrames: 5, holdFrames: 60);
+        level.Host.FinishGestures();
+        Assert.True(level.Player.transform.position.Z > start.Z + 1f, "pushing the stick up walks forward");
+
+        level.GetIntoCar();
+        level.Step();
+        var carStart = level.Car().transform.position;
+        level.Host.Input.HoldPointer(UiFind.ScreenCenterOf("Gas"));
+        level.Step(60);
+        level.Host.Input.ReleasePointer();
+        level.Step();
+        Assert.True(level.Car().transform.position.Z > carStart.Z + 1f, "holding Gas drives forward");
+        Assert.False(level.Player.activeSelf);
+    }
+
+    [Fact]
+    public void The_goal_marker_shows_the_distance_from_the_actor_in_use()
+    {
+        using var level = new TaskLevel([new(new Vector3(0f, 0f, 12f), completes: true)]).Begin();
+        level.Step();
+        var marker = level.Lm.navigationMarkerCanvas.Find("Marker")!;
+        Assert.True(marker.activeSelf);
+        Assert.Equal("12 m", level.Lm.navigationMarkerCanvas.Find("Distance")!.GetComponent<Text>()!.text);
+
+        level.GetIntoCar();
+        level.Step(2);
+        var fromCar = Vector3.Distance(level.Car().transform.position, new Vector3(0f, 0f, 12f));
+        Assert.Equal(NavigationMarkers.DistanceText(fromCar), level.Lm.navigationMarkerCanvas.Find("Distance")!.GetComponent<Text>()!.text);
+    }
 }
