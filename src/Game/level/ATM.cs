@@ -13,10 +13,6 @@ public sealed class ATM : Component
     /// <summary>Coins one <see cref="VideoReward"/> adds.</summary>
     public int videoReward;
 
-    protected override void Start() { }
-
-    protected override void Update() { }
-
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.gameObject.CompareTag(LevelManager.PlayerTag)) ATMMachinel.Invoke();

@@ -17,8 +17,6 @@ public sealed class AiKid : Component
     /// <summary>True while the child has been sent away because the player is in a car.</summary>
     public bool positionFlag;
 
-    protected override void Start() { }
-
     protected override void Update()
     {
         var lm = LevelManager.instance!;

@@ -25,8 +25,6 @@ public sealed class SceneLoader : Component
     LoadOperation? pendingLoad;
     bool unloadWhenLoaded;
 
-    protected override void Start() { }
-
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.gameObject.CompareTag(LevelManager.PlayerTag)) return;
