@@ -20,12 +20,12 @@ public sealed partial class TaskHandeler : Component
     /// <summary>Index of the current task; its configured value is the first task played.</summary>
     public int taskNo;
 
-    static LevelManager levels => LevelManager.instance!;
+    static LevelManager actors => LevelManager.instance!;
 
     protected override void Start()
     {
         Log.Info($"task sequence began on '{gameObject.name}'");
-        var lm = levels;
+        var lm = actors;
         Place(lm.player.transform, playerSpawn);
         Place(lm.car[0].transform, carSpawn);
         lm.PlayerEnable(0f);
@@ -44,7 +44,7 @@ public sealed partial class TaskHandeler : Component
             Log.Error($"level '{gameObject.name}': task {taskNo} is its last; only a level-completing goal may end it");
             return;
         }
-        var lm = levels;
+        var lm = actors;
         if (!lm.carFlag) lm.playerUi.transform.localScale = Vector3.Zero;
         levelTask[taskNo].Tasks.SetActive(false);
         lm.navigationMarkerCanvas.SetActive(false);
@@ -57,7 +57,7 @@ public sealed partial class TaskHandeler : Component
     {
         levelTask[taskNo].Tasks.SetActive(true);
         yield return new WaitSeconds(delay);
-        var lm = levels;
+        var lm = actors;
         lm.taskDisc.text = levelTask[taskNo].TaskDiscription;
         lm.ScreenUIEnable();
         if (!lm.carFlag) lm.playerUi.transform.localScale = Vector3.One;
