@@ -1,3 +1,5 @@
+using BusyDay.Platform.Audio;
+using BusyDay.Platform.Device;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using Raylib_cs;
@@ -6,7 +8,9 @@ using static Raylib_cs.Raylib;
 namespace BusyDay.Platform.Raylib;
 
 /// <summary>
-/// Runs the frame loop in a desktop window: 1280x720 by default, resizable, 60 frames per second.
+/// Runs the frame loop in a desktop window: 1280x720 by default, resizable, 60 frames per second
+/// unless the game asks for another rate. Screen, quality and sound requests of the game reach
+/// the window and the audio device through the backends installed here.
 /// </summary>
 public sealed class WindowHost
 {
@@ -34,7 +38,12 @@ public sealed class WindowHost
         }
         // Escape is the game's back key, never a way to close the window.
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(60);
+        var display = new RaylibDisplay();
+        display.ApplyInitial();
+        Screen.UseBackend(display);
+        ReportScreen();
+        var audio = RaylibAudio.TryOpen();
+        AudioOutput.Use(audio);
         var input = new RaylibInput();
         Input.Input.SetSource(input);
         var renderer = new RaylibRenderer();
@@ -46,9 +55,10 @@ public sealed class WindowHost
         while (!WindowShouldClose() && !App.quitRequested)
         {
             var dt = frames == 0 ? 1.0 / 60.0 : GetFrameTime();
-            Device.Screen.width = GetScreenWidth();
-            Device.Screen.height = GetScreenHeight();
+            display.ApplyPending();
+            ReportScreen();
             loop.Step(dt);
+            AudioOutput.backend.Update();
             frames++;
             if (options.Frames is { } limit && frames >= limit)
             {
@@ -57,7 +67,13 @@ public sealed class WindowHost
             }
         }
         Prefs.Prefs.Flush();
+        AudioOutput.Use(null);
+        audio?.Dispose();
+        Screen.UseBackend(new HeadlessDisplay());
         CloseWindow();
         return exitCode;
     }
+
+    static void ReportScreen() =>
+        Screen.Report(GetScreenWidth(), GetScreenHeight(), RaylibDisplay.IsFullScreen(), GetMonitorRefreshRate(GetCurrentMonitor()));
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using BusyDay.Game.Ads;
-using BusyDay.Game.Analytics;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 
@@ -29,16 +27,7 @@ public static class AdsTestScene
     public static void Build(SceneBuild build)
     {
         // Kept across scene loads by the facade, with everything that must outlive a screen.
-        var services = new SceneObject("AdsManager");
-        var facade = services.AddComponent<AdsManager_ZL>();
-        facade.bannerType = BannerType.Banner;
-        facade.adsPosition = BannerPosition.Bottom;
-        facade.showBanner = ShowBannerEnum.showBanner;
-        services.AddComponent<InitializeAdMediation>();
-        services.AddComponent<AdsInitilizer>().callAdsOnStart = true;
-        services.AddComponent<WatchRewardedVideoAd>();
-        services.AddComponent<CheckInternetConnectivity>();
-        services.AddComponent<AnalyticsServiceInit>();
+        GameServices.CreateAdverts();
 
         var checker = new SceneObject("InternetChecker");
         checker.AddComponent<InternetChecker>().internetPanel = NoInternetDialog.Build(checker);

@@ -26,49 +26,49 @@ public static class GalleryScene
         title.shadowOffset = new Vector2(0f, -4f);
 
         // Left column: labels and buttons in their states.
-        var left = Ui.CreateCard(root, "Widgets", new Vector2(600f, 820f));
-        left.rectTransform!.Place(Ui.Left, new Vector2(60f, -40f), new Vector2(600f, 820f));
+        var left = Ui.CreateCard(root, "Widgets", new Vector2(540f, 800f));
+        left.rectTransform!.Place(Ui.Left, new Vector2(60f, -40f), new Vector2(540f, 800f));
         var column = left.gameObject;
         Label(column, "Labels", "Labels and buttons", 48f, 40f);
         var wrapped = Ui.CreateText(column, "Wrapped", "A long label wraps inside its box and keeps its alignment.", 32f);
-        wrapped.rectTransform!.Place(Ui.Top, new Vector2(0f, -150f), new Vector2(540f, 90f));
+        wrapped.rectTransform!.Place(Ui.Top, new Vector2(0f, -150f), new Vector2(460f, 90f));
         wrapped.alignment = TextAnchor.UpperLeft;
         wrapped.fontStyle = FontStyle.Normal;
 
-        var normal = Ui.CreateButton(column, "Normal", "Play", new Vector2(250f, 100f));
-        normal.rectTransform!.Place(Ui.Top, new Vector2(-135f, -280f), new Vector2(250f, 100f));
-        var other = Ui.CreateButton(column, "Second", "Shop", new Vector2(250f, 100f), Color.FromHex("#3DA5FF"));
-        other.rectTransform!.Place(Ui.Top, new Vector2(135f, -280f), new Vector2(250f, 100f));
-        var locked = Ui.CreateButton(column, "Locked", "Locked", new Vector2(250f, 100f));
-        locked.rectTransform!.Place(Ui.Top, new Vector2(-135f, -400f), new Vector2(250f, 100f));
+        var normal = Ui.CreateButton(column, "Normal", "Play", new Vector2(220f, 96f));
+        normal.rectTransform!.Place(Ui.Top, new Vector2(-120f, -280f), new Vector2(220f, 96f));
+        var other = Ui.CreateButton(column, "Second", "Shop", new Vector2(220f, 96f), Color.FromHex("#3DA5FF"));
+        other.rectTransform!.Place(Ui.Top, new Vector2(120f, -280f), new Vector2(220f, 96f));
+        var locked = Ui.CreateButton(column, "Locked", "Locked", new Vector2(220f, 96f));
+        locked.rectTransform!.Place(Ui.Top, new Vector2(-120f, -400f), new Vector2(220f, 96f));
         locked.interactable = false;
         var clicks = Ui.CreateText(column, "Clicks", "Clicks: 0", 32f);
-        clicks.rectTransform!.Place(Ui.Top, new Vector2(135f, -400f), new Vector2(250f, 100f));
+        clicks.rectTransform!.Place(Ui.Top, new Vector2(120f, -400f), new Vector2(220f, 96f));
         var count = 0;
         normal.onClick.AddListener(() => clicks.text = $"Clicks: {++count}");
         other.onClick.AddListener(() => clicks.text = $"Clicks: {++count}");
 
         var toggle = Ui.CreateToggle(column, "Sound", "Sound", true, new Vector2(300f, 70f));
         toggle.rectTransform!.Place(Ui.Top, new Vector2(-100f, -520f), new Vector2(300f, 70f));
-        var slider = Ui.CreateSlider(column, "Volume", new Vector2(480f, 28f), 0.65f);
-        slider.rectTransform!.Place(Ui.Top, new Vector2(0f, -630f), new Vector2(480f, 28f));
+        var slider = Ui.CreateSlider(column, "Volume", new Vector2(420f, 28f), 0.65f);
+        slider.rectTransform!.Place(Ui.Top, new Vector2(0f, -630f), new Vector2(420f, 28f));
         Label(column, "SliderLabel", "Volume", 30f, 680f);
 
         // Right column: fill bars, a radial spinner and the on-screen controls.
-        var right = Ui.CreateCard(root, "Bars", new Vector2(600f, 820f));
-        right.rectTransform!.Place(Ui.Right, new Vector2(-60f, -40f), new Vector2(600f, 820f));
+        var right = Ui.CreateCard(root, "Bars", new Vector2(540f, 800f));
+        right.rectTransform!.Place(Ui.Right, new Vector2(-60f, -40f), new Vector2(540f, 800f));
         var bars = right.gameObject;
         Label(bars, "BarsTitle", "Fill and controls", 48f, 40f);
-        var loading = Ui.CreateFillBar(bars, "Loading", new Vector2(520f, 44f), 0.3f);
-        loading.rectTransform!.parentRect()?.Place(Ui.Top, new Vector2(0f, -170f), new Vector2(520f, 44f));
+        var loading = Ui.CreateFillBar(bars, "Loading", new Vector2(440f, 44f), 0.3f);
+        loading.rectTransform!.parentRect()?.Place(Ui.Top, new Vector2(0f, -170f), new Vector2(440f, 44f));
         var percent = Ui.CreateText(bars, "Percent", "30%", 34f);
-        percent.rectTransform!.Place(Ui.Top, new Vector2(0f, -230f), new Vector2(520f, 50f));
-        var time = Ui.CreateFillBar(bars, "Time", new Vector2(520f, 30f), 0.8f, Color.FromHex("#FF5A5F"));
-        time.rectTransform!.parentRect()?.Place(Ui.Top, new Vector2(0f, -300f), new Vector2(520f, 30f));
+        percent.rectTransform!.Place(Ui.Top, new Vector2(0f, -230f), new Vector2(440f, 50f));
+        var time = Ui.CreateFillBar(bars, "Time", new Vector2(440f, 30f), 0.8f, Color.FromHex("#FF5A5F"));
+        time.rectTransform!.parentRect()?.Place(Ui.Top, new Vector2(0f, -300f), new Vector2(440f, 30f));
         var spinner = Ui.CreateRadial(bars, "Spinner", 170f, 26f, 0.25f, Color.FromHex("#FFB000"));
-        spinner.rectTransform!.Place(Ui.Top, new Vector2(-150f, -460f), new Vector2(170f, 170f));
+        spinner.rectTransform!.Place(Ui.Top, new Vector2(-120f, -460f), new Vector2(170f, 170f));
         var joystick = Ui.CreateJoystick(bars, "Joystick", 220f);
-        joystick.GetComponent<UiRect>()!.Place(Ui.Top, new Vector2(140f, -470f), new Vector2(220f, 220f));
+        joystick.GetComponent<UiRect>()!.Place(Ui.Top, new Vector2(120f, -470f), new Vector2(220f, 220f));
         // The stick is drawn for a 3D view behind it; on the light card it needs a darker ring.
         joystick.GetComponent<Image>()!.color = UiTheme.textColor.WithAlpha(0.35f);
         var gas = Ui.CreateAxisButton(bars, "Gas", "GO", Axis.Vertical, 1f, new Vector2(150f, 110f), Color.FromHex("#4CD964").WithAlpha(0.8f));
@@ -82,7 +82,7 @@ public static class GalleryScene
     static void Label(SceneObject parent, string name, string text, float size, float fromTop)
     {
         var label = Ui.CreateText(parent, name, text, size);
-        label.rectTransform!.Place(Ui.Top, new Vector2(0f, -fromTop), new Vector2(560f, size * 1.4f));
+        label.rectTransform!.Place(Ui.Top, new Vector2(0f, -fromTop), new Vector2(480f, size * 1.4f));
     }
 
     static UiRect? parentRect(this UiRect rect) => rect.gameObject.parent?.GetComponent<UiRect>();

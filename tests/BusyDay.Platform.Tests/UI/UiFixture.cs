@@ -11,7 +11,7 @@ public sealed class UiFixture : IDisposable
     public UiFixture(int width = 1280, int height = 720)
     {
         Host = new HeadlessHost(folder);
-        Device.Screen.SetHeadlessSize(width, height);
+        BusyDay.Platform.Device.Screen.SetHeadlessSize(width, height);
     }
 
     public HeadlessHost Host { get; }

@@ -1,0 +1,123 @@
+using System.Numerics;
+using BusyDay.Platform.Device;
+using BusyDay.Platform.Hosting;
+
+namespace BusyDay.Platform.Render;
+
+/// <summary>One shape to draw this frame, with its world matrix and distance from the camera.</summary>
+public readonly record struct RenderItem(MeshRenderer renderer, Material material, Matrix4x4 localToWorld, float distance)
+{
+    public PrimitiveType primitive => renderer.primitive;
+}
+
+/// <summary>
+/// The enabled renderers, cameras and lights, and the list of what to draw through a camera:
+/// opaque shapes nearest first (so hidden pixels are rejected early), then see-through ones
+/// farthest first (so they blend over what lies behind them).
+/// </summary>
+public static class RenderList
+{
+    static readonly List<MeshRenderer> renderers = [];
+    static readonly List<Camera> cameras = [];
+    static readonly List<DirectionalLight> lights = [];
+    static readonly List<RenderItem> transparent = [];
+    static long enableCounter;
+
+    static RenderList() => Engine.OnReset(Reset);
+
+    public static IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public static IReadOnlyList<Camera> Cameras => cameras;
+
+    internal static void Add(MeshRenderer r) { if (!renderers.Contains(r)) renderers.Add(r); }
+    internal static void Remove(MeshRenderer r) => renderers.Remove(r);
+
+    internal static void Add(Camera c)
+    {
+        c.enabledOrder = ++enableCounter;
+        if (!cameras.Contains(c)) cameras.Add(c);
+    }
+
+    internal static void Remove(Camera c) => cameras.Remove(c);
+
+    internal static void Add(DirectionalLight l)
+    {
+        l.enabledOrder = ++enableCounter;
+        if (!lights.Contains(l)) lights.Add(l);
+    }
+
+    internal static void Remove(DirectionalLight l) => lights.Remove(l);
+
+    internal static Camera? ActiveCamera => Best(cameras);
+
+    internal static Camera? MainCamera => Best(cameras.Where(c => c.CompareTagSafe(Camera.MainCameraTag)));
+
+    internal static DirectionalLight? ActiveLight
+    {
+        get
+        {
+            DirectionalLight? best = null;
+            foreach (var l in lights)
+                if (l.isActiveAndEnabled && (best is null || l.enabledOrder > best.enabledOrder)) best = l;
+            return best;
+        }
+    }
+
+    static Camera? Best(IEnumerable<Camera> candidates)
+    {
+        Camera? best = null;
+        foreach (var c in candidates)
+        {
+            if (!c.isActiveAndEnabled) continue;
+            if (best is null || Beats(c, best)) best = c;
+        }
+        return best;
+    }
+
+    static bool Beats(Camera a, Camera b)
+    {
+        if (a.depth != b.depth) return a.depth > b.depth;
+        var aMain = a.CompareTagSafe(Camera.MainCameraTag);
+        var bMain = b.CompareTagSafe(Camera.MainCameraTag);
+        if (aMain != bMain) return aMain;
+        return a.enabledOrder > b.enabledOrder;
+    }
+
+    static bool CompareTagSafe(this Camera c, string tag) => !c.IsDestroyed && c.gameObject.CompareTag(tag);
+
+    /// <summary>How far the camera draws at the current quality level: the far plane, shortened on low levels.</summary>
+    public static float DrawDistance(Camera camera) => camera.farClipPlane * QualitySettings.drawDistanceFactor;
+
+    /// <summary>
+    /// Fills <paramref name="items"/> with what <paramref name="camera"/> sees: renderers that are
+    /// enabled on active objects, within the draw distance and not wholly outside the view.
+    /// </summary>
+    public static void Collect(Camera camera, List<RenderItem> items)
+    {
+        items.Clear();
+        transparent.Clear();
+        var eye = camera.transform.position;
+        var reach = DrawDistance(camera);
+        foreach (var r in renderers)
+        {
+            if (!r.isActiveAndEnabled) continue;
+            var matrix = r.transform.localToWorld;
+            var box = Primitives.Transform(r.localBounds, matrix);
+            if (Vector3.Distance(box.ClosestPoint(eye), eye) > reach || !camera.IsVisible(box)) continue;
+            var item = new RenderItem(r, r.material, matrix, Vector3.Distance(box.Center, eye));
+            (r.material.isTransparent ? transparent : items).Add(item);
+        }
+        items.Sort(static (x, y) => x.distance.CompareTo(y.distance));
+        transparent.Sort(static (x, y) => y.distance.CompareTo(x.distance));
+        items.AddRange(transparent);
+        transparent.Clear();
+    }
+
+    static void Reset()
+    {
+        renderers.Clear();
+        cameras.Clear();
+        lights.Clear();
+        transparent.Clear();
+        enableCounter = 0;
+    }
+}
