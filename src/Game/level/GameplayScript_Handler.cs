@@ -134,7 +134,7 @@ public sealed partial class GameplayScript_Handler : Component
     // The device's back key pauses, whatever is on screen.
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(Key.Escape)) pauseGameDialoug();
+        if (BackKey.pressed) pauseGameDialoug();
     }
 
     protected override void FixedUpdate()

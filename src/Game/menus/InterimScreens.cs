@@ -28,6 +28,6 @@ public sealed class InterimBackKey : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) SceneManager.LoadSceneAsync(previousScene);
+        if (Ads.BackKey.pressed) SceneManager.LoadSceneAsync(previousScene);
     }
 }

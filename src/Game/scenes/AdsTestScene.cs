@@ -1,6 +1,7 @@
 using System.Numerics;
 using BusyDay.Game.Ads;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 
@@ -26,11 +27,14 @@ public static class AdsTestScene
 
     public static void Build(SceneBuild build)
     {
-        // Kept across scene loads by the facade, with everything that must outlive a screen.
-        GameServices.CreateAdverts();
-
-        var checker = new SceneObject("InternetChecker");
-        checker.AddComponent<InternetChecker>().internetPanel = NoInternetDialog.Build(checker);
+        // Both are kept across scene loads: coming back to this screen must not add a second
+        // mediation controller (every advert event would be handled twice) or a second dialog.
+        if (!AdsManager_ZL.instance.IsPresent()) GameServices.CreateAdverts();
+        if (!InternetChecker.instance.IsPresent())
+        {
+            var checker = new SceneObject("InternetChecker");
+            checker.AddComponent<InternetChecker>().internetPanel = NoInternetDialog.Build(checker);
+        }
 
         var canvas = Ui.CreateCanvas("AdsTestCanvas");
         var root = canvas.gameObject;

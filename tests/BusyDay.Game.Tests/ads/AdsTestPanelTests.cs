@@ -1,9 +1,13 @@
 using BusyDay.Game.Ads;
+using BusyDay.Game.Menus;
+using BusyDay.Game.scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
+using BusyDay.Platform.Input;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Packages.Ads.Drawing;
 using BusyDay.Platform.Prefs;
+using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 
 namespace BusyDay.Game.Tests.ads;
@@ -189,4 +193,60 @@ public class AdsTestPanelTests
         Assert.Equal((width, height), ((int)MathF.Round(rect.width), (int)MathF.Round(rect.height)));
         Assert.Equal(edge == "Top" ? 0f : Screen.height, edge == "Top" ? rect.yMin : rect.yMax, 2);
     }
+
+    [Fact]
+    public void Back_to_menu_and_in_again_keeps_one_set_of_advert_services()
+    {
+        using var ads = new AdsRun();
+        // With the main menu registered the panel offers the way back.
+        GameScenes.RegisterAll();
+        SceneManager.LoadNow(AdsTestScene.Name);
+        ads.StepUntilAdvertsLoaded();
+        var listeners = MediationEvents.ListenerCount;
+
+        Click(ads, "Back to menu");
+        ads.Step(2);
+        Assert.Equal(InterimMenuScenes.MainMenu, SceneManager.GetActiveScene().name);
+        SceneManager.LoadScene(AdsTestScene.Name);
+        ads.Step(2);
+
+        Assert.Equal(listeners, MediationEvents.ListenerCount);
+        Assert.Single(World().OfType<InitializeAdMediation>());
+        Assert.Single(World().OfType<InternetChecker>());
+        // The panel still drives the one controller: a single interstitial opens.
+        Click(ads, "Interstitial");
+        ads.Step();
+        Assert.Equal(1, ads.Run.Events.Count(e => e == "Mediation_Interstitial_Opened"));
+    }
+
+    [Fact]
+    public void The_back_key_goes_to_the_advert_on_screen_and_not_also_to_the_screen_under_it()
+    {
+        const int previousScreen = 99;
+        using var ads = new AdsRun();
+        SceneRegistry.Register(previousScreen, "previous-screen", _ => { });
+        new SceneObject("BackKey").AddComponent<InterimBackKey>().previousScene = previousScreen;
+        ads.StepUntilAdvertsLoaded();
+        Click(ads, "Interstitial");
+        var ad = SimulatedAdNetwork.Current!;
+
+        void Back()
+        {
+            ads.Run.Host.Input.HoldKey(Key.Escape);
+            ads.Step(SceneManager.AsyncLoadFrames + 2);
+        }
+
+        Back();
+        Assert.Same(ad, SimulatedAdNetwork.Current);
+        StepTo(ads, ad, 3);
+        Back();
+        Assert.Null(SimulatedAdNetwork.Current);
+        Assert.Equal(AdsTestScene.Name, SceneManager.GetActiveScene().name);
+
+        Back();
+        Assert.Equal("previous-screen", SceneManager.GetActiveScene().name);
+    }
+
+    static IEnumerable<Component> World() =>
+        SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<Component>(true));
 }

@@ -46,7 +46,8 @@ public class ExtraTimeOfferTests
     public void A_video_closed_early_grants_nothing_and_the_spinner_goes_on_to_fail_the_level()
     {
         using var game = OutOfTime();
-        game.StepSeconds(2);
+        // A rewarded video can be closed once its close delay has passed.
+        game.StepSeconds(SimulatedAdNetwork.RewardedCloseDelaySeconds + 1);
         Assert.True(SimulatedAdNetwork.Current!.Close());
 
         game.StepUntil(() => game.Flow.failedScreen!.activeSelf, "the fail dialog", maxFrames: 260);
