@@ -11,7 +11,7 @@ namespace BusyDay.Game.scenes;
 /// <summary>
 /// The gameplay scene's interface, bound to its level flow controller: the heads-up countdown and
 /// buttons, the cut-scene skip, the extra-time offer with the fail spinner, and the objective,
-/// pause, complete, fail and loading screens, back to front in that order.
+/// complete, fail, loading and pause screens, back to front in that order.
 /// </summary>
 public static class GameplayInterface
 {
@@ -22,10 +22,11 @@ public static class GameplayInterface
         BuildSkip(canvas, flow);
         BuildOffer(canvas, flow);
         BuildObjective(canvas, flow);
-        BuildPause(canvas, flow);
         BuildComplete(canvas, flow);
         BuildFailed(canvas, flow);
         BuildLoading(canvas, flow);
+        // On top of the loading screen, so the back key never pauses behind a screen that hides it.
+        BuildPause(canvas, flow);
     }
 
     static void BuildHud(SceneObject canvas, GameplayScript_Handler flow)
@@ -115,10 +116,11 @@ public static class GameplayInterface
     static void BuildPause(SceneObject canvas, GameplayScript_Handler flow)
     {
         var (root, card) = ScreenKit.Dialog(canvas, "PauseDialog", "Paused", new Vector2(720f, 600f), ScreenKit.Orange);
+        // Leaving closes the dialog first, so the loading screen under it shows.
         ScreenKit.ButtonColumn(card.gameObject, 130f,
             ("ResumeButton", "Resume", ScreenKit.Green, flow.resumeGameplay),
-            ("PauseRestartButton", "Restart", ScreenKit.Blue, flow.restartGame),
-            ("PauseHomeButton", "Home", ScreenKit.Purple, flow.home));
+            ("PauseRestartButton", "Restart", ScreenKit.Blue, () => { root.SetActive(false); flow.restartGame(); }),
+            ("PauseHomeButton", "Home", ScreenKit.Purple, () => { root.SetActive(false); flow.home(); }));
         flow.pauseScreen = root;
         root.SetActive(false);
     }
