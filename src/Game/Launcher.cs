@@ -38,7 +38,7 @@ public static class Launcher
         }
         if (options.Level is { } level)
         {
-            if (options.Scene is not null && options.Scene != GameplayScene.Name)
+            if (options.Scene is not null && options.Scene != GameplayScene.Name && !options.Scene.StartsWith(GameplayShowcase.Prefix, StringComparison.Ordinal))
             {
                 Console.Error.WriteLine($"--level needs --scene {GameplayScene.Name}");
                 return 2;

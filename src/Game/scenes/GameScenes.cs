@@ -22,5 +22,6 @@ public static class GameScenes
         SceneRegistry.Register(Boot, BootScene.Build);
         SceneRegistry.Register(AdsTestScene.Name, AdsTestScene.Build);
         SceneRegistry.Register(GalleryScene.Name, GalleryScene.Build);
+        GameplayShowcase.RegisterAll();
     }
 }

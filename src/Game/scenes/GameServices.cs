@@ -2,6 +2,7 @@ using BusyDay.Game.Ads;
 using BusyDay.Game.Analytics;
 using BusyDay.Game.Menus;
 using BusyDay.Game.progress;
+using BusyDay.Platform.Audio;
 using BusyDay.Platform.Core;
 
 namespace BusyDay.Game.scenes;
@@ -17,7 +18,7 @@ public static class GameServices
     {
         if (!AdsManager_ZL.instance.IsPresent()) CreateAdverts();
         if (!StoreScriptHandler.storeScript.IsPresent()) CreateWallet();
-        if (!SoundManager._SoundManager.IsPresent()) _ = new SceneObject("SoundManager").AddComponent<SoundManager>();
+        if (!SoundManager._SoundManager.IsPresent()) CreateSounds();
     }
 
     /// <summary>The advert facade and everything that must outlive a screen with it (kept by the facade).</summary>
@@ -35,6 +36,22 @@ public static class GameServices
         services.AddComponent<AnalyticsServiceInit>();
         services.AddComponent<AnalyticsServiceGameFunctions>();
         return services;
+    }
+
+    /// <summary>The sound manager with its three sources and the game's synthesised clips.</summary>
+    static void CreateSounds()
+    {
+        var o = new SceneObject("SoundManager");
+        var sounds = o.AddComponent<SoundManager>();
+        sounds.mainMenuSound = Jingles.MenuTune;
+        sounds.gamePlaySound = Jingles.GameplayTune;
+        sounds.buttonClick = Jingles.Click;
+        sounds.levelFailed = Jingles.LevelFailed;
+        sounds.levelComplete = Jingles.LevelComplete;
+        sounds.musicSource = new SceneObject("Music", o).AddComponent<AudioSource>();
+        sounds.sfxSource = new SceneObject("Sfx", o).AddComponent<AudioSource>();
+        sounds.levelFail_CompleteSource = new SceneObject("Jingles", o).AddComponent<AudioSource>();
+        sounds.CurrentAudioListener = o.AddComponent<AudioListener>();
     }
 
     static void CreateWallet()

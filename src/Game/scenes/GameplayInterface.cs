@@ -1,7 +1,9 @@
 using System.Numerics;
 using BusyDay.Game.Ads;
 using BusyDay.Game.Level;
+using BusyDay.Game.Menus;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Packages.Timeline;
 using BusyDay.Platform.UI;
 
 namespace BusyDay.Game.scenes;
@@ -9,7 +11,7 @@ namespace BusyDay.Game.scenes;
 /// <summary>
 /// The gameplay scene's interface, bound to its level flow controller: the heads-up countdown and
 /// buttons, the cut-scene skip, the extra-time offer with the fail spinner, and the objective,
-/// pause, complete, fail and loading screens, back to front in that order.
+/// complete, fail, loading and pause screens, back to front in that order.
 /// </summary>
 public static class GameplayInterface
 {
@@ -20,10 +22,11 @@ public static class GameplayInterface
         BuildSkip(canvas, flow);
         BuildOffer(canvas, flow);
         BuildObjective(canvas, flow);
-        BuildPause(canvas, flow);
         BuildComplete(canvas, flow);
         BuildFailed(canvas, flow);
         BuildLoading(canvas, flow);
+        // On top of the loading screen, so the back key never pauses behind a screen that hides it.
+        BuildPause(canvas, flow);
     }
 
     static void BuildHud(SceneObject canvas, GameplayScript_Handler flow)
@@ -59,20 +62,27 @@ public static class GameplayInterface
         skip.onClick.AddListener(flow.skipButtonPressed);
         skip.onClick.AddListener(() => flow.returnLevelModelHandler()?.skipCutSceneHandler());
         skip.onClick.AddListener(() => skip.gameObject.SetActive(false));
+        // The picture jumps to where the cut-scene would have ended.
+        skip.onClick.AddListener(() =>
+        {
+            if (flow.returnLevelModelHandler()?.GetComponentInChildren<TimelinePlayer>() is not { } cut) return;
+            cut.Stop();
+            cut.Evaluate(cut.duration);
+        });
         flow.skipCutScene = skip.gameObject;
         skip.gameObject.SetActive(false);
     }
 
     static void BuildOffer(SceneObject canvas, GameplayScript_Handler flow)
     {
-        var (root, card) = ScreenKit.Dialog(canvas, "RewardedAdOffer", "Out of Time!", new Vector2(860f, 640f), ScreenKit.Red);
+        var (root, card) = ScreenKit.Dialog(canvas, "RewardedAdOffer", "Out of Time!", new Vector2(900f, 660f), ScreenKit.Red);
         var seconds = (int)flow.timeToBeAlotedAfterRewardedVideo;
-        ScreenKit.Message(card.gameObject, "OfferText", $"Watch a short video to get {seconds} more seconds.", 44f, 110f, 120f);
+        ScreenKit.Message(card.gameObject, "OfferText", $"Watch a video for {seconds} more seconds!", 46f, 120f, 80f);
 
         var track = Ui.CreateRadial(card.gameObject, "SpinnerTrack", 200f, 22f, 1f, UiTheme.trackColor);
-        track.rectTransform!.Place(Ui.Center, new Vector2(0f, -10f), new Vector2(200f, 200f));
+        track.rectTransform!.Place(Ui.Center, new Vector2(0f, 10f), new Vector2(200f, 200f));
         var spinner = Ui.CreateRadial(card.gameObject, "Spinner", 200f, 22f, 0f, ScreenKit.Red);
-        spinner.rectTransform!.Place(Ui.Center, new Vector2(0f, -10f), new Vector2(200f, 200f));
+        spinner.rectTransform!.Place(Ui.Center, new Vector2(0f, 10f), new Vector2(200f, 200f));
         var bonus = Ui.CreateText(spinner.gameObject, "Bonus", $"+{seconds}s", 56f, ScreenKit.Ink);
         bonus.wrap = false;
         flow.spinnerImage = spinner;
@@ -105,11 +115,12 @@ public static class GameplayInterface
 
     static void BuildPause(SceneObject canvas, GameplayScript_Handler flow)
     {
-        var (root, card) = ScreenKit.Dialog(canvas, "PauseDialog", "Paused", new Vector2(720f, 660f), ScreenKit.Orange);
-        ScreenKit.ButtonColumn(card.gameObject, 140f,
+        var (root, card) = ScreenKit.Dialog(canvas, "PauseDialog", "Paused", new Vector2(720f, 600f), ScreenKit.Orange);
+        // Leaving closes the dialog first, so the loading screen under it shows.
+        ScreenKit.ButtonColumn(card.gameObject, 130f,
             ("ResumeButton", "Resume", ScreenKit.Green, flow.resumeGameplay),
-            ("PauseRestartButton", "Restart", ScreenKit.Blue, flow.restartGame),
-            ("PauseHomeButton", "Home", ScreenKit.Purple, flow.home));
+            ("PauseRestartButton", "Restart", ScreenKit.Blue, () => { root.SetActive(false); flow.restartGame(); }),
+            ("PauseHomeButton", "Home", ScreenKit.Purple, () => { root.SetActive(false); flow.home(); }));
         flow.pauseScreen = root;
         root.SetActive(false);
     }
@@ -134,6 +145,7 @@ public static class GameplayInterface
         coins.wrap = false;
         flow.totalCoinsEarned = coins;
         root.AddComponent<LevelRewardLabel>().label = coins;
+        root.AddComponent<DialogJingle>().levelComplete = true;
 
         ScreenKit.ButtonRow(card.gameObject, 56f,
             ("CompleteHomeButton", "Home", ScreenKit.Purple, flow.home),
@@ -146,11 +158,12 @@ public static class GameplayInterface
     static void BuildFailed(SceneObject canvas, GameplayScript_Handler flow)
     {
         var (root, card) = ScreenKit.Dialog(canvas, "FailedDialog", "Level Failed", new Vector2(1040f, 600f), ScreenKit.Red);
-        ScreenKit.Message(card.gameObject, "FailedText", "So close! Try again, or skip ahead to the next level.", 46f, 130f, 200f);
+        ScreenKit.Message(card.gameObject, "FailedText", "So close! Try again, or skip this level.", 46f, 150f, 140f);
         ScreenKit.ButtonRow(card.gameObject, 56f,
             ("FailedHomeButton", "Home", ScreenKit.Purple, flow.home),
             ("FailedRestartButton", "Restart", ScreenKit.Blue, flow.restartGame),
             ("SkipButton", "Skip \u25B6\u25B6", ScreenKit.Orange, flow.SkipLevel));
+        root.AddComponent<DialogJingle>();
         flow.failedScreen = root;
         root.SetActive(false);
     }

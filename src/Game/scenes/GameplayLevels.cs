@@ -1,5 +1,7 @@
+using System.Numerics;
 using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Packages.Timeline;
 
 namespace BusyDay.Game.scenes;
 
@@ -36,7 +38,7 @@ public static class GameplayLevels
     /// The level roots, all inactive: each carries its model, its countdown (on an inactive child,
     /// so it runs only once the model switches it on) and its task sequence, disabled until play.
     /// </summary>
-    public static SceneObject[] Build()
+    public static SceneObject[] Build(Transform camera)
     {
         var roots = new SceneObject[All.Length];
         for (var i = 0; i < All.Length; i++)
@@ -54,8 +56,28 @@ public static class GameplayLevels
             model.timeAloted = data.TimeAloted;
             model.timerScript = countdown.AddComponent<TimerScript>();
             root.AddComponent<TaskHandeler>().enabled = false;
+            if (data.ContainsCutScene) AddFlyOver(root, camera, data.CutSceneDuration);
             roots[i] = root;
         }
         return roots;
+    }
+
+    // The opening cut-scene: the camera sweeps over the street and settles where play begins. It
+    // plays by itself as the level root becomes active, so it holds still while the loading
+    // screen is up and then flies for the cut-scene's length.
+    static void AddFlyOver(SceneObject root, Transform camera, float seconds)
+    {
+        Vector3[] path =
+        [
+            new(-22f, 14f, -6f), new(-10f, 9f, 2f), new(6f, 7f, 0f), new(14f, 8f, -8f), GameplayWorld.HomeView,
+        ];
+        var flight = TimelineContent.FlyOver(null, path, Math.Max(seconds, 0.01f), GameplayWorld.ViewTarget);
+        var keys = flight.Track<TransformTrack>(TimelineContent.CameraTrackName)!.keys;
+        var hold = GameplayScene.LoadingScreenDisplayTime;
+        var track = new TransformTrack { name = TimelineContent.CameraTrackName, target = camera };
+        track.Key(0f, keys[0].position, keys[0].rotation);
+        foreach (var key in keys) track.Key(hold + key.time, key.position, key.rotation);
+        var player = new SceneObject("CutScene", root).AddComponent<TimelinePlayer>();
+        player.timeline = new TimelineContent { name = "FlyOver", tracks = { track } };
     }
 }

@@ -20,7 +20,7 @@ public static class GameplayScene
     {
         // Present already when the game came through the menus; made here for a direct start.
         GameServices.EnsurePresent();
-        GameplayWorld.Build();
+        var camera = GameplayWorld.Build();
 
         var flow = new SceneObject("GameplayController").AddComponent<GameplayScript_Handler>();
         flow.loadingScreenDisplayTime = LoadingScreenDisplayTime;
@@ -30,6 +30,6 @@ public static class GameplayScene
         // 0 loads the house rooms for every level.
         flow.selectedLevel = 0;
         GameplayInterface.Build(flow);
-        flow.Levels = GameplayLevels.Build();
+        flow.Levels = GameplayLevels.Build(camera.transform);
     }
 }

@@ -85,16 +85,16 @@ public static class InterimMenuScenes
         var (sky, store) = BackableScreen<InterimCharacterStore>("CharacterStoreCanvas", "Your Character", 2);
         BackButton(sky, store.Back);
 
-        var card = Ui.CreateCard(sky, "CharacterCard", new Vector2(620f, 640f));
+        var card = Ui.CreateCard(sky, "CharacterCard", new Vector2(620f, 720f));
         card.rectTransform!.Place(Ui.Center, new Vector2(0f, -50f), card.rectTransform.sizeDelta);
         var body = Ui.CreateImage(card.gameObject, "Body", new Vector2(180f, 240f), ScreenKit.Blue);
-        body.rectTransform!.Place(Ui.Center, new Vector2(0f, 10f), new Vector2(180f, 240f));
+        body.rectTransform!.Place(Ui.Center, new Vector2(0f, 70f), new Vector2(180f, 240f));
         body.cornerRadius = 80f;
         var head = Ui.CreateImage(card.gameObject, "Head", new Vector2(130f, 130f), Color.FromHex("#F5C9A0"));
-        head.rectTransform!.Place(Ui.Center, new Vector2(0f, 190f), new Vector2(130f, 130f));
+        head.rectTransform!.Place(Ui.Center, new Vector2(0f, 250f), new Vector2(130f, 130f));
         head.shape = ImageShape.Ellipse;
         var name = Ui.CreateText(card.gameObject, "CharacterName", "Sam", 56f, ScreenKit.Ink);
-        name.rectTransform!.Place(Ui.Center, new Vector2(0f, -160f), new Vector2(400f, 80f));
+        name.rectTransform!.Place(Ui.Center, new Vector2(0f, -100f), new Vector2(400f, 80f));
         var play = ScreenKit.Button(card.gameObject, "PlayButton", "Play", ScreenKit.Green, Ui.Bottom, new Vector2(0f, 48f),
             new Vector2(420f, 130f), store.Play);
         play.rectTransform!.pivot = new Vector2(0.5f, 0f);

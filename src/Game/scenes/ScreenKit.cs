@@ -44,7 +44,7 @@ public static class ScreenKit
     {
         var sky = Backdrop(parent, name);
         var sun = Ui.CreateImage(sky.gameObject, "Sun", new Vector2(220f, 220f), Color.FromHex("#FFE066"));
-        sun.rectTransform!.Place(Ui.TopRight, new Vector2(-170f, -90f), new Vector2(220f, 220f));
+        sun.rectTransform!.Place(Ui.TopRight, new Vector2(-150f, -230f), new Vector2(220f, 220f));
         sun.shape = ImageShape.Ellipse;
         sun.raycastTarget = false;
         (float X, float Width, float Height, string Color)[] hills =

@@ -1,5 +1,8 @@
+using System.Numerics;
 using BusyDay.Game.Level;
+using BusyDay.Game.scenes;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Render;
 
 namespace BusyDay.Game.Tests.level;
 
@@ -27,7 +30,7 @@ public class CutSceneTests
         game.Step();
         Assert.True(game.Flow.gpButtons[0].activeSelf);
         Assert.True(game.Flow.objDialoug.activeSelf);
-        Assert.Equal(Game.scenes.GameplayLevels.All[1].Objective, game.Flow.objText!.text);
+        Assert.Equal(GameplayLevels.All[1].Objective, game.Flow.objText!.text);
         Assert.True(TasksEnabled(game));
         game.Step();
         Assert.True(game.Run.Logged("task sequence began on 'Level1'"));
@@ -85,5 +88,37 @@ public class CutSceneTests
         Assert.True(game.Flow.gpButtons[0].activeSelf);
         Assert.True(game.Flow.objDialoug!.activeSelf);
         Assert.True(game.Flow.skipCutScene!.activeSelf);
+    }
+}
+
+public class CutSceneFlightTests
+{
+    static Vector3 CameraAt => Camera.main!.transform.position;
+
+    [Fact]
+    public void The_camera_holds_behind_the_loading_screen_then_flies_to_the_play_view_as_the_controls_appear()
+    {
+        using var game = new GameplayRun(1);
+        game.Step();
+        var start = CameraAt;
+        var closed = game.PlayUntilLoaded();
+        Assert.True(Vector3.Distance(start, CameraAt) < 0.5f);
+
+        game.Step(240);
+        Assert.True(Vector3.Distance(start, CameraAt) > 5f);
+        game.Step(closed + 480 - Time.frameCount);
+        Assert.True(game.Flow.objDialoug!.activeSelf);
+        Assert.True(Vector3.Distance(GameplayWorld.HomeView, CameraAt) < 0.01f);
+    }
+
+    [Fact]
+    public void A_skip_puts_the_camera_at_the_play_view_at_once()
+    {
+        using var game = new GameplayRun(1);
+        game.StepUntil(() => game.Flow.skipCutScene!.activeSelf, "the skip control");
+        game.Click("SkipCutScene");
+        Assert.True(Vector3.Distance(GameplayWorld.HomeView, CameraAt) < 0.01f);
+        game.Step(60);
+        Assert.True(Vector3.Distance(GameplayWorld.HomeView, CameraAt) < 0.01f);
     }
 }
