@@ -46,7 +46,8 @@ public static class LevelActors
         lm.carCam = BuildDrivingCamera();
         lm.car = cars.Select((spot, i) => BuildCar($"Car{i}", spot, i)).ToArray();
 
-        var canvas = Ui.CreateCanvas("LevelCanvas", sortingOrder: 5, parent: root);
+        // Under the gameplay dialogs (order 0), so pause, complete and fail cover the controls.
+        var canvas = Ui.CreateCanvas("LevelCanvas", sortingOrder: -5, parent: root);
         lm.screenUi = Ui.CreateRect(canvas.gameObject, "ScreenControls").gameObject;
         lm.screenUi.SetActive(false);
         lm.taskDisc = BuildTaskLabel(lm.screenUi);
@@ -175,7 +176,7 @@ public static class LevelActors
 
     static SceneObject BuildMarkerCanvas(SceneObject parent)
     {
-        var canvas = Ui.CreateCanvas("NavigationMarkerCanvas", sortingOrder: 4, parent: parent);
+        var canvas = Ui.CreateCanvas("NavigationMarkerCanvas", sortingOrder: -6, parent: parent);
         var view = canvas.gameObject.AddComponent<NavigationMarkerView>();
         var ring = Ui.CreateRadial(canvas.gameObject, "Marker", 70f, 12f, 1f, Color.FromHex("#FFD23F"));
         var rect = ring.rectTransform!.Place(Ui.BottomLeft, Vector2.Zero, new Vector2(70f, 70f));
