@@ -60,6 +60,19 @@ public static class WorldPreview
         };
     }
 
+    /// <summary>The town with one of the cut-scenes playing from the start (<c>house</c> or <c>street</c>), the walking camera behind it.</summary>
+    public static Action<SceneBuild> BuildFlyOver(string which) => build =>
+    {
+        // One frame never counts for more than a sixtieth of a second here, so that frame N of
+        // a slow window (or one that spent its first frames loading) shows second N / 60.
+        Time.maximumDeltaTime = 1f / 60f;
+        var layout = BuildTown(build);
+        var walker = Walker(layout);
+        var eye = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        eye.AddComponent<FollowCamera>().target = walker.transform;
+        _ = which == "house" ? CutScenes.HouseFlyOver(null, layout) : CutScenes.StreetFlyOver(null, layout);
+    };
+
     static WorldLayout BuildTown(SceneBuild build)
     {
         var layout = TownWorld.Build();
