@@ -15,7 +15,8 @@ internal sealed class WorldRun : IDisposable
     readonly bool consoleWas = Log.ToConsole;
     readonly List<string> errors = [];
 
-    public WorldRun(Action<WorldLayout>? extra = null, bool withRooms = false)
+    /// <param name="town">False leaves the scene empty but for what <paramref name="extra"/> adds (it gets a null layout).</param>
+    public WorldRun(Action<WorldLayout>? extra = null, bool withRooms = false, bool town = true)
     {
         Log.Enabled = true;
         Log.ToConsole = false;
@@ -25,7 +26,7 @@ internal sealed class WorldRun : IDisposable
         SceneRegistry.Register(HouseRooms.Room2Scene, HouseRooms.Build2);
         SceneRegistry.Register(SceneName, build =>
         {
-            Layout = TownWorld.Build();
+            if (town) Layout = TownWorld.Build();
             if (withRooms)
             {
                 HouseRooms.Build1(build);

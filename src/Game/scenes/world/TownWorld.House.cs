@@ -117,7 +117,7 @@ internal sealed partial class TownBuilder
         var door = Group("FrontDoor", house);
         var leafX = FrontDoorX - DoorWidth / 2f - 0.55f;
         var leafZ = Front - Wall - Lining - 0.04f;
-        Part(door, "Leaf", PrimitiveType.Box, Mat(Palette.Teal, "Door"), new Vector3(leafX, 1.03f, leafZ), new Vector3(1.1f, 2.04f, 0.05f));
+        WorldKit.SolidPart(door, "Leaf", PrimitiveType.Box, Mat(Palette.Teal, "Door"), new Vector3(leafX, 1.03f, leafZ), new Vector3(1.1f, 2.04f, 0.05f));
         Part(door, "Knob", PrimitiveType.Sphere, Mat(Palette.Mustard, "Knob"), new Vector3(leafX - 0.4f, 1f, leafZ - 0.05f), new Vector3(0.08f));
         foreach (var side in new[] { -1f, 1f })
             Part(door, side < 0 ? "JambLeft" : "JambRight", PrimitiveType.Box, white,

@@ -114,7 +114,7 @@ internal sealed partial class TownBuilder
         FlowerPatch(school, "FlowersGate", new Vector3(17.2f, 0f, -11.5f), Palette.Mustard, Palette.Plum);
         Tree(school, "YardTree", new Vector3(28.4f, 0f, -13.8f));
         Bench(school, "YardBench", new Vector3(27.2f, 0f, -8.4f), 180f);
-        ParkedCar(school, "ParkedCarTeal", Palette.Teal, new Vector3(26f, 0f, -2.3f), 90f);
+        ParkedCar(school, "ParkedCarTeal", Palette.Teal, new Vector3(33f, 0f, -2.3f), 90f);
     }
 
     /// <summary>Neighbours' houses, trees at the edges of the town and beyond its borders.</summary>

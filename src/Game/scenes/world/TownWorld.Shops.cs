@@ -71,9 +71,10 @@ internal sealed partial class TownBuilder
         WorldKit.Slab(station, "Forecourt", concrete, 10f, 26f, 5.7f, 17f, 0.045f);
 
         var canopy = Group("Canopy", station);
-        Part(canopy, "Roof", PrimitiveType.Box, white, new Vector3(18f, 4.35f, 11f), new Vector3(10f, 0.4f, 6f));
-        Part(canopy, "Band", PrimitiveType.Box, Glow(Palette.Teal, "Band"), new Vector3(18f, 4.12f, 11f), new Vector3(10.06f, 0.16f, 6.06f));
-        foreach (var (px, pz) in new[] { (13.8f, 8.6f), (22.2f, 8.6f), (13.8f, 13.4f), (22.2f, 13.4f) })
+        // The pillars stand clear of the lanes either side of the pumps, so a car can drive through.
+        Part(canopy, "Roof", PrimitiveType.Box, white, new Vector3(18f, 4.35f, 11f), new Vector3(10f, 0.4f, 7.6f));
+        Part(canopy, "Band", PrimitiveType.Box, Glow(Palette.Teal, "Band"), new Vector3(18f, 4.12f, 11f), new Vector3(10.06f, 0.16f, 7.66f));
+        foreach (var (px, pz) in new[] { (13.8f, 7.6f), (22.2f, 7.6f), (13.8f, 14.4f), (22.2f, 14.4f) })
             WorldKit.SolidPart(canopy, "Pillar", PrimitiveType.Box, white, new Vector3(px, 2.05f, pz), new Vector3(0.3f, 4.1f, 0.3f));
 
         var island = Group("PumpIsland", station);

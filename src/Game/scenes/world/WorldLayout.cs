@@ -22,8 +22,11 @@ public sealed class WorldLayout
     /// <summary>The cash machine model (its front faces -Z, towards the street).</summary>
     public required SceneObject cashMachine { get; init; }
 
-    /// <summary>Just outside the front door, facing the garden and the street.</summary>
-    public Anchor playerSpawn { get; } = new("PlayerSpawn", new Vector3(HousePlan.FrontDoorX, 0f, -10.9f), 0f);
+    /// <summary>
+    /// On the garden path outside the front door, facing the street: far enough out that a
+    /// camera behind the player still has room in front of the house.
+    /// </summary>
+    public Anchor playerSpawn { get; } = new("PlayerSpawn", new Vector3(HousePlan.FrontDoorX + 0.3f, 0f, -8.8f), 0f);
 
     /// <summary>Just inside the front door, facing into the living room.</summary>
     public Anchor hallway { get; } = new("Hallway", new Vector3(HousePlan.FrontDoorX, 0f, -13.3f), 180f);

@@ -36,6 +36,7 @@ public static class WorldPreview
     public static void Build(SceneBuild build)
     {
         var layout = BuildTown(build);
+        Time.maximumDeltaTime = 1f / 60f;
         var walker = Walker(layout);
         var eye = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         var follow = eye.AddComponent<FollowCamera>();

@@ -15,10 +15,12 @@ namespace BusyDay.Platform.Packages.Cameras;
 /// </summary>
 public sealed class FollowCamera : Component
 {
-    const float StillDistance = 0.002f;
-    const float StillAngle = 0.002f;
+    // Slower than this (metres and radians a second), the target counts as standing still.
+    const float StillSpeed = 0.05f;
+    const float StillTurnRate = 0.05f;
     const float OrbitReturnSharpness = 2.5f;
     const float PullOutSharpness = 3f;
+    const float RaiseSharpness = 4f;
 
     public Transform? target;
 
@@ -47,6 +49,19 @@ public sealed class FollowCamera : Component
     /// <summary>Gap kept between the camera and a solid it pulled in front of.</summary>
     public float solidMargin = 0.3f;
 
+    /// <summary>
+    /// How wide the camera's line of sight to the target is taken to be: a gap narrower than
+    /// twice this (a doorway seen at an angle) does not let the camera through.
+    /// </summary>
+    public float sightRadius = 0.45f;
+
+    /// <summary>
+    /// While a solid blocks the usual place, the camera rises this much higher and comes this
+    /// fraction nearer, looking down over a wall behind the target instead of into its back.
+    /// </summary>
+    public float blockedLift = 2.6f;
+    public float blockedShorten = 0.45f;
+
     /// <summary>The camera never pulls in closer than this to the point it looks at.</summary>
     public float minDistance = 1.2f;
 
@@ -61,6 +76,7 @@ public sealed class FollowCamera : Component
     float orbit;
     float idleTime;
     float pull = 1f;
+    float raise;
     float framedDistance, framedHeight;
     Vector3 focus;
     Vector3 lastTargetPosition;
@@ -132,6 +148,7 @@ public sealed class FollowCamera : Component
             orbit = 0f;
             idleTime = 0f;
             pull = 1f;
+            raise = 0f;
             framedDistance = distance;
             framedHeight = height;
         }
@@ -151,12 +168,18 @@ public sealed class FollowCamera : Component
         var viewYaw = yaw + orbit;
         var ahead = new Vector3(MathF.Sin(viewYaw), 0f, MathF.Cos(viewYaw));
         var pivot = focus + new Vector3(0f, lookHeight, 0f);
-        var wanted = focus - ahead * framedDistance + new Vector3(0f, framedHeight, 0f);
-        if (confine is { } area) wanted = Vector3.Clamp(wanted, area.Min, area.Max);
+        var usual = Boom(ahead, framedDistance, framedHeight);
+
+        // Whether the usual place is blocked decides the rise, so that rising clear of a wall
+        // does not bring the camera straight back down into it.
+        obstructed = avoidSolids && ClearFraction(pivot, usual, t.gameObject) < 1f;
+        var rise = obstructed ? 1f : 0f;
+        raise = placed ? raise + (rise - raise) * Blend(RaiseSharpness, dt) : rise;
+        var wanted = raise <= 0.001f ? usual
+            : Boom(ahead, framedDistance * (1f - blockedShorten * raise), framedHeight + blockedLift * raise);
 
         // In front of a solid at once, so the view never shows the inside of a wall; back out gently.
         var reach = avoidSolids ? ClearFraction(pivot, wanted, t.gameObject) : 1f;
-        obstructed = reach < 1f;
         pull = !placed || reach < pull ? reach : pull + (reach - pull) * Blend(PullOutSharpness, dt);
         var eye = pivot + (wanted - pivot) * pull;
         placed = true;
@@ -166,10 +189,18 @@ public sealed class FollowCamera : Component
         if (look.LengthSquared() > 1e-6f) transform.SetWorldRotation(Angles.LookRotation(Vector3.Normalize(look)));
     }
 
+    /// <summary>Where the camera would stand this far behind the focus and this high above it, inside the confining area.</summary>
+    Vector3 Boom(Vector3 ahead, float back, float up)
+    {
+        var at = focus - ahead * back + new Vector3(0f, up, 0f);
+        return confine is { } area ? Vector3.Clamp(at, area.Min, area.Max) : at;
+    }
+
     void Idle(Vector3 position, float targetYaw, float dt)
     {
-        var still = Vector3.Distance(position, lastTargetPosition) < StillDistance
-            && MathF.Abs(Wrap(targetYaw - lastTargetYaw)) < StillAngle;
+        if (dt <= 0f) return;
+        var still = Vector3.Distance(position, lastTargetPosition) < StillSpeed * dt
+            && MathF.Abs(Wrap(targetYaw - lastTargetYaw)) < StillTurnRate * dt;
         idleTime = still ? idleTime + dt : 0f;
         if (isOrbiting) orbit = Wrap(orbit + idleOrbitSpeed * Angles.Deg2Rad * dt);
         else orbit -= Wrap(orbit) * Blend(OrbitReturnSharpness, dt);
@@ -190,31 +221,46 @@ public sealed class FollowCamera : Component
             if (collider.isTrigger || !collider.isActiveAndEnabled) continue;
             var owner = collider.gameObject;
             if (IsPartOf(owner, followed) || IsPartOf(owner, gameObject)) continue;
-            if (Hit(collider, pivot, line) is { } hit && hit < nearest) nearest = hit;
+            if (Hit(collider, pivot, line, sightRadius) is { } hit && hit < nearest) nearest = hit;
         }
         if (nearest >= 1f) return 1f;
         var least = MathF.Min(1f, minDistance / length);
         return MathF.Max(least, nearest - solidMargin / length);
     }
 
-    /// <summary>Where along the segment it enters the collider (0..1), or null; a collider holding the start does not count.</summary>
-    static float? Hit(Collider collider, Vector3 from, Vector3 line)
+    /// <summary>
+    /// Where along the segment a sphere of <paramref name="radius"/> first touches the collider
+    /// (0..1), or null. A collider holding the start does not count; one the start is merely
+    /// close to is tested at its true size.
+    /// </summary>
+    static float? Hit(Collider collider, Vector3 from, Vector3 line, float radius)
     {
         if (collider is SphereCollider sphere)
         {
-            var offset = from - sphere.worldCenter;
             var r = sphere.worldRadius;
-            var a = line.LengthSquared();
-            var b = 2f * Vector3.Dot(offset, line);
-            var c = offset.LengthSquared() - r * r;
-            if (c <= 0f) return null;
-            var disc = b * b - 4f * a * c;
-            if (disc < 0f) return null;
-            var enter = (-b - MathF.Sqrt(disc)) / (2f * a);
-            return enter is >= 0f and <= 1f ? enter : null;
+            var wide = Vector3.DistanceSquared(from, sphere.worldCenter) > (r + radius) * (r + radius) ? r + radius : r;
+            return SphereEntry(from, line, sphere.worldCenter, wide);
         }
-
         var box = collider.bounds;
+        var grown = new Bounds(box.Min - new Vector3(radius), box.Max + new Vector3(radius));
+        return BoxEntry(from, line, grown.Contains(from) ? box : grown);
+    }
+
+    static float? SphereEntry(Vector3 from, Vector3 line, Vector3 centre, float r)
+    {
+        var offset = from - centre;
+        var a = line.LengthSquared();
+        var b = 2f * Vector3.Dot(offset, line);
+        var c = offset.LengthSquared() - r * r;
+        if (c <= 0f) return null;
+        var disc = b * b - 4f * a * c;
+        if (disc < 0f) return null;
+        var enter = (-b - MathF.Sqrt(disc)) / (2f * a);
+        return enter is >= 0f and <= 1f ? enter : null;
+    }
+
+    static float? BoxEntry(Vector3 from, Vector3 line, Bounds box)
+    {
         if (box.Contains(from)) return null;
         float low = 0f, high = 1f;
         for (var axis = 0; axis < 3; axis++)
