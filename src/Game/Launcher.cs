@@ -83,7 +83,6 @@ public static class Launcher
         Directory.CreateDirectory(folder);
         Log.OpenFile(folder);
         Prefs.Open(PreferenceStore.Load(DataFolder.Combine(PreferenceStore.FileName)));
-        SceneManager.sceneLoaded += (_, _) => Prefs.Save();
         var host = new WindowHost(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
         var code = host.Run(() => OpenFirstScene(first, options));
         Log.CloseFile();
