@@ -38,6 +38,9 @@ public sealed class GameSettings
     public float interstitialCloseDelaySeconds { get; set; } = 3f;
     public float rewardedVideoSeconds { get; set; } = 15f;
 
+    /// <summary>How long a rewarded video plays before its close button may be used.</summary>
+    public float rewardedCloseDelaySeconds { get; set; } = 3f;
+
     /// <summary>Close adverts by themselves once played (runs without a viewer).</summary>
     public bool adAutoClose { get; set; }
 
@@ -58,6 +61,7 @@ public sealed class GameSettings
         SimulatedAdNetwork.FailShows = adShowsFail;
         SimulatedAdNetwork.InterstitialCloseDelaySeconds = interstitialCloseDelaySeconds;
         SimulatedAdNetwork.RewardedVideoSeconds = rewardedVideoSeconds;
+        SimulatedAdNetwork.RewardedCloseDelaySeconds = rewardedCloseDelaySeconds;
         SimulatedAdNetwork.AutoClose = adAutoClose;
     }
 

@@ -8,11 +8,12 @@ var dataDir = new Option<string?>("--data-dir")
     Description = "Private data folder (else $BUSYDAY_DATA_DIR, else $XDG_DATA_HOME/busyday, else ~/.local/share/busyday).",
 };
 var scene = new Option<string?>("--scene") { Description = "Open this scene first (by name, e.g. gallery)." };
+var level = new Option<int?>("--level") { Description = "With --scene gameplay (implied when no scene is given): play this level, counted from 0." };
 var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the window to this path, then exit." };
 
 var root = new RootCommand("Busy Day: a small 3D mission game.")
 {
-    headless, frames, dataDir, scene, screenshot,
+    headless, frames, dataDir, scene, level, screenshot,
 };
 root.SetAction(parse => Launcher.Run(new LaunchOptions
 {
@@ -20,6 +21,7 @@ root.SetAction(parse => Launcher.Run(new LaunchOptions
     Frames = parse.GetValue(frames),
     DataDir = parse.GetValue(dataDir),
     Scene = parse.GetValue(scene),
+    Level = parse.GetValue(level),
     ScreenshotPath = parse.GetValue(screenshot),
 }));
 return root.Parse(args).Invoke();

@@ -43,6 +43,7 @@ public sealed partial class InitializeAdMediation : Component
     public void CallAds()
     {
         GameSettings.Current.ConfigureAdNetwork();
+        SimulatedAdNetwork.HouseContent = HouseAdverts.BusyDay;
         MediationAgent.ValidateIntegration();
         MediationAgent.Init(Settings.mediationAppKey);
         StartRoutine(CallBanner());

@@ -21,7 +21,7 @@ public class GameSettingsTests
     public void A_settings_file_in_the_data_folder_is_read_by_the_run()
     {
         using var run = new TestRun(prepareFolder: folder => File.WriteAllText(Path.Combine(folder, GameSettings.FileName),
-            """{ "mediationAppKey": "key-from-file", "pingTarget": "9.9.9.9", "adLoadLatencySeconds": 0.5, "adFillRate": 0, "adShowsFail": true }"""));
+            """{ "mediationAppKey": "key-from-file", "pingTarget": "9.9.9.9", "adLoadLatencySeconds": 0.5, "adFillRate": 0, "adShowsFail": true, "rewardedCloseDelaySeconds": 5 }"""));
 
         var settings = GameSettings.Current;
         Assert.Equal("key-from-file", settings.mediationAppKey);
@@ -34,6 +34,7 @@ public class GameSettingsTests
         settings.ConfigureAdNetwork();
         Assert.Equal(0.5f, SimulatedAdNetwork.LoadLatencySeconds);
         Assert.True(SimulatedAdNetwork.FailShows);
+        Assert.Equal(5f, SimulatedAdNetwork.RewardedCloseDelaySeconds);
         Assert.Empty(run.Texts(LogLevel.Warning));
     }
 

@@ -1,4 +1,6 @@
 using BusyDay.Platform.Packages.Ads;
+using BusyDay.Platform.Packages.Ads.Drawing;
+using BusyDay.Platform.UI;
 
 namespace BusyDay.Game.Tests.ads;
 
@@ -70,17 +72,20 @@ public class InterstitialTests
         ads.StepSeconds(4);
         SimulatedAdNetwork.FailLoads = false;
 
-        // Not ready: the first call loads; the second shows; closing it loads the next.
-        ads.Panel.InterStitial();
+        // Not ready: the first click loads; the second shows; closing it with its "X" loads the
+        // next, which the third click shows.
+        ads.Run.Host.Click("Interstitial");
+        Assert.Null(SimulatedAdNetwork.Current);
         ads.StepSeconds(1.5);
-        ads.Panel.InterStitial();
-        ads.StepSeconds(3);
-        Assert.True(SimulatedAdNetwork.Current!.Close());
+        ads.Run.Host.Click("Interstitial");
+        var shown = SimulatedAdNetwork.Current!;
+        ads.StepUntil(() => shown.CanClose, "closable");
+        ads.Run.Host.Click("X");
         ads.StepSeconds(1.5);
-        // The third call shows the one loaded after the close.
-        ads.Panel.InterStitial();
+        ads.Run.Host.Click("Interstitial");
         ads.Step();
 
+        Assert.NotNull(UiFind.Object(AdOverlay.Interstitial));
         Assert.Equal(
             [
                 "Mediation_Interstitial_Loaded",

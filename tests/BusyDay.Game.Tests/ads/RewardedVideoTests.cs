@@ -26,7 +26,7 @@ public class RewardedVideoTests
         Assert.Equal(1, outcome.Successes);
         Assert.Equal(0, outcome.Failures);
         Assert.Equal(300, Prefs.GetInt("Score"));
-        Assert.Equal("300", ads.Panel.RewardedText);
+        Assert.Equal("300", ads.Panel.RewardedText!.text);
         Assert.True(ads.Run.Logged("Set rewarded here for index 0"));
 
         // Closing afterwards grants nothing more; the network loads the next video by itself.

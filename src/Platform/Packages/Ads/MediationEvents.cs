@@ -41,6 +41,10 @@ public static class MediationEvents
 {
     static readonly List<IMediationListener> listeners = [];
 
+    // Its own reset: listeners can be added before anything touches the network, and a host
+    // starting afresh must not hear the events in components of the previous run.
+    static MediationEvents() => Hosting.Engine.OnReset(Reset);
+
     public static int ListenerCount => listeners.Count;
 
     public static void AddListener(IMediationListener listener)

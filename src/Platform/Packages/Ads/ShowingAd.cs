@@ -4,17 +4,18 @@ namespace BusyDay.Platform.Packages.Ads;
 
 /// <summary>
 /// The full-screen advert on screen, in real time. An interstitial can be closed once
-/// <see cref="Duration"/> has passed; a rewarded video can be closed at any moment, but only one
-/// that has played for <see cref="Duration"/> grants its reward.
+/// <see cref="Duration"/> has passed; a rewarded video once <see cref="CloseDelay"/> has passed,
+/// but only one that has played for <see cref="Duration"/> grants its reward.
 /// </summary>
 public sealed class ShowingAd
 {
     double startedAt;
 
-    internal ShowingAd(AdKind kind, float duration, AdPlacement? placement)
+    internal ShowingAd(AdKind kind, float duration, float closeDelay, AdPlacement? placement)
     {
         Kind = kind;
         Duration = duration;
+        CloseDelay = Math.Clamp(closeDelay, 0f, Math.Max(0f, duration));
         Placement = placement;
         startedAt = Time.realtimeSinceStartup;
     }
@@ -35,10 +36,19 @@ public sealed class ShowingAd
 
     public bool ReachedEnd => Elapsed >= Duration - 1e-4f;
 
+    /// <summary>Real seconds of the advert still to play (0 at its end).</summary>
+    public float SecondsLeft => Math.Max(0f, Duration - Elapsed);
+
+    /// <summary>Seconds on screen before the viewer may close it; never more than <see cref="Duration"/>.</summary>
+    public float CloseDelay { get; }
+
+    /// <summary>Real seconds until <see cref="CanClose"/> (0 once it can be closed).</summary>
+    public float SecondsUntilClosable => CanClose ? 0f : Math.Max(0f, CloseDelay - Elapsed);
+
     /// <summary>The rewarded video played to its end and its reward was granted.</summary>
     public bool PlayedToEnd { get; internal set; }
 
-    public bool CanClose => Kind == AdKind.RewardedVideo || ReachedEnd;
+    public bool CanClose => Elapsed >= CloseDelay - 1e-4f;
 
     public bool IsOnScreen => SimulatedAdNetwork.Current == this;
 

@@ -42,6 +42,9 @@ public static class SimulatedAdNetwork
     public static float InterstitialCloseDelaySeconds { get; set; } = 3f;
     public static float RewardedVideoSeconds { get; set; } = 15f;
 
+    /// <summary>A rewarded video can be closed (losing its reward) only after this much of it has played.</summary>
+    public static float RewardedCloseDelaySeconds { get; set; } = 3f;
+
     /// <summary>After a failed rewarded-video load the network tries again this much later.</summary>
     public static float RewardedRetrySeconds { get; set; } = 30f;
 
@@ -50,6 +53,9 @@ public static class SimulatedAdNetwork
 
     public static string RewardName { get; set; } = "Coins";
     public static int RewardAmount { get; set; } = 1;
+
+    /// <summary>The texts of the house adverts the network shows.</summary>
+    public static HouseAdContent HouseContent { get; set; } = HouseAdContent.Plain;
 
     public static void Seed(int seed) => random = new Random(seed);
 
@@ -175,7 +181,7 @@ public static class SimulatedAdNetwork
             Soon(l => l.InterstitialAdShowFailedEvent(new AdError(AdError.ShowSwitchedOff, "shows are switched off")));
             return;
         }
-        Current = new ShowingAd(AdKind.Interstitial, InterstitialCloseDelaySeconds, null);
+        Current = new ShowingAd(AdKind.Interstitial, InterstitialCloseDelaySeconds, InterstitialCloseDelaySeconds, null);
         Soon(l => l.InterstitialAdOpenedEvent());
         Soon(l => l.InterstitialAdShowSucceededEvent());
     }
@@ -227,7 +233,7 @@ public static class SimulatedAdNetwork
             return;
         }
         var placement = new AdPlacement(placementName, RewardName, RewardAmount);
-        Current = new ShowingAd(AdKind.RewardedVideo, RewardedVideoSeconds, placement);
+        Current = new ShowingAd(AdKind.RewardedVideo, RewardedVideoSeconds, RewardedCloseDelaySeconds, placement);
         Soon(l => l.RewardedVideoAdOpenedEvent());
         Soon(l => l.RewardedVideoAdStartedEvent());
     }
@@ -341,6 +347,7 @@ public static class SimulatedAdNetwork
         if (runner.IsPresent()) return;
         runner = new SceneObject(RunnerName);
         runner.AddComponent<AdNetworkRunner>();
+        Drawing.AdOverlay.Attach(runner);
         SceneObject.DontDestroyOnLoad(runner);
     }
 
@@ -358,9 +365,11 @@ public static class SimulatedAdNetwork
         FailLoads = FailShows = AutoClose = false;
         InterstitialCloseDelaySeconds = 3f;
         RewardedVideoSeconds = 15f;
+        RewardedCloseDelaySeconds = 3f;
         RewardedRetrySeconds = 30f;
         RewardName = "Coins";
         RewardAmount = 1;
+        HouseContent = HouseAdContent.Plain;
         IsInitialised = false;
         AppKey = "";
         InterstitialReady = RewardedVideoAvailable = false;

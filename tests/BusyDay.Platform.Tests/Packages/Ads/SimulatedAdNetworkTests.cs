@@ -2,60 +2,11 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
 using BusyDay.Platform.Packages.Ads;
 
-namespace BusyDay.Platform.Tests.Packages;
+namespace BusyDay.Platform.Tests.Packages.Ads;
 
 public class SimulatedAdNetworkTests
 {
-    /// <summary>Writes down every event it hears, with its payload, and the thread it came on.</summary>
-    sealed class Recorder : IMediationListener
-    {
-        public List<string> Heard { get; } = [];
-        public HashSet<int> Threads { get; } = [];
-
-        void Note(string text)
-        {
-            Heard.Add(text);
-            Threads.Add(Environment.CurrentManagedThreadId);
-        }
-
-        public void BannerAdLoadedEvent() => Note("banner loaded");
-        public void BannerAdLoadFailedEvent(AdError error) => Note($"banner failed {error.code}");
-        public void BannerAdClickedEvent() => Note("banner clicked");
-        public void BannerAdScreenPresentedEvent() => Note("banner screen presented");
-        public void BannerAdScreenDismissedEvent() => Note("banner screen dismissed");
-        public void BannerAdLeftApplicationEvent() => Note("banner left application");
-        public void RewardedVideoAvailabilityChangedEvent(bool canShowAd) => Note($"video available {canShowAd}");
-        public void RewardedVideoAdOpenedEvent() => Note("video opened");
-        public void RewardedVideoAdRewardedEvent(AdPlacement p) => Note($"video rewarded {p.placementName} {p.rewardAmount} {p.rewardName}");
-        public void RewardedVideoAdClosedEvent() => Note("video closed");
-        public void RewardedVideoAdStartedEvent() => Note("video started");
-        public void RewardedVideoAdEndedEvent() => Note("video ended");
-        public void RewardedVideoAdShowFailedEvent(AdError error) => Note($"video show failed {error.code}");
-        public void RewardedVideoAdClickedEvent(AdPlacement p) => Note($"video clicked {p.rewardName}");
-        public void InterstitialAdReadyEvent() => Note("interstitial ready");
-        public void InterstitialAdLoadFailedEvent(AdError error) => Note($"interstitial failed {error.code}");
-        public void InterstitialAdShowSucceededEvent() => Note("interstitial shown");
-        public void InterstitialAdShowFailedEvent(AdError error) => Note($"interstitial show failed {error.code}");
-        public void InterstitialAdClickedEvent() => Note("interstitial clicked");
-        public void InterstitialAdOpenedEvent() => Note("interstitial opened");
-        public void InterstitialAdClosedEvent() => Note("interstitial closed");
-
-        public List<string> Take()
-        {
-            var taken = Heard.ToList();
-            Heard.Clear();
-            return taken;
-        }
-    }
-
-    static (HostRun Run, Recorder Events) Start(bool initialise = true)
-    {
-        var run = new HostRun();
-        var recorder = new Recorder();
-        MediationEvents.AddListener(recorder);
-        if (initialise) MediationAgent.Init("test-key");
-        return (run, recorder);
-    }
+    static (HostRun Run, AdEventRecorder Events) Start(bool initialise = true) => AdEventRecorder.Start(initialise);
 
     [Fact]
     public void A_load_finishes_after_its_latency_in_real_time_on_the_main_thread()
@@ -139,8 +90,12 @@ public class SimulatedAdNetworkTests
             MediationAgent.LoadRewardedVideo();
             run.Host.StepSeconds(1);
             MediationAgent.ShowRewardedVideo();
-            run.Host.StepSeconds(3);
+            // Closable only after its close delay (3 s), long before its end.
+            run.Host.StepSeconds(3 - 2.0 / 60);
             events.Take();
+            Assert.False(SimulatedAdNetwork.Current!.CanClose);
+            Assert.False(SimulatedAdNetwork.Current.Close());
+            run.Host.Step(2);
 
             Assert.True(SimulatedAdNetwork.Current!.CanClose);
             Assert.True(SimulatedAdNetwork.Current.Close());

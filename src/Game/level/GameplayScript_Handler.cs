@@ -1,0 +1,230 @@
+using System.Collections;
+using BusyDay.Game.Ads;
+using BusyDay.Game.Menus;
+using BusyDay.Game.progress;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Hosting;
+using BusyDay.Platform.Input;
+using BusyDay.Platform.Prefs;
+using BusyDay.Platform.Scenes;
+using BusyDay.Platform.UI;
+
+namespace BusyDay.Game.Level;
+
+/// <summary>
+/// The one controller of the gameplay scene. It takes a level from the scene's start to its end:
+/// house rooms, the level root, the loading screen, the cut-scene or the objective, then pause,
+/// restart, home, the complete and fail dialogs, coins, unlocking, next and skip, and the extra
+/// time of a timed level. The tasks and the countdown tell it when the level ends.
+/// </summary>
+public sealed partial class GameplayScript_Handler : Component
+{
+    public const string Houseroom1 = "Houseroom1";
+    public const string Houseroom2 = "Houseroom2";
+
+    /// <summary>The live instance; one left by a destroyed scene counts as empty.</summary>
+    public static GameplayScript_Handler? gsh;
+
+    static GameplayScript_Handler() => Engine.OnReset(static () => gsh = null);
+
+    public SceneObject? objDialoug;
+    public Text? objText;
+
+    /// <summary>The on-screen gameplay buttons, hidden and shown together.</summary>
+    public SceneObject[] gpButtons = [];
+
+    public SceneObject? loadingScreen;
+    public float loadingScreenDisplayTime;
+
+    /// <summary>The loading bar; may be unset.</summary>
+    public Image? LoadingImage;
+
+    /// <summary>While true each physics step fills the loading bar a little; only the scene sets it.</summary>
+    public bool Isloading;
+
+    public Text? loading_Text;
+    public SceneObject? pauseScreen, failedScreen, completeScreen;
+
+    /// <summary>The level roots by level index, each with a level model and a task sequence.</summary>
+    public SceneObject[] Levels = [];
+
+    bool primaryObjectives;
+
+    /// <summary>The level being played; its configured value only decides whether the rooms load.</summary>
+    public int selectedLevel;
+
+    public SceneObject? skipCutScene;
+    public Text? totalCoinsEarned;
+    public Text? timerText;
+
+    LevelModel_Handler? currentLevelModel;
+
+    // The balance after this level's reward: where the counting label heads.
+    int totalCoins;
+
+    /// <summary>The offer of a rewarded video for extra time; the countdown shows it.</summary>
+    public SceneObject? rewardedAd;
+
+    /// <summary>The fail spinner, filled by the countdown.</summary>
+    public Image? spinnerImage;
+
+    public float timeToBeAlotedAfterRewardedVideo;
+    public SceneObject? timeBar;
+
+    /// <summary>A test level: when set, every start plays <see cref="leveNo"/>.</summary>
+    public bool temp;
+    public int leveNo;
+
+    /// <summary>Labels that show the coin balance on demand.</summary>
+    public Text[] scoreText = [];
+
+    int LevelCount => Levels.Length;
+
+    protected override void Awake()
+    {
+        Time.timeScale = 1f;
+        if (!gsh.IsPresent()) gsh = this;
+        hideButtons();
+    }
+
+    protected override void Start()
+    {
+        // Before the stored selection is read: the rooms follow the configured value.
+        LoadSubScenes();
+        Time.timeScale = 1f;
+        if (temp) Prefs.SetInt(PrefKeys.SelectedLevel, leveNo);
+        selectedLevel = Prefs.GetInt(PrefKeys.SelectedLevel, 0);
+        if (SoundManager._SoundManager.IsPresent()) SoundManager._SoundManager.playGameplaySounds(0.65f);
+        if (Prefs.GetInt(PrefKeys.ComingFromGP, 0) == 0) Prefs.SetInt(PrefKeys.ComingFromGP, 1);
+        spawnLevel(selectedLevel);
+        StartRoutine(loadingScreenHandler());
+    }
+
+    public void LoadSubScenes()
+    {
+        if (selectedLevel != 0) return;
+        SceneManager.LoadSceneAsync(Houseroom1, LoadMode.Additive);
+        SceneManager.LoadSceneAsync(Houseroom2, LoadMode.Additive);
+    }
+
+    public void spawnLevel(int temp)
+    {
+        Levels[temp].SetActive(true);
+        currentLevelModel = Levels[temp].GetComponent<LevelModel_Handler>();
+    }
+
+    public IEnumerator loadingScreenHandler()
+    {
+        loadingScreen!.SetActive(true);
+        yield return new WaitSeconds(loadingScreenDisplayTime);
+        loadingScreen.SetActive(false);
+        var model = currentLevelModel!;
+        if (model.containsCutScene)
+        {
+            hideButtons();
+            StartRoutine(model.cutSceneCalled());
+            yield return new WaitSeconds(model.cutSceneDuration * 0.5f);
+            skipCutScene!.SetActive(true);
+            yield break;
+        }
+        // The buttons and the tasks wait for a control to call showButtons.
+        ObjectiveDialoug();
+    }
+
+    // The device's back key pauses, whatever is on screen.
+    protected override void LateUpdate()
+    {
+        if (BackKey.pressed) pauseGameDialoug();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!Isloading || !LoadingImage.IsPresent()) return;
+        LoadingImage.fillAmount += 0.003f;
+        if (LoadingImage.fillAmount >= 1f) Isloading = false;
+    }
+
+    public void ObjectiveDialoug()
+    {
+        if (primaryObjectives) return;
+        primaryObjectives = true;
+        objDialoug!.SetActive(true);
+        objText!.text = currentLevelModel!.primaryObjective;
+    }
+
+    public void hideButtons()
+    {
+        foreach (var button in gpButtons) button.SetActive(false);
+    }
+
+    /// <summary>Shows the gameplay buttons and enables the level's task sequence (which starts it the first time).</summary>
+    public void showButtons()
+    {
+        foreach (var button in gpButtons) button.SetActive(true);
+        Levels[selectedLevel].GetComponent<TaskHandeler>()!.enabled = true;
+    }
+
+    public void skipButtonPressed()
+    {
+        ButtonSound();
+        currentLevelModel!.skipCutScene = true;
+    }
+
+    public void playButtonSound() => ButtonSound();
+
+    public void displayTimerScript()
+    {
+        if (currentLevelModel!.isTimeOn) currentLevelModel.timerScript!.gameObject.SetActive(true);
+    }
+
+    public LevelModel_Handler? returnLevelModelHandler() => currentLevelModel;
+
+    public void pauseGameDialoug()
+    {
+        ButtonSound();
+        pauseScreen!.SetActive(true);
+        Time.timeScale = 0.01f;
+        AdsManager_ZL.instance!.CallInterstitialAd();
+    }
+
+    public void resumeGameplay()
+    {
+        ButtonSound();
+        pauseScreen!.SetActive(false);
+        Time.timeScale = 1f;
+    }
+
+    public void restartGame()
+    {
+        ButtonSound();
+        loadingScreen!.SetActive(true);
+        Time.timeScale = 1f;
+        StartRoutine(LoadScene());
+    }
+
+    public void home()
+    {
+        ButtonSound();
+        loadingScreen!.SetActive(true);
+        Time.timeScale = 1f;
+        SceneManager.LoadSceneAsync(1);
+    }
+
+    /// <summary>Reloads this scene with the loading screen's bar and percentage following the load.</summary>
+    public IEnumerator LoadScene()
+    {
+        loadingScreen!.SetActive(true);
+        var load = SceneManager.LoadSceneAsync(SceneManager.GetActiveScene().name);
+        while (!load.isDone)
+        {
+            loading_Text!.text = (int)(load.progress * 100f) + "%";
+            if (LoadingImage.IsPresent()) LoadingImage.fillAmount = load.progress;
+            yield return null;
+        }
+    }
+
+    static void ButtonSound()
+    {
+        if (SoundManager._SoundManager.IsPresent()) SoundManager._SoundManager.playButtonClickSound();
+    }
+}

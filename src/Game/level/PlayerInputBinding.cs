@@ -1,0 +1,36 @@
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Input;
+using BusyDay.Platform.Packages.Characters;
+using BusyDay.Platform.Packages.Vehicles;
+using Controls = BusyDay.Platform.Input.Input;
+
+namespace BusyDay.Game.Level;
+
+/// <summary>
+/// Wires the level's actors to the controls when the level first runs. The walker and every
+/// car read the same axes (arrows or WASD, plus the on-screen joystick, pedals and steering
+/// buttons); only the actor in use responds, since the walker is switched off while driving
+/// and a parked car refuses player control. Space is the car's handbrake.
+/// </summary>
+public sealed class PlayerInputBinding : Component
+{
+    /// <summary>The level's actors; the live <see cref="LevelManager.instance"/> when unset.</summary>
+    public LevelManager? levelManager;
+
+    /// <summary>When true the walker moves relative to the walking camera, otherwise in world axes.</summary>
+    public bool walkRelativeToCamera = true;
+
+    public static VehicleInput DrivingInput() => VehicleInput.FromAxes(Axes.value, Controls.GetKey(Key.Space));
+
+    protected override void Start()
+    {
+        var lm = levelManager ?? LevelManager.instance!;
+        if (lm.player.GetComponent<CharacterMotor>() is { } motor)
+        {
+            motor.inputSource = static () => Axes.value;
+            if (walkRelativeToCamera) motor.cameraTransform = lm.playerCam.transform;
+        }
+        foreach (var c in lm.car)
+            if (c.GetComponent<VehicleController>() is { } vehicle) vehicle.inputSource = DrivingInput;
+    }
+}

@@ -1,0 +1,63 @@
+using BusyDay.Game.Ads;
+using BusyDay.Game.Analytics;
+using BusyDay.Game.Menus;
+using BusyDay.Game.progress;
+using BusyDay.Platform.Audio;
+using BusyDay.Platform.Core;
+
+namespace BusyDay.Game.scenes;
+
+/// <summary>
+/// The objects every screen relies on and that live for the whole run: the advert services with
+/// the level analytics, the wallet with its level rewards, and the sound manager. The first scene
+/// makes them; a later scene started directly (from the command line) makes whichever is absent.
+/// </summary>
+public static class GameServices
+{
+    public static void EnsurePresent()
+    {
+        if (!AdsManager_ZL.instance.IsPresent()) CreateAdverts();
+        if (!StoreScriptHandler.storeScript.IsPresent()) CreateWallet();
+        if (!SoundManager._SoundManager.IsPresent()) CreateSounds();
+    }
+
+    /// <summary>The advert facade and everything that must outlive a screen with it (kept by the facade).</summary>
+    public static SceneObject CreateAdverts()
+    {
+        var services = new SceneObject("AdsManager");
+        var facade = services.AddComponent<AdsManager_ZL>();
+        facade.bannerType = BannerType.Banner;
+        facade.adsPosition = Platform.Packages.Ads.BannerPosition.Bottom;
+        facade.showBanner = ShowBannerEnum.showBanner;
+        services.AddComponent<InitializeAdMediation>();
+        services.AddComponent<AdsInitilizer>().callAdsOnStart = true;
+        services.AddComponent<WatchRewardedVideoAd>();
+        services.AddComponent<CheckInternetConnectivity>();
+        services.AddComponent<AnalyticsServiceInit>();
+        services.AddComponent<AnalyticsServiceGameFunctions>();
+        return services;
+    }
+
+    /// <summary>The sound manager with its three sources and the game's synthesised clips.</summary>
+    static void CreateSounds()
+    {
+        var o = new SceneObject("SoundManager");
+        var sounds = o.AddComponent<SoundManager>();
+        sounds.mainMenuSound = Jingles.MenuTune;
+        sounds.gamePlaySound = Jingles.GameplayTune;
+        sounds.buttonClick = Jingles.Click;
+        sounds.levelFailed = Jingles.LevelFailed;
+        sounds.levelComplete = Jingles.LevelComplete;
+        sounds.musicSource = new SceneObject("Music", o).AddComponent<AudioSource>();
+        sounds.sfxSource = new SceneObject("Sfx", o).AddComponent<AudioSource>();
+        sounds.levelFail_CompleteSource = new SceneObject("Jingles", o).AddComponent<AudioSource>();
+        sounds.CurrentAudioListener = o.AddComponent<AudioListener>();
+    }
+
+    static void CreateWallet()
+    {
+        var wallet = new SceneObject("StoreScriptHandler").AddComponent<StoreScriptHandler>();
+        wallet.rewardPerLevels = GameplayLevels.Rewards;
+        wallet.costOfProduct = [0, 500, 1000];
+    }
+}

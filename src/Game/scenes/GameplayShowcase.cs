@@ -1,0 +1,64 @@
+using BusyDay.Game.Level;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Scenes;
+
+namespace BusyDay.Game.scenes;
+
+/// <summary>
+/// The gameplay scene opened straight into one of its screens, for looking at them in the window
+/// ("--scene gameplay:pause --level 0"): the same scene, with a driver that presses through to the
+/// wanted dialog once the loading screen has closed.
+/// </summary>
+public static class GameplayShowcase
+{
+    public const string Prefix = GameplayScene.Name + ":";
+
+    static readonly (string Name, Action<GameplayScript_Handler> Show)[] Screens =
+    [
+        ("playing", Play),
+        ("pause", flow => { Play(flow); flow.pauseGameDialoug(); }),
+        ("complete", flow =>
+        {
+            Play(flow);
+            flow.levelFail_CompleteStatusEvent(true);
+            Time.timeScale = 0f;
+        }),
+        ("failed", flow => { Play(flow); flow.levelFail_CompleteStatusEvent(false); }),
+        ("offer", flow =>
+        {
+            Play(flow);
+            if (flow.returnLevelModelHandler()?.timerScript is { } timer) timer.time = 0.6f;
+        }),
+    ];
+
+    public static void RegisterAll()
+    {
+        foreach (var (name, show) in Screens)
+            SceneRegistry.Register(Prefix + name, build =>
+            {
+                GameplayScene.Build(build);
+                new SceneObject("ShowcaseDriver").AddComponent<ShowcaseDriver>().show = show;
+            });
+    }
+
+    // Takes the objective as its button would.
+    static void Play(GameplayScript_Handler flow)
+    {
+        flow.objDialoug?.SetActive(false);
+        flow.showButtons();
+    }
+
+    sealed class ShowcaseDriver : Component
+    {
+        public Action<GameplayScript_Handler>? show;
+
+        protected override void Update()
+        {
+            var flow = GameplayScript_Handler.gsh;
+            if (show is null || !flow.IsPresent() || Time.frameCount < 2 || flow.loadingScreen!.activeSelf) return;
+            var action = show;
+            show = null;
+            action(flow);
+        }
+    }
+}

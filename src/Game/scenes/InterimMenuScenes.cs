@@ -1,0 +1,118 @@
+using System.Numerics;
+using BusyDay.Game.Menus;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Scenes;
+using BusyDay.Platform.UI;
+
+namespace BusyDay.Game.scenes;
+
+/// <summary>
+/// Interim screens before gameplay (build indexes 0 to 3), simple stand-ins until the real splash,
+/// menu, level selection and character store replace them: enough to reach any unlocked level.
+/// </summary>
+public static class InterimMenuScenes
+{
+    public const string Splash = "splash";
+    public const string MainMenu = "mainmenu";
+    public const string LevelSelection = "levelselection";
+    public const string CharacterStore = "characterstore";
+
+    /// <summary>Interim splash: makes the services that live for the whole run, then opens the menu.</summary>
+    public static void BuildSplash(SceneBuild build)
+    {
+        GameServices.EnsurePresent();
+        var canvas = ScreenKit.Canvas("SplashCanvas").gameObject;
+        var sky = ScreenKit.Scenery(canvas).gameObject;
+        ScreenKit.Title(sky, "Title", "Busy Day", 200f, 300f);
+        var tagline = ScreenKit.Title(sky, "Tagline", "So much to do, so little time!", 56f, 560f);
+        tagline.fontStyle = FontStyle.Normal;
+        var bar = Ui.CreateFillBar(sky, "SplashBar", new Vector2(900f, 40f), 0f, ScreenKit.Gold, Color.white.WithAlpha(0.55f));
+        bar.gameObject.parent!.GetComponent<UiRect>()!.Place(Ui.Bottom, new Vector2(0f, 140f), new Vector2(900f, 40f));
+        canvas.AddComponent<InterimSplash>().bar = bar;
+    }
+
+    /// <summary>Interim main menu: the balance and Play.</summary>
+    public static void BuildMainMenu(SceneBuild build)
+    {
+        GameServices.EnsurePresent();
+        var canvas = ScreenKit.Canvas("MainMenuCanvas").gameObject;
+        var sky = ScreenKit.Scenery(canvas).gameObject;
+        var menu = canvas.AddComponent<InterimMainMenu>();
+        ScreenKit.Title(sky, "Title", "Busy Day", 200f, 200f);
+        menu.coinsText = ScreenKit.CoinCounter(sky);
+        ScreenKit.Button(sky, "PlayButton", "Play", ScreenKit.Green, Ui.Center, new Vector2(0f, -90f), new Vector2(560f, 170f),
+            menu.Play).caption!.fontSize = 72f;
+    }
+
+    /// <summary>Interim level selection: a tile per level; locked tiles wear a lock badge and do not react.</summary>
+    public static void BuildLevelSelection(SceneBuild build)
+    {
+        var (sky, selection) = BackableScreen<InterimLevelSelection>("LevelSelectionCanvas", "Choose a Level", 1);
+        selection.coinsText = ScreenKit.CoinCounter(sky);
+        BackButton(sky, selection.Back);
+
+        var count = GameplayLevels.Count;
+        var card = Ui.CreateCard(sky, "LevelCard", new Vector2(Math.Max(900f, count * 360f + 120f), 560f));
+        card.rectTransform!.Place(Ui.Center, new Vector2(0f, -60f), card.rectTransform.sizeDelta);
+        selection.unlockedText = ScreenKit.Message(card.gameObject, "UnlockedText", "", 44f, 40f, 70f);
+        var buttons = new Button[count];
+        for (var i = 0; i < count; i++)
+        {
+            var level = i;
+            var data = GameplayLevels.All[i];
+            var x = (i - (count - 1) / 2f) * 360f;
+            var tile = ScreenKit.Button(card.gameObject, $"Level{i + 1}Button", (i + 1).ToString(), ScreenKit.Orange, Ui.Center,
+                new Vector2(x, -30f), new Vector2(300f, 340f), () => selection.selectLevel(level));
+            tile.caption!.fontSize = 140f;
+            tile.caption.rectTransform!.Stretch(10f, 110f, 10f, 20f);
+            var name = Ui.CreateText(tile.gameObject, "LevelName", data.Name, 34f, Color.white);
+            name.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 24f), new Vector2(270f, 90f));
+            name.shadowOffset = UiTheme.textShadow;
+            var badge = Ui.CreateImage(tile.gameObject, "Lock", new Vector2(300f, 340f), ScreenKit.Hud);
+            badge.rectTransform!.Stretch();
+            badge.cornerRadius = UiTheme.cornerRadius;
+            badge.raycastTarget = false;
+            var locked = Ui.CreateText(badge.gameObject, "LockText", "Locked", 48f, Color.white);
+            locked.wrap = false;
+            buttons[i] = tile;
+        }
+        selection.levelButtons = buttons;
+    }
+
+    /// <summary>Interim character store: one character and Play.</summary>
+    public static void BuildCharacterStore(SceneBuild build)
+    {
+        var (sky, store) = BackableScreen<InterimCharacterStore>("CharacterStoreCanvas", "Your Character", 2);
+        BackButton(sky, store.Back);
+
+        var card = Ui.CreateCard(sky, "CharacterCard", new Vector2(620f, 720f));
+        card.rectTransform!.Place(Ui.Center, new Vector2(0f, -50f), card.rectTransform.sizeDelta);
+        var body = Ui.CreateImage(card.gameObject, "Body", new Vector2(180f, 240f), ScreenKit.Blue);
+        body.rectTransform!.Place(Ui.Center, new Vector2(0f, 70f), new Vector2(180f, 240f));
+        body.cornerRadius = 80f;
+        var head = Ui.CreateImage(card.gameObject, "Head", new Vector2(130f, 130f), Color.FromHex("#F5C9A0"));
+        head.rectTransform!.Place(Ui.Center, new Vector2(0f, 250f), new Vector2(130f, 130f));
+        head.shape = ImageShape.Ellipse;
+        var name = Ui.CreateText(card.gameObject, "CharacterName", "Sam", 56f, ScreenKit.Ink);
+        name.rectTransform!.Place(Ui.Center, new Vector2(0f, -100f), new Vector2(400f, 80f));
+        var play = ScreenKit.Button(card.gameObject, "PlayButton", "Play", ScreenKit.Green, Ui.Bottom, new Vector2(0f, 48f),
+            new Vector2(420f, 130f), store.Play);
+        play.rectTransform!.pivot = new Vector2(0.5f, 0f);
+    }
+
+    /// <summary>A titled menu screen whose controller is <typeparamref name="T"/> and whose back key opens <paramref name="previousScene"/>.</summary>
+    static (SceneObject Sky, T Screen) BackableScreen<T>(string canvasName, string title, int previousScene) where T : Component, new()
+    {
+        GameServices.EnsurePresent();
+        var canvas = ScreenKit.Canvas(canvasName).gameObject;
+        var sky = ScreenKit.Scenery(canvas).gameObject;
+        var screen = canvas.AddComponent<T>();
+        canvas.AddComponent<InterimBackKey>().previousScene = previousScene;
+        ScreenKit.Title(sky, "Title", title, 110f, 60f);
+        return (sky, screen);
+    }
+
+    static void BackButton(SceneObject parent, Action back) =>
+        ScreenKit.Button(parent, "BackButton", "\u25C0 Back", ScreenKit.Purple, Ui.TopLeft, new Vector2(40f, -36f),
+            new Vector2(260f, 110f), back);
+}

@@ -1,0 +1,91 @@
+using BusyDay.Game.progress;
+using BusyDay.Platform.Core;
+
+namespace BusyDay.Game.Tests.level;
+
+// Level 2 runs against a 65-second countdown; levels 0 and 1 are untimed.
+public class CountdownTests
+{
+    [Fact]
+    public void A_timed_level_starts_its_countdown_from_its_time_and_writes_into_the_flow_controllers_label()
+    {
+        using var game = new GameplayRun(2, prefs: (PrefKeys.TotalLevelsUnlocked, 2));
+        game.Step(4);
+
+        Assert.True(game.Flow.timeBar!.activeSelf);
+        Assert.True(game.Timer.gameObject.activeSelf);
+        Assert.Same(game.Flow.timerText, game.Timer.timerText);
+        Assert.Equal("Time Left: 01:05", game.Flow.timerText!.text);
+        Assert.NotEqual(Color.red, game.Flow.timerText.color);
+        // First run on frame 3, one frame subtracted per frame since.
+        Assert.Equal(65f - 2f / 60f, game.Timer.time, 0.0001f);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void An_untimed_level_switches_its_countdown_off(int level)
+    {
+        using var game = new GameplayRun(level, prefs: (PrefKeys.TotalLevelsUnlocked, 2));
+        game.Step(600);
+
+        Assert.False(game.Flow.timeBar!.activeSelf);
+        Assert.False(game.Timer.gameObject.activeSelf);
+        Assert.True(game.Timer.stopTimer);
+        Assert.True(game.Timer.stopSpinner);
+        Assert.False(game.Flow.rewardedAd!.activeSelf);
+        Assert.Equal(0f, game.Flow.spinnerImage!.fillAmount);
+    }
+
+    // The label shows the time as it stood when the step began; seconds are rounded, minutes floored.
+    [Theory]
+    [InlineData(65f, "Time Left: 01:05", false)]
+    [InlineData(125.2f, "Time Left: 02:05", false)]
+    [InlineData(59.7f, "Time Left: 00:60", false)]
+    [InlineData(10f, "Time Left: 00:10", false)]
+    [InlineData(9.9f, "Time Left: 00:10", true)]
+    public void The_label_writes_minutes_and_seconds_and_turns_red_below_ten(float time, string text, bool red)
+    {
+        using var game = new GameplayRun(2, prefs: (PrefKeys.TotalLevelsUnlocked, 2));
+        game.Step(4);
+        game.Timer.time = time;
+        game.Step();
+
+        Assert.Equal(text, game.Flow.timerText!.text);
+        Assert.Equal(red, game.Flow.timerText.color == Color.red);
+    }
+
+    [Fact]
+    public void The_red_label_stays_red_after_extra_time()
+    {
+        using var game = new GameplayRun(2, prefs: (PrefKeys.TotalLevelsUnlocked, 2));
+        game.Step(4);
+        game.Timer.time = 9.9f;
+        game.StepUntil(() => game.Flow.rewardedAd!.activeSelf, "the extra-time offer");
+        Assert.Equal(Color.red, game.Flow.timerText!.color);
+
+        game.Flow.VideoRewarded();
+        game.Step(3);
+        Assert.Equal("Time Left: 00:30", game.Flow.timerText.text);
+        Assert.Equal(Color.red, game.Flow.timerText.color);
+    }
+
+    [Fact]
+    public void The_countdown_follows_scaled_time_and_stands_still_at_time_scale_zero()
+    {
+        using var game = new GameplayRun(2, prefs: (PrefKeys.TotalLevelsUnlocked, 2));
+        game.PlayUntilPlaying();
+        var before = game.Timer.time;
+        game.StepSeconds(10);
+        Assert.Equal(before - 10f, game.Timer.time, 0.001f);
+
+        game.CompleteByGoal();
+        game.Step(2);
+        var stopped = game.Timer.time;
+        var label = game.Flow.timerText!.text;
+        game.StepSeconds(60);
+        Assert.Equal(stopped, game.Timer.time);
+        Assert.Equal(label, game.Flow.timerText.text);
+        Assert.False(game.Flow.rewardedAd!.activeSelf);
+    }
+}

@@ -1,0 +1,49 @@
+using BusyDay.Game.progress;
+using BusyDay.Platform.Logging;
+using BusyDay.Platform.Prefs;
+
+namespace BusyDay.Game.Tests.level;
+
+public class LaunchTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "busyday-launch-" + Guid.NewGuid().ToString("N"));
+    readonly bool console = Log.ToConsole;
+
+    public LaunchTests() => Log.ToConsole = false;
+
+    int Launch(string? scene, int? level) => Launcher.Run(new LaunchOptions
+    {
+        Headless = true, Frames = 10, DataDir = folder, Scene = scene, Level = level,
+    });
+
+    int StoredSelectedLevel() =>
+        PreferenceStore.Load(Path.Combine(folder, PreferenceStore.FileName)).GetInt(PrefKeys.SelectedLevel, -1);
+
+    [Theory]
+    [InlineData("gameplay", 2)]
+    [InlineData(null, 1)]
+    public void A_level_on_the_command_line_is_stored_and_played(string? scene, int level)
+    {
+        Assert.Equal(0, Launch(scene, level));
+        Assert.Equal(level, StoredSelectedLevel());
+        Assert.True(Level.GameplayScript_Handler.gsh!.Levels[level].activeSelf);
+    }
+
+    [Theory]
+    [InlineData("gameplay", 3)]
+    [InlineData("gameplay", -1)]
+    [InlineData("mainmenu", 0)]
+    public void A_level_that_does_not_exist_or_without_the_gameplay_scene_is_refused(string scene, int level)
+    {
+        Assert.Equal(2, Launch(scene, level));
+        Assert.False(Directory.Exists(folder));
+    }
+
+    public void Dispose()
+    {
+        Log.ToConsole = console;
+        Log.CloseFile();
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+}

@@ -1,0 +1,80 @@
+using BusyDay.Game.progress;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Prefs;
+using static BusyDay.Game.Tests.level.GameplayRun;
+
+namespace BusyDay.Game.Tests.level;
+
+public class LevelCompletionTests
+{
+    // Rewards of the three levels: 100, 150, 200.
+    [Theory]
+    [InlineData(0, null, 0, 1, 100)] // fresh install: level 0 unlocks level 1
+    [InlineData(0, 2, 50, 2, 150)] // replaying an older level: credited, nothing unlocked
+    [InlineData(1, 1, 100, 2, 250)] // the newest level unlocks the next one
+    [InlineData(2, 2, 0, 2, 200)] // the last level unlocks nothing
+    public void Completing_a_level_unlocks_only_from_the_newest_credits_the_reward_and_asks_for_one_interstitial(
+        int level, int? unlockedBefore, int coinsBefore, int unlockedAfter, int coinsAfter)
+    {
+        var prefs = new List<(string, int)> { (PrefKeys.TotalCoinsEarned, coinsBefore) };
+        if (unlockedBefore is { } u) prefs.Add((PrefKeys.TotalLevelsUnlocked, u));
+        using var game = new GameplayRun(level, prefs: prefs.ToArray());
+        game.PlayUntilPlaying();
+        Assert.Equal(0, InterstitialRequests);
+
+        game.CompleteByGoal();
+        Assert.False(game.Flow.completeScreen!.activeSelf);
+        game.Step();
+
+        Assert.True(game.Flow.completeScreen.activeSelf);
+        Assert.False(game.Flow.gpButtons[0].activeSelf);
+        Assert.Equal(unlockedAfter, Int(PrefKeys.TotalLevelsUnlocked));
+        Assert.Equal(coinsAfter, Int(PrefKeys.TotalCoinsEarned));
+        Assert.Equal(1, InterstitialRequests);
+        Assert.Equal(["level_completed_Success_" + level], game.Run.Events);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Every_end_report_runs_the_end_again()
+    {
+        using var game = new GameplayRun(0);
+        game.PlayUntilPlaying();
+        game.Flow.levelFail_CompleteStatusEvent(true);
+        game.Flow.levelFail_CompleteStatusEvent(true);
+        game.Step();
+
+        Assert.Equal(200, Int(PrefKeys.TotalCoinsEarned));
+        Assert.Equal(2, InterstitialRequests);
+    }
+
+    [Fact]
+    public void Without_a_wallet_the_level_still_completes_and_unlocks_but_credits_nothing()
+    {
+        using var game = new GameplayRun(0);
+        EngineObject.Destroy(StoreScriptHandler.storeScript!.gameObject);
+        game.PlayUntilPlaying();
+        game.CompleteByGoal();
+        game.Step();
+
+        Assert.True(game.Flow.completeScreen!.activeSelf);
+        Assert.Equal(1, Int(PrefKeys.TotalLevelsUnlocked));
+        Assert.False(Prefs.HasKey(PrefKeys.TotalCoinsEarned));
+        Assert.Equal(1, InterstitialRequests);
+    }
+
+    [Fact]
+    public void A_failed_level_shows_its_dialog_slows_time_logs_the_failure_and_asks_for_an_interstitial()
+    {
+        using var game = new GameplayRun(1, prefs: (PrefKeys.TotalLevelsUnlocked, 1));
+        game.PlayUntilLoaded();
+        game.Flow.levelFail_CompleteStatusEvent(false);
+        game.Step();
+
+        Assert.True(game.Flow.failedScreen!.activeSelf);
+        Assert.Equal(0.01f, Time.timeScale);
+        Assert.Equal(["level_failed_Fail_1"], game.Run.Events);
+        Assert.Equal(1, InterstitialRequests);
+        Assert.Equal(1, Int(PrefKeys.TotalLevelsUnlocked));
+    }
+}

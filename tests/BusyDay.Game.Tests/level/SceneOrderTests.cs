@@ -1,0 +1,128 @@
+using BusyDay.Game.Ads;
+using BusyDay.Game.Analytics;
+using BusyDay.Game.Level;
+using BusyDay.Game.Menus;
+using BusyDay.Game.progress;
+using BusyDay.Game.scenes;
+using BusyDay.Game.Tests.ads;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Net;
+using BusyDay.Platform.Prefs;
+using BusyDay.Platform.Scenes;
+using BusyDay.Platform.UI;
+
+namespace BusyDay.Game.Tests.level;
+
+public class SceneOrderTests
+{
+    static int Count<T>() where T : Component =>
+        SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Sum(o => o.GetComponentsInChildren<T>(true).Count());
+
+    static void AssertOneOfEachService()
+    {
+        Assert.Equal(1, Count<AdsManager_ZL>());
+        Assert.Equal(1, Count<AnalyticsServiceGameFunctions>());
+        Assert.Equal(1, Count<StoreScriptHandler>());
+        Assert.Equal(1, Count<SoundManager>());
+    }
+
+    static string Active => SceneManager.GetActiveScene().name;
+
+    [Fact]
+    public void From_the_splash_an_unlocked_level_is_reached_through_the_menu_the_selection_and_the_store()
+    {
+        using var run = new TestRun();
+        Network.UseReachability(new ScriptedReachability());
+        GameScenes.RegisterAll();
+        Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 1);
+        SceneManager.LoadNow(GameScenes.FirstScene);
+        Assert.Equal(0, SceneManager.GetActiveScene().buildIndex);
+
+        run.StepSeconds(4.9);
+        Assert.Equal(InterimMenuScenes.Splash, Active);
+        run.StepUntil(() => Active == InterimMenuScenes.MainMenu, 30);
+
+        run.Step();
+        run.Host.Click("PlayButton");
+        run.StepUntil(() => Active == InterimMenuScenes.LevelSelection, 30);
+        run.Step();
+        Assert.Equal("2 of 3 levels open", UiFind.Label("UnlockedText")!.text);
+        Assert.True(UiFind.Button("Level2Button")!.interactable);
+        Assert.False(UiFind.Button("Level3Button")!.interactable);
+
+        run.Host.Click("Level3Button");
+        run.Step(30);
+        Assert.Equal(InterimMenuScenes.LevelSelection, Active);
+        Assert.False(Prefs.HasKey(PrefKeys.SelectedLevel));
+
+        var requests = Platform.Packages.Ads.SimulatedAdNetwork.InterstitialLoadRequests;
+        run.Host.Click("Level2Button");
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.SelectedLevel));
+        Assert.Equal(requests + 1, Platform.Packages.Ads.SimulatedAdNetwork.InterstitialLoadRequests);
+        run.StepUntil(() => Active == InterimMenuScenes.CharacterStore, 30);
+        Assert.Equal(3, SceneManager.GetActiveScene().buildIndex);
+
+        run.Step();
+        run.Host.Click("PlayButton");
+        run.StepUntil(() => Active == GameplayScene.Name, 30);
+        run.Step();
+        Assert.Equal(4, SceneManager.GetActiveScene().buildIndex);
+        Assert.True(GameplayScript_Handler.gsh!.Levels[1].activeSelf);
+        AssertOneOfEachService();
+    }
+
+    [Fact]
+    public void Back_keys_step_one_screen_back()
+    {
+        using var run = new TestRun();
+        GameScenes.RegisterAll();
+        SceneManager.LoadNow(InterimMenuScenes.CharacterStore);
+        run.Step();
+        run.Host.Input.HoldKey(Platform.Input.Key.Escape);
+        run.StepUntil(() => Active == InterimMenuScenes.LevelSelection, 30);
+        run.Step(2);
+        run.Host.Input.HoldKey(Platform.Input.Key.Escape);
+        run.StepUntil(() => Active == InterimMenuScenes.MainMenu, 30);
+    }
+
+    [Fact]
+    public void A_direct_start_of_the_gameplay_scene_makes_the_services_once_and_keeps_them_over_restarts()
+    {
+        using var game = new GameplayRun(0);
+        game.Step();
+        AssertOneOfEachService();
+        Assert.Equal(GameplayLevels.Count, StoreScriptHandler.storeScript!.rewardPerLevels.Length);
+        Assert.Equal(GameplayLevels.Count, game.Flow.Levels.Length);
+
+        var first = game.Flow;
+        game.Flow.restartGame();
+        game.StepUntil(() => !first.IsPresent(), "the restart");
+        game.Step();
+        AssertOneOfEachService();
+        Assert.True(GameplayScript_Handler.gsh.IsPresent());
+    }
+
+    [Fact]
+    public void The_gameplay_scene_adds_both_house_rooms_for_every_level()
+    {
+        using var game = new GameplayRun(2, prefs: (PrefKeys.TotalLevelsUnlocked, 2));
+        game.StepUntil(() => SceneManager.GetSceneByName(GameplayScript_Handler.Houseroom2) is not null, "the rooms");
+        Assert.NotNull(SceneManager.GetSceneByName(GameplayScript_Handler.Houseroom1));
+        Assert.Equal(GameplayScene.Name, Active);
+    }
+
+    [Fact]
+    public void Every_level_root_carries_its_model_countdown_and_a_disabled_task_sequence()
+    {
+        using var game = new GameplayRun(0);
+        for (var i = 0; i < game.Flow.Levels.Length; i++)
+        {
+            var root = game.Flow.Levels[i];
+            var model = root.GetComponent<LevelModel_Handler>();
+            Assert.NotNull(model);
+            Assert.NotNull(model.timerScript);
+            Assert.False(root.GetComponent<TaskHandeler>()!.enabled);
+            Assert.False(string.IsNullOrWhiteSpace(model.primaryObjective));
+        }
+    }
+}

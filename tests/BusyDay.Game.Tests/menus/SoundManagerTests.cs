@@ -1,0 +1,95 @@
+using BusyDay.Game.Menus;
+using BusyDay.Game.progress;
+using BusyDay.Game.scenes;
+using BusyDay.Game.Tests.ads;
+using BusyDay.Platform.Audio;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Prefs;
+using BusyDay.Platform.Scenes;
+
+namespace BusyDay.Game.Tests.menus;
+
+public class SoundManagerTests
+{
+    static SoundManager Sounds => SoundManager._SoundManager!;
+
+    /// <summary>A run on a fresh folder with this scene built and its first frame done.</summary>
+    static TestRun Open(string scene)
+    {
+        var run = new TestRun();
+        GameScenes.RegisterAll();
+        SceneManager.LoadNow(scene);
+        run.Step();
+        return run;
+    }
+
+    static int Managers() =>
+        SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Count(o => o.GetComponent<SoundManager>() is { IsDestroyed: false });
+
+    [Fact]
+    public void A_second_scene_with_a_sound_manager_keeps_the_first()
+    {
+        using var run = Open(InterimMenuScenes.Splash);
+        var first = Sounds;
+
+        // The game's scenes make one only when none is there; this one carries its own regardless.
+        SceneRegistry.Register("two-sound-managers", _ => SceneWithItsOwnSoundManager());
+        SceneManager.LoadNow("two-sound-managers");
+        run.Step();
+
+        Assert.Same(first, Sounds);
+        Assert.Equal(1, Managers());
+    }
+
+    static void SceneWithItsOwnSoundManager()
+    {
+        var copy = new SceneObject("SoundManager").AddComponent<SoundManager>();
+        copy.musicSource = new SceneObject("Music", copy.gameObject).AddComponent<AudioSource>();
+    }
+
+    [Fact]
+    public void The_music_source_loops_and_keeps_its_volume_when_the_tune_changes()
+    {
+        using var run = Open(InterimMenuScenes.MainMenu);
+        Assert.True(Sounds.musicSource!.loop);
+        Assert.False(Sounds.sfxSource!.loop);
+        Assert.False(Sounds.levelFail_CompleteSource!.loop);
+        Assert.Same(Jingles.MenuTune, Sounds.musicSource.clip);
+        Assert.Equal(1f, Sounds.musicSource.volume);
+
+        Sounds.playGameplaySounds(0.65f);
+        Sounds.playMainMenuSounds();
+        Assert.Same(Jingles.MenuTune, Sounds.musicSource.clip);
+        Assert.True(Sounds.musicSource.isPlaying);
+        Assert.Equal(0.65f, Sounds.musicSource.volume);
+    }
+
+    [Fact]
+    public void Volumes_come_from_the_store_and_default_to_full()
+    {
+        using var run = Open(InterimMenuScenes.MainMenu);
+        AudioListener.volume = 0f;
+        Sounds.changeVolume();
+        Assert.Equal(1f, AudioListener.volume);
+
+        Prefs.SetFloat(PrefKeys.SFXVol, 0.3f);
+        Sounds.sfxVolume();
+        Assert.Equal(0.3f, Sounds.sfxSource!.volume);
+    }
+
+    [Fact]
+    public void The_gameplay_scene_plays_its_music_quieter_and_the_result_dialogs_their_jingles()
+    {
+        using var run = Open(GameplayScene.Name);
+        Assert.Same(Jingles.GameplayTune, Sounds.musicSource!.clip);
+        Assert.Equal(0.65f, Sounds.musicSource.volume);
+
+        Level.GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(false);
+        run.Step();
+        Assert.Same(Jingles.LevelFailed, Sounds.levelFail_CompleteSource!.clip);
+        Assert.True(Sounds.levelFail_CompleteSource.isPlaying);
+
+        Level.GameplayScript_Handler.gsh.pauseGameDialoug();
+        Assert.Same(Jingles.Click, Sounds.sfxSource!.clip);
+    }
+}
