@@ -111,7 +111,6 @@ public static class Launcher
         Directory.CreateDirectory(folder);
         Log.OpenFile(folder);
         Prefs.Open(PreferenceStore.Load(DataFolder.Combine(PreferenceStore.FileName)));
-        SceneManager.sceneLoaded += (_, _) => Prefs.Save();
         var host = new WindowHost(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
         AutoplayDriver? driver = null;
         var code = host.Run(() =>

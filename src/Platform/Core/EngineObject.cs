@@ -29,4 +29,8 @@ public static class Presence
     /// <summary>True when the reference is set and its object has not been destroyed.</summary>
     public static bool IsPresent([NotNullWhen(true)] this EngineObject? target) =>
         target is not null && !target.IsDestroyed;
+
+    /// <summary>True when the transform reference is set and its object has not been destroyed.</summary>
+    public static bool IsPresent([NotNullWhen(true)] this Transform? target) =>
+        target is not null && !target.gameObject.IsDestroyed;
 }

@@ -11,6 +11,10 @@ public sealed class Routine : Wait
     readonly Stack<IEnumerator> steps = new();
     Wait? waiting;
 
+    // Set when the body yields nothing or a value that is not a wait: it goes on next frame.
+    // A frame number instead of a wait object keeps the commonest yield from allocating.
+    int frameYielded = int.MinValue;
+
     // The routine that yielded this one; it resumes in the same frame this one ends.
     Routine? waiter;
 
@@ -37,6 +41,7 @@ public sealed class Routine : Wait
         {
             // Inside the guard: a condition that throws ends this routine, not the frame.
             if (waiting is not null && !waiting.IsDone()) return;
+            if (Time.frameCount <= frameYielded) return;
             waiting = null;
             while (IsRunning && steps.Count > 0)
             {
@@ -48,10 +53,6 @@ public sealed class Routine : Wait
                 }
                 switch (top.Current)
                 {
-                    case null:
-                        waiting = new WaitFrame();
-                        waiting.Begin();
-                        return;
                     case Routine r:
                         if (r.IsRunning)
                         {
@@ -69,8 +70,7 @@ public sealed class Routine : Wait
                         steps.Push(nested);
                         break;
                     default:
-                        waiting = new WaitFrame();
-                        waiting.Begin();
+                        frameYielded = Time.frameCount;
                         return;
                 }
             }
@@ -87,11 +87,6 @@ public sealed class Routine : Wait
             if (parent.Owner.isActiveAndEnabled) parent.Advance();
             else parent.Stop();
         }
-    }
-
-    sealed class WaitFrame : Wait
-    {
-        internal override bool IsDone() => Time.frameCount > createdFrame;
     }
 }
 

@@ -14,38 +14,34 @@ public abstract class Wait
     internal abstract bool IsDone();
 }
 
-/// <summary>Waits for seconds of scaled time: stretched by the time scale, frozen at time scale 0.</summary>
-public sealed class WaitSeconds(float seconds) : Wait
+/// <summary>Waits until a clock has gone on by a number of seconds from the yield.</summary>
+public abstract class TimedWait(float seconds) : Wait
 {
     double until;
 
     public float Seconds { get; } = seconds;
 
+    private protected abstract double Now { get; }
+
     internal override void Begin()
     {
         base.Begin();
-        until = Time.timeAsDouble + Seconds;
+        until = Now + Seconds;
     }
 
-    internal override bool IsDone() =>
-        Time.frameCount > createdFrame && Time.timeAsDouble >= until - Clock.Tolerance;
+    internal override bool IsDone() => Time.frameCount > createdFrame && Now >= until - Clock.Tolerance;
+}
+
+/// <summary>Waits for seconds of scaled time: stretched by the time scale, frozen at time scale 0.</summary>
+public sealed class WaitSeconds(float seconds) : TimedWait(seconds)
+{
+    private protected override double Now => Time.timeAsDouble;
 }
 
 /// <summary>Waits for real seconds, whatever the time scale.</summary>
-public sealed class WaitRealSeconds(float seconds) : Wait
+public sealed class WaitRealSeconds(float seconds) : TimedWait(seconds)
 {
-    double until;
-
-    public float Seconds { get; } = seconds;
-
-    internal override void Begin()
-    {
-        base.Begin();
-        until = Time.realtimeSinceStartup + Seconds;
-    }
-
-    internal override bool IsDone() =>
-        Time.frameCount > createdFrame && Time.realtimeSinceStartup >= until - Clock.Tolerance;
+    private protected override double Now => Time.realtimeSinceStartup;
 }
 
 /// <summary>Waits until the condition holds, checked once per frame.</summary>

@@ -161,8 +161,9 @@ internal static class World
 
     public static SceneObject? FindActive(Func<SceneObject, bool> match)
     {
+        // The match only reads, so the roots need no copy.
         foreach (var scene in SceneManager.LoadedScenes)
-            foreach (var root in scene.roots.ToArray())
+            foreach (var root in scene.roots)
                 if (Find(root, match) is { } found) return found;
         return null;
     }

@@ -31,6 +31,8 @@ public static class Engine
         App.Reset();
         Device.Screen.Reset();
         Prefs.Prefs.Open(new PreferenceStore(null));
+        // Both hosts save at every scene change, the first scene a host builds at once included.
+        SceneManager.sceneLoaded += (_, _) => Prefs.Prefs.Save();
         Action[] actions;
         lock (resetActions) actions = resetActions.ToArray();
         foreach (var action in actions) action();

@@ -1,7 +1,6 @@
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
-using BusyDay.Platform.Scenes;
 using BusyDay.Platform.Storage;
 using Controls = BusyDay.Platform.Input.Input;
 
@@ -35,7 +34,6 @@ public sealed class HeadlessHost : IDisposable
             DataFolder.Path = Path.Combine(Path.GetTempPath(), $"busyday-headless-{Guid.NewGuid():N}");
         }
         Controls.SetSource(Input);
-        SceneManager.sceneLoaded += (_, _) => Prefs.Prefs.Save();
     }
 
     public double FrameSeconds { get; set; }

@@ -13,6 +13,11 @@ public static class PhysicsWorld
     static HashSet<(Collider, Collider)> touching = [];
     static HashSet<(Collider, Collider)> next = [];
 
+    // Snapshots reused from step to step: hooks may add or remove colliders and components
+    // while a step walks them.
+    static readonly List<Collider> stepColliders = [];
+    static readonly List<Component> receivers = [];
+
     internal static void Add(Collider c)
     {
         if (!colliders.Contains(c)) colliders.Add(c);
@@ -33,15 +38,16 @@ public static class PhysicsWorld
             if (c is Rigidbody body && body.isActiveAndEnabled) body.Integrate(dt);
 
         next.Clear();
-        var snapshot = colliders.ToArray();
-        for (var i = 0; i < snapshot.Length; i++)
+        stepColliders.Clear();
+        stepColliders.AddRange(colliders);
+        for (var i = 0; i < stepColliders.Count; i++)
         {
-            var a = snapshot[i];
+            var a = stepColliders[i];
             if (!a.isActiveAndEnabled) continue;
             var boundsA = a.bounds;
-            for (var j = i + 1; j < snapshot.Length; j++)
+            for (var j = i + 1; j < stepColliders.Count; j++)
             {
-                var b = snapshot[j];
+                var b = stepColliders[j];
                 if (!b.isActiveAndEnabled || a.gameObject == b.gameObject) continue;
                 if (!boundsA.Intersects(b.bounds) || !a.Overlaps(b)) continue;
                 next.Add((a, b));
@@ -74,7 +80,9 @@ public static class PhysicsWorld
     static void Deliver(Collider own, Collider other, bool trigger, Phase phase)
     {
         if (own.IsDestroyed) return;
-        foreach (var c in own.gameObject.Components.ToArray())
+        receivers.Clear();
+        receivers.AddRange(own.gameObject.Components);
+        foreach (var c in receivers)
         {
             if (!c.isActiveAndEnabled) continue;
             if (trigger)

@@ -47,9 +47,9 @@ public static class RenderList
 
     internal static void Remove(DirectionalLight l) => lights.Remove(l);
 
-    internal static Camera? ActiveCamera => Best(cameras);
+    internal static Camera? ActiveCamera => Best(mainOnly: false);
 
-    internal static Camera? MainCamera => Best(cameras.Where(c => c.CompareTagSafe(Camera.MainCameraTag)));
+    internal static Camera? MainCamera => Best(mainOnly: true);
 
     internal static DirectionalLight? ActiveLight
     {
@@ -62,12 +62,13 @@ public static class RenderList
         }
     }
 
-    static Camera? Best(IEnumerable<Camera> candidates)
+    // Asked every frame by drawing and by the game, so a plain loop rather than a query.
+    static Camera? Best(bool mainOnly)
     {
         Camera? best = null;
-        foreach (var c in candidates)
+        foreach (var c in cameras)
         {
-            if (!c.isActiveAndEnabled) continue;
+            if (!c.isActiveAndEnabled || (mainOnly && !c.CompareTagSafe(Camera.MainCameraTag))) continue;
             if (best is null || Beats(c, best)) best = c;
         }
         return best;

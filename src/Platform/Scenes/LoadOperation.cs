@@ -23,6 +23,9 @@ public sealed class LoadOperation : Wait
     internal int FramesLeft { get; set; }
     internal int TotalFrames { get; }
 
+    /// <summary>When it was asked for, counting every queued load.</summary>
+    internal long Order { get; init; }
+
     /// <summary>0 … 0.9 while preparing; 0.9 while held back; 1 when done.</summary>
     public float progress { get; internal set; }
 
@@ -31,7 +34,10 @@ public sealed class LoadOperation : Wait
     /// <summary>When false the load stops at 0.9 until it is set true again.</summary>
     public bool allowSceneActivation { get; set; } = true;
 
-    /// <summary>Raised on the main thread when the operation has finished.</summary>
+    /// <summary>
+    /// Raised on the main thread when the operation has finished. An additive load still
+    /// pending when a replacing load builds finishes too, without building its scene.
+    /// </summary>
     public event Action<LoadOperation>? completed;
 
     internal void Complete()

@@ -15,6 +15,7 @@ public static class SceneManager
 
     static readonly List<Scene> loaded = [];
     static readonly List<LoadOperation> operations = [];
+    static long requests;
     static Scene? active;
     static Scene? building;
     static Scene keep = new(KeepSceneName, -1);
@@ -68,7 +69,7 @@ public static class SceneManager
 
     static LoadOperation Queue(SceneRegistry.Entry entry, LoadMode mode, int frames)
     {
-        var op = new LoadOperation(entry, mode, null, frames);
+        var op = new LoadOperation(entry, mode, null, frames) { Order = ++requests };
         operations.Add(op);
         return op;
     }
@@ -84,6 +85,8 @@ public static class SceneManager
         if (operations.Count == 0) return;
         foreach (var op in operations.ToArray())
         {
+            // A replacing load earlier in this pass may have taken it out of the queue.
+            if (op.isDone) continue;
             if (op.FramesLeft > 0)
             {
                 op.FramesLeft--;
@@ -97,15 +100,18 @@ public static class SceneManager
             }
             operations.Remove(op);
             if (op.Unloading is { } scene) Unload(scene);
-            else Build(op.Entry!, op.Mode);
+            else Build(op.Entry!, op.Mode, op.Order);
             op.Complete();
         }
     }
 
-    static Scene Build(SceneRegistry.Entry entry, LoadMode mode)
+    /// <param name="order">When the load was asked for; a load at once comes after everything queued.</param>
+    static Scene Build(SceneRegistry.Entry entry, LoadMode mode, long order = long.MaxValue)
     {
+        List<LoadOperation>? dropped = null;
         if (mode == LoadMode.Single)
         {
+            dropped = TakeAdditiveLoadsBefore(order);
             foreach (var old in loaded.ToArray()) Unload(old);
             Unload(boot);
             boot = new Scene("Boot", -1);
@@ -125,7 +131,24 @@ public static class SceneManager
             World.EndDeferredAwake();
         }
         Callbacks.Raise(sceneLoaded, scene, mode, $"sceneLoaded listener for '{scene.name}'");
+        if (dropped is not null)
+            foreach (var op in dropped) op.Complete();
         return scene;
+    }
+
+    /// <summary>
+    /// Takes out of the queue the additive loads asked for before a replacing load. They were
+    /// meant to add to the scenes being replaced; built later, they would land in the new one.
+    /// They complete without building, once the new scene stands, so a routine waiting on one
+    /// goes on. Additive loads asked for after the replacing one stay queued.
+    /// </summary>
+    static List<LoadOperation>? TakeAdditiveLoadsBefore(long order)
+    {
+        List<LoadOperation>? taken = null;
+        foreach (var op in operations)
+            if (op is { Entry: not null, Mode: LoadMode.Additive } && op.Order < order) (taken ??= []).Add(op);
+        if (taken is not null) operations.RemoveAll(taken.Contains);
+        return taken;
     }
 
     static void Unload(Scene scene)
@@ -156,6 +179,7 @@ public static class SceneManager
     {
         loaded.Clear();
         operations.Clear();
+        requests = 0;
         active = null;
         building = null;
         keep = new Scene(KeepSceneName, -1);

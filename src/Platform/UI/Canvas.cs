@@ -1,6 +1,7 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
+using BusyDay.Platform.Render;
 
 namespace BusyDay.Platform.UI;
 
@@ -25,7 +26,7 @@ public sealed class Canvas : Component
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
     /// <summary>The camera given to a camera-space canvas; drawing does not depend on it.</summary>
-    public Component? worldCamera { get; set; }
+    public Camera? worldCamera { get; set; }
 
     public int sortingOrder { get; set; }
 

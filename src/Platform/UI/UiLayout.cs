@@ -58,9 +58,15 @@ public static class UiLayout
     {
         var list = new List<Canvas>();
         foreach (var c in World.Components)
-            if (c is Canvas canvas && canvas.isActiveAndEnabled && IsRoot(canvas)) list.Add(canvas);
-        // A stable sort, so canvases of equal order keep their creation order.
-        return list.OrderBy(c => c.sortingOrder).ToList();
+        {
+            if (c is not Canvas canvas || !canvas.isActiveAndEnabled || !IsRoot(canvas)) continue;
+            // Insertion after every canvas of the same or a lower order: a stable sort, so
+            // canvases of equal order keep their creation order.
+            var at = list.Count;
+            while (at > 0 && list[at - 1].sortingOrder > canvas.sortingOrder) at--;
+            list.Insert(at, canvas);
+        }
+        return list;
     }
 
     static bool IsRoot(Canvas canvas)

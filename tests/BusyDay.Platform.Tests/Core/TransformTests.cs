@@ -46,6 +46,32 @@ public sealed class TransformTests : IDisposable
         Assert.True(MathF.Abs(Quaternion.Dot(local, child.transform.localRotation)) > 0.9999f);
     }
 
+    [Theory]
+    [MemberData(nameof(Rotations))]
+    public void World_rotation_of_a_nested_hierarchy_is_the_rotation_of_its_world_matrix(float px, float py, float pz, float cx, float cy, float cz)
+    {
+        // Three levels, each turned and uniformly scaled, so a wrong composition order shows.
+        var root = new SceneObject("Root");
+        root.transform.localEulerAngles = new Vector3(px, py, pz);
+        root.transform.localScale = new Vector3(3, 3, 3);
+        var middle = new SceneObject("Middle", root);
+        middle.transform.localEulerAngles = new Vector3(cx, cy, cz);
+        middle.transform.localPosition = new Vector3(1, 0, 2);
+        middle.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
+        var leaf = new SceneObject("Leaf", middle);
+        leaf.transform.localEulerAngles = new Vector3(15, -40, 25);
+
+        Assert.True(Matrix4x4.Decompose(leaf.transform.localToWorld, out _, out var fromMatrix, out _));
+        var dot = MathF.Abs(Quaternion.Dot(Quaternion.Normalize(fromMatrix), leaf.transform.rotation));
+        Assert.True(dot > 0.9999f, $"world rotation {leaf.transform.rotation} differs from the matrix's {fromMatrix}");
+
+        // Setting a world rotation on the leaf shows in its world matrix.
+        var wanted = Angles.FromEuler(new Vector3(-10, 120, 35));
+        leaf.transform.rotation = wanted;
+        Assert.True(Matrix4x4.Decompose(leaf.transform.localToWorld, out _, out fromMatrix, out _));
+        Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(fromMatrix), wanted)) > 0.9999f);
+    }
+
     [Fact]
     public void Reparenting_keeps_the_world_pose_unless_told_not_to()
     {

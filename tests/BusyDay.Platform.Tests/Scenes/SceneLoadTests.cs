@@ -127,6 +127,44 @@ public sealed class SceneLoadTests : IDisposable
         Assert.True(Exists("LevelItem"));
     }
 
+    public enum Replacing { Queued, QueuedAsync, AtOnce }
+
+    [Theory]
+    [InlineData(Replacing.Queued, false)]
+    [InlineData(Replacing.QueuedAsync, false)]
+    [InlineData(Replacing.AtOnce, false)]
+    [InlineData(Replacing.Queued, true)]
+    public void An_additive_load_pending_when_a_replacing_load_builds_completes_without_building(Replacing how, bool heldBack)
+    {
+        SceneManager.LoadNow("Level");
+        test.Step();
+        var room = SceneManager.LoadSceneAsync("Room", LoadMode.Additive);
+        room.allowSceneActivation = !heldBack;
+        var completions = 0;
+        room.completed += _ => completions++;
+        test.Step(2);
+
+        switch (how)
+        {
+            case Replacing.Queued: SceneManager.LoadScene("Menu"); break;
+            case Replacing.QueuedAsync: SceneManager.LoadSceneAsync("Menu"); break;
+            case Replacing.AtOnce: SceneManager.LoadNow("Menu"); break;
+        }
+        // An additive load asked for after the replacing one belongs to the new scene.
+        var after = SceneManager.LoadSceneAsync("Level", LoadMode.Additive);
+        Assert.True(test.Host.StepUntil(() => after.isDone, 100));
+        room.allowSceneActivation = true;
+        test.Step(SceneManager.AsyncLoadFrames + 2);
+
+        Assert.True(room.isDone);
+        Assert.Equal(1f, room.progress);
+        Assert.Equal(1, completions);
+        Assert.False(Exists("RoomItem"));
+        Assert.Null(SceneManager.GetSceneByName("Room"));
+        Assert.Equal(["Menu", "Level"], SceneManager.LoadedScenes.Select(s => s.name));
+        Assert.Equal("Menu", SceneManager.GetActiveScene().name);
+    }
+
     [Fact]
     public void An_object_made_while_its_scene_ends_does_not_outlive_the_scene()
     {

@@ -108,9 +108,9 @@ public sealed class CharacterMotor : Component
 
     Vector3 WorldDirection(Vector2 input)
     {
-        if (!cameraTransform.IsPresentTransform())
+        if (!cameraTransform.IsPresent())
             return new Vector3(input.X, 0f, input.Y);
-        var cameraRotation = cameraTransform!.WorldRotation();
+        var cameraRotation = cameraTransform.rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, cameraRotation);
         forward.Y = 0f;
         if (forward.LengthSquared() < 1e-6f) forward = Vector3.Transform(Vector3.UnitY, cameraRotation) with { Y = 0f };
@@ -121,11 +121,11 @@ public sealed class CharacterMotor : Component
 
     void TurnTowards(Vector3 direction, float dt)
     {
-        var facing = transform.WorldForward();
+        var facing = transform.forward;
         var currentYaw = MathF.Atan2(facing.X, facing.Z);
         var targetYaw = MathF.Atan2(direction.X, direction.Z);
         var yaw = MoveTowardsAngle(currentYaw, targetYaw, turnSpeed * Angles.Deg2Rad * dt);
-        transform.SetWorldRotation(Quaternion.CreateFromYawPitchRoll(yaw, 0f, 0f));
+        transform.rotation = Quaternion.CreateFromYawPitchRoll(yaw, 0f, 0f);
     }
 
     void Animate()

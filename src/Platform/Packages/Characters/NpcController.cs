@@ -97,7 +97,7 @@ public sealed class NpcController : Component
     void Steer()
     {
         var m = Motor;
-        var following = followTarget.IsPresentTransform();
+        var following = followTarget.IsPresent();
         if (following) destination = followTarget!.position;
         var stopAt = following ? MathF.Max(stoppingDistance, followDistance) : stoppingDistance;
 

@@ -89,9 +89,8 @@ public sealed class NavigationMarkers
 
     public MarkerState? Compute(NavigationTarget target, Vector2 screenSize)
     {
-        if (!camera.IsPresentTransform() || !target.IsPresent()) return null;
-        var cam = camera!;
-        var point = ScreenProjection.ToCameraSpace(cam, target.markerPosition);
+        if (!camera.IsPresent() || !target.IsPresent()) return null;
+        var point = ScreenProjection.ToCameraSpace(camera, target.markerPosition);
         var centre = screenSize * 0.5f;
 
         var inFront = ScreenProjection.Project(point, fieldOfView, screenSize, out var projected);
@@ -110,7 +109,7 @@ public sealed class NavigationMarkers
         var angle = MathF.Atan2(direction.X, -direction.Y) * Angles.Rad2Deg;
         if (angle < 0f) angle += 360f;
 
-        var origin = Origin() ?? cam.position;
+        var origin = Origin() ?? camera.position;
         var distance = Vector3.Distance(origin, target.transform.position);
         return new MarkerState(target, position, onScreen, !inFront, angle, distance, DistanceText(distance));
     }
@@ -128,5 +127,5 @@ public sealed class NavigationMarkers
     }
 
     Vector3? Origin() =>
-        trackedActor.IsPresentTransform() ? trackedActor!.position : camera.IsPresentTransform() ? camera!.position : null;
+        trackedActor.IsPresent() ? trackedActor.position : camera.IsPresent() ? camera.position : null;
 }

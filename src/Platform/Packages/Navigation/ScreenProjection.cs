@@ -19,7 +19,7 @@ public static class ScreenProjection
         Vector3.Transform(world - cameraPosition, Quaternion.Conjugate(Quaternion.Normalize(cameraRotation)));
 
     public static Vector3 ToCameraSpace(Transform camera, Vector3 world) =>
-        ToCameraSpace(camera.position, camera.WorldRotation(), world);
+        ToCameraSpace(camera.position, camera.rotation, world);
 
     /// <summary>Pixels per unit of x/z (or y/z) for this field of view and screen height.</summary>
     public static float FocalLength(float fieldOfViewDegrees, float screenHeight) =>

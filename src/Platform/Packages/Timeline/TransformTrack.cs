@@ -64,16 +64,16 @@ public sealed class TransformTrack : TimelineTrack
 
     public override void Evaluate(float time)
     {
-        if (!target.IsPresentTransform()) return;
+        if (!target.IsPresent()) return;
         var (position, rotation) = Sample(time);
         if (worldSpace)
         {
-            target!.position = position;
-            target.SetWorldRotation(rotation);
+            target.position = position;
+            target.rotation = rotation;
         }
         else
         {
-            target!.localPosition = position;
+            target.localPosition = position;
             target.localRotation = rotation;
         }
     }

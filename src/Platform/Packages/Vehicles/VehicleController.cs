@@ -141,10 +141,10 @@ public sealed class VehicleController : Component
         if (turnRate != 0f)
         {
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnRate * dt * Angles.Deg2Rad);
-            transform.SetWorldRotation(Quaternion.Normalize(turn * transform.WorldRotation()));
+            transform.rotation = Quaternion.Normalize(turn * transform.rotation);
         }
 
-        var forward = Flat(transform.WorldForward());
+        var forward = Flat(transform.forward);
         var delta = forward * speed * dt;
         if (lockX) delta.X = 0f;
         if (lockZ) delta.Z = 0f;

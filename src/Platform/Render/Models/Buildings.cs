@@ -55,7 +55,21 @@ public static class Buildings
         Window(root, "Window2", V(-w / 2, windowY, 0), -90f, frame, glass);
         Window(root, "Window3", V(w / 2, windowY, 0), 90f, frame, glass);
 
-        // Gable ends: a diamond prism squashed to the roof's pitch; its lower half hides inside the walls.
+        PitchedRoof(root, w, d, top, r, walls, roof, Mat(look.roof.Shade(-0.2f), "Ridge"));
+        Part(root, "Chimney", PrimitiveType.Box, Mat(Palette.Brick, "Chimney"), V(w * 0.22f, top + r * 0.75f, -d * 0.18f), V(0.6f, 1.5f, 0.6f));
+        return root;
+    }
+
+    /// <summary>
+    /// A pitched roof over walls <paramref name="width"/> across (X) and <paramref name="depth"/>
+    /// deep (Z) whose tops are at <paramref name="top"/>: the "Gable" ends in the walls' material
+    /// and the "Roof" group ("RoofLeft", "RoofRight", "Ridge") rising <paramref name="rise"/> to a
+    /// ridge along Z. The lower half of the gable prism hides inside the walls.
+    /// </summary>
+    public static void PitchedRoof(SceneObject root, float width, float depth, float top, float rise,
+        Material walls, Material roof, Material ridge)
+    {
+        float w = width, d = depth, r = rise;
         var gable = Group("Gable", root, V(0, top, 0));
         gable.transform.localScale = V(1, r / (w / 2), 1);
         var side = w / MathF.Sqrt(2f);
@@ -74,9 +88,7 @@ public static class Buildings
             Part(roofGroup, s < 0 ? "RoofLeft" : "RoofRight", PrimitiveType.Box, roof,
                 V(mid.X, mid.Y, 0), V(length, thickness, d + 0.6f), V(0, 0, -s * slope * Angles.Rad2Deg));
         }
-        Part(roofGroup, "Ridge", PrimitiveType.Box, Mat(look.roof.Shade(-0.2f), "Ridge"), V(0, r + 0.08f, 0), V(0.3f, 0.16f, d + 0.64f));
-        Part(root, "Chimney", PrimitiveType.Box, Mat(Palette.Brick, "Chimney"), V(w * 0.22f, top + r * 0.75f, -d * 0.18f), V(0.6f, 1.5f, 0.6f));
-        return root;
+        Part(roofGroup, "Ridge", PrimitiveType.Box, ridge, V(0, r + 0.08f, 0), V(0.3f, 0.16f, d + 0.64f));
     }
 
     /// <summary>

@@ -1,0 +1,33 @@
+using System.Numerics;
+using BusyDay.Game.scenes.world;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Packages.Characters;
+using BusyDay.Platform.Packages.Vehicles;
+
+namespace BusyDay.Game.Tests.world;
+
+/// <summary>The movers the levels put into the town: a walker and a drivable car, bare of models.</summary>
+internal static class Actors
+{
+    public static CharacterMotor Walker(Vector3 at, float speed = 3f)
+    {
+        var o = new SceneObject("Player") { tag = "Player" };
+        o.transform.position = at;
+        var motor = o.AddComponent<CharacterMotor>();
+        motor.moveSpeed = speed;
+        return motor;
+    }
+
+    public static VehicleController Car(Anchor at)
+    {
+        var o = new SceneObject("Car");
+        at.Apply(o.transform);
+        var car = o.AddComponent<VehicleController>();
+        car.acceptPlayerControl = true;
+        return car;
+    }
+
+    public static VehicleController Car(Vector3 at, float yaw) => Car(new Anchor("Start", at, yaw));
+
+    public static Vector3 Flat(float x, float z) => new(x, 0f, z);
+}
