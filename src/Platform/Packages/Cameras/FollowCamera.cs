@@ -1,6 +1,5 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Render;
 
@@ -109,13 +108,13 @@ public sealed class FollowCamera : Component
     {
         target = newTarget;
         if (preset is { } p) Apply(p);
-        if (newTarget.IsPresentTransform()) lastTargetPosition = newTarget!.position;
+        if (newTarget.IsPresent()) lastTargetPosition = newTarget!.position;
     }
 
     /// <summary>Jumps straight to the place behind the target, with no easing.</summary>
     public void Snap()
     {
-        if (!target.IsPresentTransform()) return;
+        if (!target.IsPresent()) return;
         placed = false;
         Place(0f);
     }
@@ -127,12 +126,12 @@ public sealed class FollowCamera : Component
     {
         // A camera switched back on after a cut-scene eases back from wherever that left it.
         if (placed) return;
-        if (target.IsPresentTransform()) Place(0f);
+        if (target.IsPresent()) Place(0f);
     }
 
     protected internal override void LateUpdate()
     {
-        if (!target.IsPresentTransform()) return;
+        if (!target.IsPresent()) return;
         Place(Time.deltaTime);
     }
 
@@ -186,7 +185,7 @@ public sealed class FollowCamera : Component
 
         transform.position = eye;
         var look = pivot + ahead * lookAhead - eye;
-        if (look.LengthSquared() > 1e-6f) transform.SetWorldRotation(Angles.LookRotation(Vector3.Normalize(look)));
+        if (look.LengthSquared() > 1e-6f) transform.rotation = Angles.LookRotation(Vector3.Normalize(look));
     }
 
     /// <summary>Where the camera would stand this far behind the focus and this high above it, inside the confining area.</summary>
@@ -293,7 +292,7 @@ public sealed class FollowCamera : Component
 
     static float YawOf(Transform t)
     {
-        var forward = t.WorldForward();
+        var forward = t.forward;
         return MathF.Atan2(forward.X, forward.Z);
     }
 
