@@ -1,6 +1,5 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Render;
 
