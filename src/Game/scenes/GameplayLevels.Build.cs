@@ -1,16 +1,18 @@
 using System.Numerics;
 using BusyDay.Game.Level;
 using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.scenes.world;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Packages.Navigation;
 using BusyDay.Platform.Packages.Timeline;
 using BusyDay.Platform.Physics;
+using BusyDay.Platform.Render;
 
 namespace BusyDay.Game.scenes;
 
-/// <summary>What the levels are built against: the scene's camera for the cut-scenes, the level actors and the cash machine's offer.</summary>
-public sealed record LevelStage(Transform Camera, LevelManager Actors, CashMachineOffer Offer);
+/// <summary>What the levels are built against: the scene camera the cut-scenes fly, the town, the level actors and the cash machine's offer.</summary>
+public sealed record LevelStage(Camera Camera, WorldLayout Layout, LevelManager Actors, CashMachineOffer Offer);
 
 public static partial class GameplayLevels
 {
@@ -51,7 +53,7 @@ public static partial class GameplayLevels
             .ToArray();
 
         if (data.Decor is { } decor) root.AddComponent<envHandler>().env = Decor.Build(decor, root);
-        if (data.Opening is { } opening) AddFlyOver(root, stage.Camera, opening);
+        if (data.Opening is { } opening) AddFlyOver(root, stage, opening);
         return root;
     }
 
@@ -121,19 +123,23 @@ public static partial class GameplayLevels
         return task;
     }
 
-    // The opening cut-scene: the camera sweeps over the town and settles where play begins. It
-    // plays by itself as the level root becomes active, so it holds still while the loading
-    // screen is up and then flies for the cut-scene's length.
-    static void AddFlyOver(SceneObject root, Transform camera, CutScene opening)
+    // The opening cut-scene flies the scene camera. It starts by itself as the level root
+    // becomes active, under the loading screen: it holds its first shot until that closes, so
+    // the flight itself fills the cut-scene's length.
+    static void AddFlyOver(SceneObject root, LevelStage stage, FlyOver kind)
     {
-        var flight = TimelineContent.FlyOver(null, opening.Path, Math.Max(opening.Duration, 0.01f), opening.LookAt);
-        var keys = flight.Track<TransformTrack>(TimelineContent.CameraTrackName)!.keys;
+        var cut = kind == FlyOver.House
+            ? CutScenes.HouseFlyOver(stage.Camera, stage.Layout, root)
+            : CutScenes.StreetFlyOver(stage.Camera, stage.Layout, root);
+        var timeline = cut.GetComponent<TimelinePlayer>()!.timeline!;
+        var flight = timeline.Track<TransformTrack>(TimelineContent.CameraTrackName)!;
         var hold = GameplayScene.LoadingScreenDisplayTime;
-        var track = new TransformTrack { name = TimelineContent.CameraTrackName, target = camera };
-        track.Key(0f, keys[0].position, keys[0].rotation);
-        foreach (var key in keys) track.Key(hold + key.time, key.position, key.rotation);
-        var player = new SceneObject("CutScene", root).AddComponent<TimelinePlayer>();
-        player.timeline = new TimelineContent { name = "FlyOver", tracks = { track } };
+        var held = new TransformTrack { name = flight.name, target = flight.target };
+        held.Key(0f, flight.keys[0].position, flight.keys[0].rotation);
+        foreach (var key in flight.keys) held.Key(hold + key.time, key.position, key.rotation);
+        timeline.tracks.Remove(flight);
+        timeline.tracks.Add(held);
+        timeline.length = hold + CutScenes.Duration;
     }
 }
 

@@ -112,7 +112,8 @@ public sealed class ChildFollower : Component
     {
         sleepingFigure = figure;
         figure.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
-        figure.transform.localPosition = new Vector3(0f, 0.62f, -0.5f);
+        // On the mattress, head on the pillow: the figure's feet stay where the child stands.
+        figure.transform.localPosition = new Vector3(0f, 0.55f, 0f);
         GetComponent<CharacterMotor>()!.enabled = false;
         npc.enabled = false;
         following = false;

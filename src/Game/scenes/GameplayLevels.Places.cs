@@ -1,48 +1,58 @@
 using System.Numerics;
+using BusyDay.Game.scenes.world;
 using BusyDay.Platform.Physics;
 
 namespace BusyDay.Game.scenes;
 
 /// <summary>
 /// The named places of the town the levels use: spawn points, goals and the spots the routes
-/// pass. Every position a level names comes from here, so the levels follow the town when it
-/// changes.
+/// pass, taken from the town's own anchors. Every position a level names comes from here, so
+/// the levels follow the town when it changes.
 /// </summary>
 public static class LevelPlaces
 {
-    public static Bounds PlayArea => new(new Vector3(-44f, -1f, -30f), new Vector3(44f, 12f, 26f));
+    // The town's anchors are fixed data; a layout without a built town is enough to read them.
+    static readonly WorldLayout town = new() { root = null!, playArea = TownWorld.PlayArea, houseRoof = null!, cashMachine = null! };
 
-    public static readonly Spot PlayerSpawn = new(new Vector3(-20.5f, 0f, -10.9f));
-    public static readonly Spot Hallway = new(new Vector3(-20.5f, 0f, -13.3f), 180f);
-    public static readonly Spot ChildBed1 = new(new Vector3(-25.6f, 0f, -18.2f), 270f);
-    public static readonly Spot ChildBed2 = new(new Vector3(-21.2f, 0f, -18.3f), 270f);
-    public static readonly Spot FrontGarden = new(new Vector3(-25.5f, 0f, -9.2f));
-    public static readonly Spot GardenGate = new(new Vector3(-20.5f, 0f, -4.8f));
-    public static readonly Spot Street = new(new Vector3(-3f, 0f, -4.7f));
-    public static readonly Spot Crossing = new(new Vector3(-3f, 0f, 0f));
+    static Spot At(Anchor anchor) => new(anchor.position, anchor.yaw);
 
-    public static readonly Spot Driveway = new(new Vector3(-12.2f, 0f, -12.8f));
-    public static readonly Spot CarPark = new(new Vector3(-20f, 0f, 13.5f), 180f);
-    public static readonly Spot Kerb = new(new Vector3(7f, 0f, 2.3f), 270f);
+    public static Bounds PlayArea => TownWorld.PlayArea;
 
-    public static readonly Spot ShopParking = new(new Vector3(-4.5f, 0f, 2.2f), 270f);
-    public static readonly Spot SchoolDropOff = new(new Vector3(20f, 0f, -2.2f), 90f);
-    public static readonly Spot SchoolGate = new(new Vector3(20f, 0f, -7.6f), 180f);
-    public static readonly Spot Park = new(new Vector3(2.5f, 0f, -9f), 180f);
-    public static readonly Spot ShopDoor = new(new Vector3(-4.5f, 0f, 8.6f));
-    public static readonly Spot CashMachineSpot = new(new Vector3(-8.25f, 0f, 8.5f));
-    public static readonly Spot PostOffice = new(new Vector3(1.5f, 0f, 8.6f));
-    public static readonly Spot PetrolPump = new(new Vector3(18f, 0f, 9.2f), 90f);
+    public static readonly Spot PlayerSpawn = At(town.playerSpawn);
+    public static readonly Spot Hallway = At(town.hallway);
+    public static readonly Spot ChildBed1 = At(town.childBed1);
+    public static readonly Spot ChildBed2 = At(town.childBed2);
+    public static readonly Spot FrontGarden = At(town.frontGarden);
+    public static readonly Spot GardenGate = At(town.gardenGate);
+    public static readonly Spot Street = At(town.street);
+    public static readonly Spot Crossing = At(town.crossing);
 
-    /// <summary>The open spot by the playground where the playground streams in.</summary>
-    public static readonly Spot Playground = new(new Vector3(-2.5f, 0f, -12.5f));
-    public static readonly Vector3 PlaygroundVolume = new(3f, 3f, 3f);
+    public static readonly Spot Driveway = At(town.carSpawns[0]);
+    public static readonly Spot CarPark = At(town.carSpawns[1]);
+    public static readonly Spot Kerb = At(town.carSpawns[2]);
 
-    /// <summary>The family's car, parked on the driveway unless a level puts it elsewhere; and the spare car in the car park.</summary>
+    public static readonly Spot ShopParking = At(town.shopParking);
+    public static readonly Spot SchoolDropOff = At(town.schoolDropOff);
+    public static readonly Spot SchoolGate = At(town.schoolGate);
+    public static readonly Spot Park = At(town.park);
+    public static readonly Spot ShopDoor = At(town.shopDoor);
+    public static readonly Spot CashMachineSpot = At(town.cashMachineSpot);
+    public static readonly Spot PostOffice = At(town.postOffice);
+    public static readonly Spot PetrolPump = At(town.petrolPump);
+
+    /// <summary>The open spot by the park's playground where the playground's fair streams in.</summary>
+    public static readonly Spot Playground = At(town.subSceneTrigger);
+    public static readonly Vector3 PlaygroundVolume = town.subSceneTriggerSize;
+
+    /// <summary>The beds the children sleep in (the middle of each mattress's foot end).</summary>
+    public static readonly Vector3 Bed1 = HousePlan.Bed1;
+    public static readonly Vector3 Bed2 = HousePlan.Bed2;
+
+    /// <summary>The family's car, parked on the driveway unless a level puts it elsewhere; and Grandpa's car in the car park.</summary>
     public static readonly Spot[] Cars = [Driveway, CarPark];
 
-    /// <summary>Where the opening cut-scenes end: behind the front door, looking down the garden.</summary>
-    public static readonly Vector3 HomeView = new(-20.5f, 5.5f, -20f);
+    /// <summary>Where the scene camera rests before play, and where the street fly-over ends: over the garden gate.</summary>
+    public static readonly Vector3 HomeView = GardenGate.position + new Vector3(1f, 5f, 3.5f);
 
-    public static readonly Vector3 ViewTarget = new(-20.5f, 1.5f, -8f);
+    public static readonly Vector3 ViewTarget = HousePlan.Centre + new Vector3(0f, 1.2f, 0f);
 }

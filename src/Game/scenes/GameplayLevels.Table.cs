@@ -25,8 +25,8 @@ public static partial class GameplayLevels
 
     static ChildData[] AsleepInBed =>
     [
-        new("Mia", Mia, new Spot(ChildBed1.Offset(1.2f), ChildBed1.yaw), Asleep: true),
-        new("Leo", Leo, new Spot(ChildBed2.Offset(1.2f), ChildBed2.yaw), Asleep: true),
+        new("Mia", Mia, new Spot(Bed1 with { Y = 0f, Z = Bed1.Z + 0.5f }), Asleep: true),
+        new("Leo", Leo, new Spot(Bed2 with { Y = 0f, Z = Bed2.Z + 0.5f }), Asleep: true),
     ];
 
     static ChildData[] ReadyInGarden =>
@@ -61,8 +61,7 @@ public static partial class GameplayLevels
         new("School Run", "The children are late for school! Get them into the car and drive them there.", 150)
         {
             PlayerSpawn = FrontGarden, CarSpawn = Driveway, Children = ReadyInGarden, Decor = "School",
-            Opening = new CutScene(8f, [V(-40f, -25f) with { Y = 16f }, V(-30f, 0f) with { Y = 11f }, V(-6f, 6f) with { Y = 9f },
-                V(14f, 2f) with { Y = 8f }, HomeView], ViewTarget),
+            Opening = FlyOver.Street,
             Tasks =
             [
                 ToCar("Walk to the car on the driveway and get in", V(-20.5f, -9.5f), V(-15f, -9f)),
@@ -97,7 +96,7 @@ public static partial class GameplayLevels
         new("Parcel for Grandma", "Grandma's birthday parcel has to go out today. Take it to the post office.", 300)
         {
             PlayerSpawn = PlayerSpawn, CarSpawn = Driveway, Decor = "Post",
-            Opening = new CutScene(6f, [V(8f, 20f) with { Y = 14f }, V(-6f, 6f) with { Y = 9f }, HomeView], ViewTarget),
+            Opening = FlyOver.Street,
             Tasks =
             [
                 ToCar("Take the parcel to the car", V(-15f, -9f)) with { Props = [new Carry(CarriedItem.Parcel)] },
@@ -152,8 +151,7 @@ public static partial class GameplayLevels
         new("Busy Day", "The busiest day of all: the school run, petrol and the shopping, all before lunch!", 600)
         {
             PlayerSpawn = FrontGarden, CarSpawn = Driveway, Children = ReadyInGarden, Decor = "School",
-            Opening = new CutScene(7f, [V(30f, -20f) with { Y = 15f }, V(18f, 6f) with { Y = 10f }, V(-6f, 6f) with { Y = 9f }, HomeView],
-                ViewTarget),
+            Opening = FlyOver.House,
             Tasks =
             [
                 ToCar("Take the children to the car", V(-20.5f, -9.5f), V(-15f, -9f)),

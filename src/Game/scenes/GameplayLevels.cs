@@ -1,5 +1,6 @@
 using System.Numerics;
 using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.scenes.world;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render.Models;
 
@@ -66,8 +67,8 @@ public sealed record TaskData(string Text, Travel Travel, Vector3 Goal, Vector3[
 /// <summary>A child of the level: where they start, and whether they sleep there or already follow the player.</summary>
 public sealed record ChildData(string Name, CharacterLook Look, Spot At, bool Asleep);
 
-/// <summary>An opening fly-over: the camera passes through <see cref="Path"/>, looking at <see cref="LookAt"/>.</summary>
-public sealed record CutScene(float Duration, Vector3[] Path, Vector3 LookAt);
+/// <summary>The town's opening fly-overs: over the house and through its rooms, or along the high street.</summary>
+public enum FlyOver { House, Street }
 
 /// <summary>
 /// One level as the gameplay scene is built with it: the objective, the reward, where the
@@ -84,13 +85,14 @@ public sealed record LevelData(string Name, string Objective, int Reward)
     /// <summary>Seconds on the countdown; null for a level without one.</summary>
     public float? Countdown { get; init; }
 
-    public CutScene? Opening { get; init; }
+    /// <summary>The fly-over the level opens with, if any.</summary>
+    public FlyOver? Opening { get; init; }
 
     /// <summary>Set dressing of this level only, by name (see <see cref="GameplayLevels.Decor"/>).</summary>
     public string? Decor { get; init; }
 
     public bool ContainsCutScene => Opening is not null;
-    public float CutSceneDuration => Opening?.Duration ?? 0f;
+    public float CutSceneDuration => Opening is null ? 0f : CutScenes.Duration;
     public bool IsTimeOn => Countdown is not null;
     public float TimeAloted => Countdown ?? 0f;
 }

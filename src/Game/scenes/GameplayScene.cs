@@ -29,7 +29,7 @@ public static partial class GameplayScene
         // Present already when the game came through the menus; made here for a direct start.
         GameServices.EnsurePresent();
         var world = GameplayWorld.Build();
-        var actors = LevelActors.Build(Cars, world.Root);
+        var actors = LevelActors.Build(Cars, world.Root, playArea: world.Layout.playArea);
 
         var flow = new SceneObject("GameplayController").AddComponent<GameplayScript_Handler>();
         flow.loadingScreenDisplayTime = LoadingScreenDisplayTime;
@@ -40,6 +40,6 @@ public static partial class GameplayScene
         flow.selectedLevel = 0;
         GameplayInterface.Build(flow);
         var offer = BuildCashMachineOffer(flow);
-        flow.Levels = GameplayLevels.Build(new LevelStage(world.Camera.transform, actors, offer));
+        flow.Levels = GameplayLevels.Build(new LevelStage(world.Camera, world.Layout, actors, offer));
     }
 }

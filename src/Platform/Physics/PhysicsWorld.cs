@@ -16,6 +16,7 @@ public static class PhysicsWorld
     // Snapshots reused from step to step: hooks may add or remove colliders and components
     // while a step walks them.
     static readonly List<Collider> stepColliders = [];
+    static readonly List<Bounds> stepBounds = [];
     static readonly List<Component> receivers = [];
 
     internal static void Add(Collider c)
@@ -38,18 +39,24 @@ public static class PhysicsWorld
             if (c is Rigidbody body && body.isActiveAndEnabled) body.Integrate(dt);
 
         next.Clear();
+        // The active colliders and their bounds, worked out once per step rather than once per
+        // pair: no hook runs while the pairs are found, so neither can change meanwhile.
         stepColliders.Clear();
-        stepColliders.AddRange(colliders);
+        stepBounds.Clear();
+        foreach (var c in colliders)
+        {
+            if (!c.isActiveAndEnabled) continue;
+            stepColliders.Add(c);
+            stepBounds.Add(c.bounds);
+        }
         for (var i = 0; i < stepColliders.Count; i++)
         {
             var a = stepColliders[i];
-            if (!a.isActiveAndEnabled) continue;
-            var boundsA = a.bounds;
+            var boundsA = stepBounds[i];
             for (var j = i + 1; j < stepColliders.Count; j++)
             {
                 var b = stepColliders[j];
-                if (!b.isActiveAndEnabled || a.gameObject == b.gameObject) continue;
-                if (!boundsA.Intersects(b.bounds) || !a.Overlaps(b)) continue;
+                if (a.gameObject == b.gameObject || !boundsA.Intersects(stepBounds[j]) || !a.Overlaps(b)) continue;
                 next.Add((a, b));
             }
         }
