@@ -27,6 +27,9 @@ public static class LevelActors
     public const string GetInButtonName = "GetInButton";
     public const string GetOutButtonName = "GetOutButton";
 
+    /// <summary>Where a car's walker gets out, in the car's own space: beside the driver's door.</summary>
+    public static readonly Vector3 ExitOffset = new(-2f, 0f, 0.3f);
+
     static readonly Vector2 PedalSize = new(190f, 190f);
 
     /// <summary>
@@ -91,7 +94,7 @@ public static class LevelActors
         c.transform.position = spot.position;
         c.transform.localEulerAngles = new Vector3(0f, spot.yawDegrees, 0f);
         var exit = new SceneObject("ExitPoint", c);
-        exit.transform.localPosition = new Vector3(-2f, 0f, 0.3f);
+        exit.transform.localPosition = ExitOffset;
 
         var holder = new SceneObject("Body", c);
         var hull = new SceneObject("Hull", holder) { tag = LevelManager.BossTag };

@@ -52,9 +52,30 @@ public static partial class GameplayLevels
             .Select((task, k) => new LevelTask(task.Text, BuildTask(root, k, task, stage, children, carried)))
             .ToArray();
 
+        if (data.Streams is { } streamed) AddStreamingVolume(root, streamed);
         if (data.Decor is { } decor) root.AddComponent<envHandler>().env = Decor.Build(decor, root);
         if (data.Opening is { } opening) AddFlyOver(root, stage, opening);
         return root;
+    }
+
+    /// <summary>A trigger volume that streams its scene in while the player stands in it; it belongs to the whole level, not to one task.</summary>
+    static void AddStreamingVolume(SceneObject root, StreamedScene streamed)
+    {
+        var volume = new SceneObject(streamed.Scene + "Volume", root);
+        volume.transform.position = streamed.At.position;
+        StandingTrigger(volume, streamed.Size);
+        var loader = volume.AddComponent<SceneLoader>();
+        loader.checkMethod = CheckMethod.Trigger;
+        loader.sceneName = streamed.Scene;
+    }
+
+    /// <summary>A trigger box of <paramref name="size"/> standing on the ground at its object's position.</summary>
+    static void StandingTrigger(SceneObject o, Vector3 size)
+    {
+        var box = o.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = size;
+        box.center = new Vector3(0f, size.Y / 2f, 0f);
     }
 
     static Transform Marker(SceneObject parent, string name, Spot spot)
@@ -87,10 +108,7 @@ public static partial class GameplayLevels
             atm.ATMMachinel.AddListener(() => stage.Offer.Show(atm));
         }
 
-        var box = goal.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = data.GoalSize;
-        box.center = new Vector3(0f, data.GoalSize.Y / 2f, 0f);
+        StandingTrigger(goal, data.GoalSize);
         var target = goal.AddComponent<TargetTriger>();
         target.delay = data.Delay;
         target.fadeFlag = data.Fade;

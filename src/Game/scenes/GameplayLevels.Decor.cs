@@ -59,19 +59,19 @@ public static class Decor
         Part(flower, "Bloom", PrimitiveType.Sphere, Mat(petals[i % petals.Length], "Bloom"), new Vector3(0f, 0.44f, 0f), new Vector3(0.18f));
     }
 
-    static void Bunting(SceneObject parent, Vector3 from, Vector3 to)
+    /// <summary>A line of little flags from <paramref name="from"/> to <paramref name="to"/>, sagging in the middle.</summary>
+    public static SceneObject Bunting(SceneObject parent, Vector3 from, Vector3 to, int flags = 10)
     {
-        Color[] flags = [Palette.CarRed, Palette.Mustard, Palette.CarBlue, Palette.Leaf];
+        Color[] colours = [Palette.CarRed, Palette.Mustard, Palette.CarBlue, Palette.Leaf, Palette.Plum];
         var line = Group("Bunting", parent);
-        const int count = 10;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < flags; i++)
         {
-            var at = Vector3.Lerp(from, to, (i + 0.5f) / count);
-            // The line sags in the middle.
-            at.Y -= 0.35f * MathF.Sin(MathF.PI * (i + 0.5f) / count);
-            Part(line, "Flag", PrimitiveType.Cone, Mat(flags[i % flags.Length], "Flag"), at, new Vector3(0.3f, 0.4f, 0.04f),
+            var t = (i + 0.5f) / flags;
+            var at = Vector3.Lerp(from, to, t) - new Vector3(0f, 0.35f * MathF.Sin(MathF.PI * t), 0f);
+            Part(line, "Flag", PrimitiveType.Cone, Mat(colours[i % colours.Length], "Flag"), at, new Vector3(0.3f, 0.4f, 0.04f),
                 new Vector3(180f, 0f, 0f));
         }
+        return line;
     }
 
     static void Balloons(SceneObject parent, Vector3 at)

@@ -40,9 +40,15 @@ public static class LevelPlaces
     public static readonly Spot PostOffice = At(town.postOffice);
     public static readonly Spot PetrolPump = At(town.petrolPump);
 
-    /// <summary>The open spot by the park's playground where the playground's fair streams in.</summary>
+    /// <summary>The open spot by the park's playground where the fun fair streams in, and the size of the volume that streams it.</summary>
     public static readonly Spot Playground = At(town.subSceneTrigger);
     public static readonly Vector3 PlaygroundVolume = town.subSceneTriggerSize;
+
+    /// <summary>Beside the pumps, for a car that came under the canopy from the east.</summary>
+    public static readonly Spot Pump = new(PetrolPump.position + new Vector3(0.5f, 0f, 0f), 270f);
+
+    /// <summary>Well inside the driveway, where a car coming home stops.</summary>
+    public static readonly Spot HomeDrive = new(Driveway.position + new Vector3(0f, 0f, 0.3f), 180f);
 
     /// <summary>The beds the children sleep in (the middle of each mattress's foot end).</summary>
     public static readonly Vector3 Bed1 = HousePlan.Bed1;

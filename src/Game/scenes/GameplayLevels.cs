@@ -67,6 +67,9 @@ public sealed record TaskData(string Text, Travel Travel, Vector3 Goal, Vector3[
 /// <summary>A child of the level: where they start, and whether they sleep there or already follow the player.</summary>
 public sealed record ChildData(string Name, CharacterLook Look, Spot At, bool Asleep);
 
+/// <summary>A scene streamed in while the player stands in a volume of <paramref name="Size"/> at <paramref name="At"/>, and out when they leave.</summary>
+public sealed record StreamedScene(string Scene, Spot At, Vector3 Size);
+
 /// <summary>The town's opening fly-overs: over the house and through its rooms, or along the high street.</summary>
 public enum FlyOver { House, Street }
 
@@ -87,6 +90,9 @@ public sealed record LevelData(string Name, string Objective, int Reward)
 
     /// <summary>The fly-over the level opens with, if any.</summary>
     public FlyOver? Opening { get; init; }
+
+    /// <summary>A scene this level streams in and out as the player comes and goes.</summary>
+    public StreamedScene? Streams { get; init; }
 
     /// <summary>Set dressing of this level only, by name (see <see cref="GameplayLevels.Decor"/>).</summary>
     public string? Decor { get; init; }

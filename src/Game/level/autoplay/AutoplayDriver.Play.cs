@@ -1,24 +1,33 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
+using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Packages.Vehicles;
 
 namespace BusyDay.Game.Level.Autoplay;
 
 public sealed partial class AutoplayDriver
 {
-    const float WalkReach = 0.6f;
-    const float DriveReach = 3.5f;
-    const float CruiseSpeed = 11f;
-    const float CornerSpeed = 5.5f;
+    // How far along the route the walker and the car aim: short on foot, to keep to doorways;
+    // longer at the wheel, growing with speed, so that the car turns in before a corner.
+    const float WalkLookahead = 0.6f;
+    const float DriveLookahead = 2.5f;
+    const float CruiseSpeed = 10f;
+    const float CornerSpeed = 4.5f;
+    const float ArrivalSpeed = 5f;
     const int StuckFrames = 75;
 
     TaskRoute? route;
-    int waypoint;
+    Travel? leg;
+    readonly List<Vector3> path = [];
+    int segment;
     Vector3 progressMark;
     int sinceProgress;
     int unstickFrames;
     int unsticks;
+    int detourFrames;
+    float detourSide;
+    Vector2 detourNormal;
 
     /// <summary>Plays the current task: on the way to its goal on foot or at the wheel.</summary>
     void Play(GameplayScript_Handler gsh)
@@ -36,10 +45,7 @@ public sealed partial class AutoplayDriver
         if (!ReferenceEquals(current, route))
         {
             route = current;
-            waypoint = 0;
-            unstickFrames = 0;
-            unsticks = 0;
-            ResetProgress(lm.player.transform.position);
+            leg = null;
         }
 
         var driving = lm.carUI.activeInHierarchy;
@@ -54,20 +60,33 @@ public sealed partial class AutoplayDriver
         else if (walking) WalkToCar(lm, route.car);
     }
 
-    Vector3 Point(TaskRoute r, int i) => i < r.waypoints.Length ? r.waypoints[i] : r.goal.position;
-
-    int LastPoint(TaskRoute r) => r.waypoints.Length;
+    /// <summary>Starts following <paramref name="r"/> from where the actor stands now.</summary>
+    void BeginLeg(TaskRoute r, Travel travel, Vector3 start)
+    {
+        leg = travel;
+        path.Clear();
+        path.Add(start with { Y = 0f });
+        path.AddRange(r.waypoints);
+        path.Add(r.goal.position);
+        segment = 0;
+        detourFrames = 0;
+        unstickFrames = 0;
+        unsticks = 0;
+        ResetProgress(start);
+    }
 
     void WalkAlong(LevelManager lm, TaskRoute r)
     {
         var at = lm.player.transform.position;
-        while (waypoint < LastPoint(r) && Flat(Point(r, waypoint) - at).Length() < WalkReach) waypoint++;
-        WalkTowards(lm, Point(r, waypoint));
+        if (leg != Travel.Walk) BeginLeg(r, Travel.Walk, at);
+        path[^1] = r.goal.position;
+        WalkTowards(lm, Pursue(at, WalkLookahead));
     }
 
     /// <summary>To the driver's door, then against the car until its "Get in" button shows, then in.</summary>
     void WalkToCar(LevelManager lm, int carIndex)
     {
+        leg = null;
         if (lm.playerUi.Find(LevelActors.GetInButtonName) is { } getIn && OnScreen(getIn))
         {
             Click(LevelActors.GetInButtonName);
@@ -84,8 +103,7 @@ public sealed partial class AutoplayDriver
         var at = lm.player.transform.position;
         var to = Flat(target - at);
         if (to.LengthSquared() < 1e-6f) return;
-        var direction = Vector2.Normalize(to);
-        direction = Unstick(at, direction);
+        var direction = Unstick(at, Detour(lm, Vector2.Normalize(to)));
         // The stick pushes relative to the walking camera: forward is the camera's forward.
         var forward = Flat(lm.playerCam.transform.forward);
         forward = forward.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(forward);
@@ -100,39 +118,31 @@ public sealed partial class AutoplayDriver
         var car = lm.car[lm.carNo];
         var vehicle = car.GetComponent<VehicleController>()!;
         var at = car.transform.position;
-        while (waypoint < LastPoint(r))
-        {
-            var wp = Point(r, waypoint);
-            var next = Point(r, waypoint + 1);
-            var passed = Vector2.Dot(Flat(at - wp), Flat(next - wp)) > 0f && Flat(at - wp).Length() < DriveReach * 2.5f;
-            if (Flat(wp - at).Length() >= DriveReach && !passed) break;
-            waypoint++;
-        }
-        var target = Point(r, waypoint);
-        var to = Flat(target - at);
-        var heading = Flat(car.transform.forward);
-        var error = SignedAngle(heading, to);
+        if (leg != Travel.Drive) BeginLeg(r, Travel.Drive, at);
+        path[^1] = r.goal.position;
         var speed = vehicle.speed;
+        var heading = Flat(car.transform.forward);
+        var target = Pursue(at, DriveLookahead + 0.35f * MathF.Abs(speed));
+        var error = SignedAngle(heading, Flat(target - at));
 
         if (unstickFrames > 0)
         {
             // Backing away from what stopped the car, nose swinging towards the way on.
             unstickFrames--;
             input.keys.Add(Key.S);
-            input.keys.Add(error > 0f ? Key.A : Key.D);
+            if (MathF.Abs(error) > 3f) input.keys.Add(error > 0f ? Key.A : Key.D);
             return;
         }
 
-        var wanted = CruiseSpeed;
-        if (MathF.Abs(error) > 25f) wanted = CornerSpeed;
-        if (waypoint < LastPoint(r))
-        {
-            var bend = MathF.Abs(SignedAngle(Flat(target - at), Flat(Point(r, waypoint + 1) - target)));
-            if (to.Length() < 8f + speed) wanted = MathF.Min(wanted, CruiseSpeed - (CruiseSpeed - CornerSpeed) * MathF.Min(1f, bend / 90f));
-        }
-        else if (to.Length() < 14f) wanted = MathF.Min(wanted, CornerSpeed);
+        // Slow for the sharpest bend within braking reach, and for the goal.
+        var bend = MathF.Abs(error);
+        var reach = 6f + 1.2f * MathF.Abs(speed);
+        for (var ahead = 2f; ahead <= reach; ahead += 2f)
+            bend = MathF.Max(bend, MathF.Abs(SignedAngle(heading, Flat(Pursue(at, ahead, advance: false) - at))));
+        var wanted = CruiseSpeed - (CruiseSpeed - CornerSpeed) * MathF.Min(1f, bend / 45f);
+        if (Flat(path[^1] - at).Length() < 12f) wanted = MathF.Min(wanted, ArrivalSpeed);
 
-        if (MathF.Abs(error) > 4f) input.keys.Add(error > 0f ? Key.D : Key.A);
+        if (MathF.Abs(error) > 3f) input.keys.Add(error > 0f ? Key.D : Key.A);
         if (speed < wanted - 0.3f) input.keys.Add(Key.W);
         else if (speed > wanted + 1.5f) input.keys.Add(Key.S);
 
@@ -141,6 +151,68 @@ public sealed partial class AutoplayDriver
             unsticks++;
             unstickFrames = 60;
         }
+    }
+
+    /// <summary>
+    /// The point <paramref name="lookahead"/> metres along the route beyond the point of it
+    /// nearest to <paramref name="at"/>. The route is followed in order: the nearest point is
+    /// looked for on the current stretch and the next, never behind.
+    /// </summary>
+    Vector3 Pursue(Vector3 at, float lookahead, bool advance = true)
+    {
+        var i = segment;
+        while (i < path.Count - 2 && DistanceTo(at, i + 1) <= DistanceTo(at, i)) i++;
+        if (advance) segment = i;
+        var p = Closest(at, i);
+        var left = lookahead;
+        for (; i < path.Count - 1; i++)
+        {
+            var end = path[i + 1];
+            var d = Flat(end - p).Length();
+            if (d >= left) return p + (end - p) * (left / d);
+            left -= d;
+            p = end;
+        }
+        return path[^1];
+    }
+
+    float DistanceTo(Vector3 at, int i) => Flat(Closest(at, i) - at).Length();
+
+    Vector3 Closest(Vector3 at, int i)
+    {
+        var a = path[i];
+        var ab = Flat(path[i + 1] - a);
+        var length2 = ab.LengthSquared();
+        var t = length2 < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(Flat(at - a), ab) / length2, 0f, 1f);
+        return Vector3.Lerp(a, path[i + 1], t);
+    }
+
+    /// <summary>
+    /// On foot, pressed against something that stands straight in the way (the car just got
+    /// out of, say): walk along it instead, to the side the way on lies, until round it.
+    /// </summary>
+    Vector2 Detour(LevelManager lm, Vector2 direction)
+    {
+        var motor = lm.player.GetComponent<CharacterMotor>();
+        if (motor is { blocked: true })
+        {
+            var normal = Vector2.Normalize(Flat(motor.blockNormal));
+            if (Vector2.Dot(direction, normal) < -0.6f)
+            {
+                if (detourFrames == 0)
+                {
+                    var onward = Flat(Pursue(lm.player.transform.position, 3f, advance: false) - lm.player.transform.position);
+                    var along = new Vector2(normal.Y, -normal.X);
+                    detourSide = Vector2.Dot(along, onward) >= 0f ? 1f : -1f;
+                }
+                detourFrames = 40;
+                detourNormal = normal;
+            }
+        }
+        if (detourFrames <= 0) return direction;
+        detourFrames--;
+        var tangent = new Vector2(detourNormal.Y, -detourNormal.X) * detourSide;
+        return Vector2.Normalize(tangent + detourNormal * 0.25f);
     }
 
     /// <summary>On foot: when the walker has made no headway for a while, step aside for a moment.</summary>
@@ -187,7 +259,8 @@ public sealed partial class AutoplayDriver
         var actor = lm!.carFlag ? lm.car[lm.carNo].transform : lm.player.transform;
         var metres = Flat(route.goal.position - actor.position).Length();
         var how = lm.carFlag ? "driving" : "on foot";
-        return $"{how}, {metres:0} m from its goal, heading for point {waypoint + 1} of {route.waypoints.Length + 1}";
+        var p = actor.position;
+        return $"{how} at ({p.X:0.#}, {p.Z:0.#}), {metres:0} m from its goal";
     }
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

@@ -23,12 +23,4 @@ public sealed class TaskRoute : Component
 
     /// <summary>For a driven route: the car to take when the player is still on foot.</summary>
     public int car;
-
-    /// <summary>The whole route from <paramref name="from"/>: the waypoints, then the goal.</summary>
-    public IEnumerable<Vector3> From(Vector3 from)
-    {
-        yield return from;
-        foreach (var p in waypoints) yield return p;
-        yield return goal.position;
-    }
 }
