@@ -1,3 +1,4 @@
+using BusyDay.Platform.Core;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
@@ -112,12 +113,14 @@ public static class Launcher
         Log.OpenFile(folder);
         Prefs.Open(PreferenceStore.Load(DataFolder.Combine(PreferenceStore.FileName)));
         var host = new WindowHost(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
-        AutoplayDriver? driver = null;
         var code = host.Run(() =>
         {
             OpenFirstScene(first, options);
             if (!options.Autoplay) return;
-            driver = Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget });
+            // A frame never counts for more than a sixtieth of a second, so the autoplay steers
+            // in the window just as it does headless, however slowly the window draws.
+            Time.maximumDeltaTime = 1f / 60f;
+            var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget });
             driver.levelEnded += result => (result.Completed ? Console.Out : Console.Error).WriteLine(result.Message);
         });
         Log.CloseFile();

@@ -32,6 +32,11 @@ public static class LevelActors
 
     static readonly Vector2 PedalSize = new(190f, 190f);
 
+    // High and close, looking well down over the walls of the rooms and the garden fences, so
+    // the walker and what lies ahead stay in view with the camera keeping one way round; high
+    // enough that it need not dodge walls, which would only make it jump at every doorway.
+    static readonly FollowPreset WalkingView = FollowPreset.Walking with { distance = 4.2f, height = 6.6f, lookHeight = 0.9f, lookAhead = 0.8f };
+
     /// <summary>
     /// Builds the actors; call it from a scene builder, so that the manager is created only once
     /// its references are set. <paramref name="environment"/> is the level environment the
@@ -110,11 +115,12 @@ public static class LevelActors
         return c;
     }
 
-    /// <summary>The label of the current task, across the top of the screen.</summary>
+    /// <summary>The label of the current task, across the top of the screen under the countdown.</summary>
     static Text BuildTaskLabel(SceneObject screenUi)
     {
         var card = Ui.CreateCard(screenUi, "TaskCard", new Vector2(1100f, 120f));
-        card.rectTransform!.Place(Ui.Top, new Vector2(0f, -30f), new Vector2(1100f, 120f));
+        // Below the countdown, which has the top of the screen.
+        card.rectTransform!.Place(Ui.Top, new Vector2(0f, -160f), new Vector2(1100f, 120f));
         var label = Ui.CreateText(card.gameObject, "TaskText", "", 42f);
         label.rectTransform!.Stretch(30f, 10f, 30f, 10f);
         label.bestFit = true;
@@ -161,9 +167,10 @@ public static class LevelActors
         var cam = new SceneObject("PlayerCamera") { tag = Camera.MainCameraTag };
         cam.AddComponent<Camera>().fieldOfView = 55f;
         var follow = cam.AddComponent<FollowCamera>();
-        follow.Apply(FollowPreset.Walking);
+        follow.Apply(WalkingView);
         follow.target = walker;
         follow.followYaw = false;
+        follow.avoidSolids = false;
         follow.confine = playArea;
         return cam;
     }

@@ -84,7 +84,7 @@ public static partial class GameplayLevels
         },
         new("Cash Before Closing", "The shop closes soon! Draw cash at the machine and get into the shop before it shuts.", 200)
         {
-            PlayerSpawn = PlayerSpawn, CarSpawn = Driveway, Countdown = 65f, Decor = "Shops",
+            PlayerSpawn = PlayerSpawn, CarSpawn = Driveway, Countdown = 45f, Decor = "Shops",
             Tasks =
             [
                 ToCar("Hurry to the car on the driveway", GardenToDriveway),
@@ -118,7 +118,7 @@ public static partial class GameplayLevels
         },
         new("Running on Empty", "Grandpa's car is nearly out of petrol. Fill it up, then collect the children from school.", 350)
         {
-            PlayerSpawn = new Spot(V(-18.5f, 7f)), CarSpawn = Driveway, Countdown = 75f, Decor = "Petrol",
+            PlayerSpawn = new Spot(V(-18.5f, 7f)), CarSpawn = Driveway, Countdown = 50f, Decor = "Petrol",
             Tasks =
             [
                 ToCar("Grandpa's car is in the car park: get in") with { Car = 1 },
@@ -139,9 +139,9 @@ public static partial class GameplayLevels
                     with { Completes = true },
             ],
         },
-        new("Late for School", "The school bell rings in a minute! Get the children there on time.", 450)
+        new("Late for School", "The school bell rings in under a minute! Get the children there on time.", 450)
         {
-            PlayerSpawn = FrontGarden, CarSpawn = Driveway, Children = ReadyInGarden, Countdown = 60f, Decor = "School",
+            PlayerSpawn = FrontGarden, CarSpawn = Driveway, Children = ReadyInGarden, Countdown = 50f, Decor = "School",
             Tasks =
             [
                 ToCar("Quick, into the car!", GardenToDriveway),
@@ -151,7 +151,7 @@ public static partial class GameplayLevels
         },
         new("Grocery Dash", "Guests are coming tonight! Get cash, do the shopping and be back at the car in time.", 500)
         {
-            PlayerSpawn = PlayerSpawn, CarSpawn = Driveway, Countdown = 110f, Decor = "Shops",
+            PlayerSpawn = PlayerSpawn, CarSpawn = Driveway, Countdown = 50f, Decor = "Shops",
             Tasks =
             [
                 ToCar("Get in the car", GardenToDriveway),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BusyDay.Game.Ads;
 using BusyDay.Game.Level;
+using BusyDay.Game.Level.Autoplay;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.UI;
 
@@ -12,8 +13,8 @@ namespace BusyDay.Game.scenes;
 /// </summary>
 public sealed class CashMachineOffer : Component
 {
-    public const string WatchButtonName = "WatchBonusVideo";
-    public const string CloseButtonName = "NoThanksButton";
+    public const string WatchButtonName = AutoplayDriver.CashMachineOfferWatch;
+    public const string CloseButtonName = AutoplayDriver.CashMachineOfferClose;
 
     public Text message = null!;
 

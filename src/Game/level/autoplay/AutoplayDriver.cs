@@ -22,6 +22,9 @@ public sealed record AutoplayOptions
 
     /// <summary>Frames to look at a complete dialog before pressing "Next".</summary>
     public int LingerFrames { get; init; } = 45;
+
+    /// <summary>Watch the cash machine's bonus video when it is offered (it is not needed to finish, so the autoplay declines it otherwise).</summary>
+    public bool WatchBonusVideos { get; init; }
 }
 
 /// <summary>How one level of an autoplay went.</summary>
@@ -47,6 +50,7 @@ public sealed partial class AutoplayDriver : Component
     int completeFrames;
     bool ended;
     bool extraTimeTaken;
+    bool bonusTried;
     int played;
     bool finishAfterClick;
 
@@ -95,6 +99,7 @@ public sealed partial class AutoplayDriver : Component
         completeFrames = 0;
         ended = false;
         extraTimeTaken = false;
+        bonusTried = false;
         route = null;
         stickHeld = false;
         Log.Info($"autoplay: playing level {level}");
@@ -134,7 +139,9 @@ public sealed partial class AutoplayDriver : Component
         if (UiFind.Control(CashMachineOfferClose) is { } decline && decline.IsInteractable())
         {
             ReleaseStick();
-            Click(CashMachineOfferClose);
+            // One try at the video; if none could be shown the offer is turned down.
+            if (options.WatchBonusVideos && !bonusTried && Click(CashMachineOfferWatch)) bonusTried = true;
+            else Click(CashMachineOfferClose);
             return;
         }
         if (Shows(gsh.loadingScreen)) return;
@@ -146,8 +153,9 @@ public sealed partial class AutoplayDriver : Component
         Play(gsh);
     }
 
-    /// <summary>The button that declines the cash machine's bonus video.</summary>
+    /// <summary>The buttons that decline and take the cash machine's bonus video.</summary>
     public const string CashMachineOfferClose = "NoThanksButton";
+    public const string CashMachineOfferWatch = "WatchBonusVideo";
 
     void End(bool completed, string message)
     {
@@ -174,11 +182,15 @@ public sealed partial class AutoplayDriver : Component
         if (played >= options.Levels) finishAfterClick = true;
     }
 
-    /// <summary>A full-screen advert is up: close it as soon as it lets itself be closed.</summary>
+    /// <summary>
+    /// A full-screen advert is up: close it as soon as it lets itself be closed, a rewarded
+    /// video only once it has played to the end (closing it sooner would forfeit the reward).
+    /// </summary>
     bool AdvertCoversScreen()
     {
-        if (SimulatedAdNetwork.Current is null) return false;
+        if (SimulatedAdNetwork.Current is not { } ad) return false;
         ReleaseStick();
+        if (ad.Kind == AdKind.RewardedVideo && !ad.ReachedEnd) return true;
         foreach (var close in new[] { AdOverlay.InterstitialClose, AdOverlay.RewardedVideoClose })
             if (UiFind.Control(close) is { } button && button.IsInteractable() && Click(close)) break;
         return true;

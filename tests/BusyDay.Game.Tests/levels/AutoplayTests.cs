@@ -1,0 +1,151 @@
+using System.Text.RegularExpressions;
+using BusyDay.Game.Level;
+using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.progress;
+using BusyDay.Game.scenes;
+using BusyDay.Game.Tests.level;
+using BusyDay.Platform.Logging;
+using BusyDay.Platform.Prefs;
+using BusyDay.Platform.Scenes;
+
+namespace BusyDay.Game.Tests.levels;
+
+public sealed partial class AutoplayTests
+{
+    /// <summary>What the autoplay found on a level's complete dialog.</summary>
+    sealed record Outcome(AutoplayResult Result, int Coins, int Unlocked, int Selected, float? TimeLeft);
+
+    [Fact]
+    public void From_a_fresh_install_the_autoplay_completes_every_level_in_turn_each_paying_its_reward_and_unlocking_the_next()
+    {
+        using var game = new GameplayRun(0);
+        var outcomes = new List<Outcome>();
+        var driver = Autoplay.Start(new AutoplayOptions { Levels = GameplayLevels.Count, FrameBudget = GameplayLevels.FrameBudget });
+        driver.levelEnded += result =>
+        {
+            var model = GameplayScript_Handler.gsh!.returnLevelModelHandler()!;
+            outcomes.Add(new Outcome(result, Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0), Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0),
+                Prefs.GetInt(PrefKeys.SelectedLevel, 0), model.isTimeOn ? model.timerScript!.time : null));
+        };
+        var frames = Enumerable.Range(0, GameplayLevels.Count).Sum(GameplayLevels.FrameBudget);
+        game.StepUntil(() => driver.finished, "the autoplay to finish", frames);
+
+        Assert.True(driver.succeeded, string.Join("\n", driver.Results.Select(r => r.Message)));
+        var coins = 0;
+        for (var i = 0; i < GameplayLevels.Count; i++)
+        {
+            var (result, balance, unlocked, selected, timeLeft) = outcomes[i];
+            var data = GameplayLevels.All[i];
+            Assert.Equal(i, result.Level);
+            Assert.Equal(i, selected);
+            Assert.Equal(coins + GameplayLevels.Rewards[i], balance);
+            Assert.Equal(Math.Min(i + 1, GameplayLevels.Count - 1), unlocked);
+            // A fair clock: someone who knows the way finishes with a good quarter of it to spare.
+            if (data.IsTimeOn)
+                Assert.True(timeLeft >= 0.25f * data.TimeAloted, $"level {i} finished with {timeLeft:0.0} of {data.TimeAloted} s left");
+            coins = balance;
+        }
+        // The last complete dialog stays up.
+        Assert.True(game.Flow.completeScreen!.activeSelf);
+        Assert.Equal(GameplayLevels.Count - 1, game.Flow.selectedLevel);
+    }
+
+    [Fact]
+    public void A_level_out_of_frames_is_reported_with_the_task_it_was_stuck_at_and_the_autoplay_lets_go()
+    {
+        using var game = new GameplayRun(1);
+        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = _ => 900 });
+        game.StepUntil(() => driver.finished, "the autoplay to give up", 1000);
+
+        var result = Assert.Single(driver.Results);
+        Assert.False(result.Completed);
+        Assert.False(driver.succeeded);
+        var tasks = game.Flow.Levels[1].GetComponent<TaskHandeler>()!;
+        Assert.StartsWith($"level 1 not completed within 900 frames: stuck at task {tasks.taskNo} '{GameplayLevels.All[1].Tasks[tasks.taskNo].Text}'",
+            result.Message);
+        Assert.Contains("autoplay: " + result.Message, game.Run.Texts(LogLevel.Error));
+        // Hands off: no key held, the pointer given back.
+        var input = (AutoplayInput)Platform.Input.Input.currentSource!;
+        game.Step(5);
+        Assert.Empty(input.keys);
+        Assert.Null(input.pointer);
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(300, 1)]
+    public void Headless_on_the_command_line_it_exits_0_for_a_completed_level_and_1_with_the_reason_for_a_stuck_one(int? frames, int code)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "busyday-autoplay-" + Guid.NewGuid().ToString("N"));
+        var (output, error) = (new StringWriter(), new StringWriter());
+        var (stdout, stderr) = (Console.Out, Console.Error);
+        var console = Log.ToConsole;
+        Log.ToConsole = false;
+        Console.SetOut(output);
+        Console.SetError(error);
+        try
+        {
+            var exit = Launcher.Run(new LaunchOptions
+            {
+                Headless = true, DataDir = folder, Scene = GameplayScene.Name, Level = 0, Autoplay = true, Frames = frames,
+            });
+            Assert.Equal(code, exit);
+        }
+        finally
+        {
+            Console.SetOut(stdout);
+            Console.SetError(stderr);
+            Log.ToConsole = console;
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+        if (code == 0)
+        {
+            Assert.Matches(@"^level 0 completed in \d+ frames", output.ToString());
+            // It pressed "Next" on the complete dialog: the next level is the one selected now.
+            Assert.Equal(1, Prefs.GetInt(PrefKeys.SelectedLevel, 0));
+        }
+        else
+        {
+            Assert.Matches(StuckLine(), error.ToString());
+        }
+    }
+
+    [Fact]
+    public void The_cash_machine_bonus_is_a_rewarded_video_away_and_adds_to_the_balance_on_top_of_the_reward()
+    {
+        const int level = 8;
+        using var game = new GameplayRun(level, online: true, prefs: (PrefKeys.TotalLevelsUnlocked, level));
+        var bonus = game.Flow.Levels[level].GetComponentsInChildren<ATM>(includeInactive: true).Single().videoReward;
+        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget, WatchBonusVideos = true });
+        var balanceShown = "";
+        driver.levelEnded += _ => balanceShown = game.Flow.scoreText.Single().text;
+        game.StepUntil(() => driver.finished, "the autoplay to finish", GameplayLevels.FrameBudget(level) + 60 * 30);
+
+        Assert.True(driver.succeeded, driver.Results.Single().Message);
+        Assert.Equal(bonus + GameplayLevels.Rewards[level], Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0));
+        // The machine's balance label was brought up to date when the bonus was paid.
+        Assert.Equal(bonus.ToString(), balanceShown);
+    }
+
+    [Fact]
+    public void The_autoplay_plays_through_the_input_it_wraps_so_real_keys_still_reach_the_game()
+    {
+        using var game = new GameplayRun(0);
+        var host = game.Run.Host;
+        var driver = Autoplay.Start(new AutoplayOptions());
+        var input = (AutoplayInput)Platform.Input.Input.currentSource!;
+        Assert.Same(host.Input, input.wrapped);
+        // The driver takes the objective; a real back key then pauses, and the autoplay resumes.
+        game.StepUntil(() => LevelManager.instance!.player.activeSelf, "the walker");
+        host.Input.HoldKey(Platform.Input.Key.Escape);
+        game.Step();
+        game.Step();
+        Assert.True(game.Flow.pauseScreen!.activeSelf);
+        game.StepUntil(() => !game.Flow.pauseScreen.activeSelf, "the autoplay to resume", 30);
+        Assert.False(driver.finished);
+    }
+
+    [GeneratedRegex(@"^level 0 not completed within 300 frames: stuck at task \d '[^']+'")]
+    private static partial Regex StuckLine();
+}
