@@ -16,6 +16,11 @@ public static class PhysicsWorld
     // Snapshots reused from step to step: hooks may add or remove colliders and components
     // while a step walks them.
     static readonly List<Collider> stepColliders = [];
+
+    // Each collider's state and box, worked out once a step rather than once for every pair:
+    // nothing changes them while the pairs are tested, and a box walks the parent chain.
+    static readonly List<bool> stepLive = [];
+    static readonly List<Bounds> stepBounds = [];
     static readonly List<Component> receivers = [];
 
     internal static void Add(Collider c)
@@ -40,16 +45,24 @@ public static class PhysicsWorld
         next.Clear();
         stepColliders.Clear();
         stepColliders.AddRange(colliders);
+        stepLive.Clear();
+        stepBounds.Clear();
+        foreach (var c in stepColliders)
+        {
+            var live = c.isActiveAndEnabled;
+            stepLive.Add(live);
+            stepBounds.Add(live ? c.bounds : default);
+        }
         for (var i = 0; i < stepColliders.Count; i++)
         {
+            if (!stepLive[i]) continue;
             var a = stepColliders[i];
-            if (!a.isActiveAndEnabled) continue;
-            var boundsA = a.bounds;
+            var boundsA = stepBounds[i];
             for (var j = i + 1; j < stepColliders.Count; j++)
             {
+                if (!stepLive[j]) continue;
                 var b = stepColliders[j];
-                if (!b.isActiveAndEnabled || a.gameObject == b.gameObject) continue;
-                if (!boundsA.Intersects(b.bounds) || !a.Overlaps(b)) continue;
+                if (a.gameObject == b.gameObject || !boundsA.Intersects(stepBounds[j]) || !a.Overlaps(b)) continue;
                 next.Add((a, b));
             }
         }
