@@ -2,6 +2,7 @@ using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Cameras;
 using BusyDay.Platform.Packages.Characters;
+using BusyDay.Platform.Packages.Vehicles;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Render.Models;
 using BusyDay.Platform.Scenes;
@@ -43,6 +44,31 @@ public static class WorldPreview
         follow.target = walker.transform;
         follow.confine = layout.playArea;
         follow.idleOrbitSpeed = 12f;
+    }
+
+    /// <summary>A car driving round the town with the follow camera's driving framing.</summary>
+    public static void BuildDrive(SceneBuild build)
+    {
+        Time.maximumDeltaTime = 1f / 60f;
+        var layout = BuildTown(build);
+        var model = CarModel.Build("PreviewCar", Palette.CarRed);
+        var car = model.gameObject;
+        layout.carSpawns[2].Apply(car.transform);
+        car.AddComponent<VehicleController>().acceptPlayerControl = true;
+        var driver = car.AddComponent<PreviewDriver>();
+        driver.arriveDistance = 2.5f;
+        driver.route =
+        [
+            // Up and down the high street, turning round over the pavements at each end.
+            new(-20f, 0f, 1.7f), new(-32f, 0f, 1.7f), new(-37f, 0f, 3.8f), new(-39f, 0f, -0.5f), new(-35f, 0f, -3.8f),
+            // The east turn comes before the car parked by the school.
+            new(-30f, 0f, -1.7f), new(24f, 0f, -1.7f), new(28.5f, 0f, -0.6f), new(30f, 0f, 3.2f), new(26f, 0f, 4.4f), new(21f, 0f, 1.7f),
+        ];
+        var eye = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        var follow = eye.AddComponent<FollowCamera>();
+        follow.Apply(FollowPreset.Driving);
+        follow.target = car.transform;
+        follow.confine = layout.playArea;
     }
 
     /// <summary>A builder for the fixed view called <paramref name="name"/>.</summary>
