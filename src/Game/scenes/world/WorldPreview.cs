@@ -37,7 +37,6 @@ public static class WorldPreview
     public static void Build(SceneBuild build)
     {
         var layout = BuildTown(build);
-        Time.maximumDeltaTime = 1f / 60f;
         var walker = Walker(layout);
         var eye = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         var follow = eye.AddComponent<FollowCamera>();
@@ -49,7 +48,6 @@ public static class WorldPreview
     /// <summary>A car driving round the town with the follow camera's driving framing.</summary>
     public static void BuildDrive(SceneBuild build)
     {
-        Time.maximumDeltaTime = 1f / 60f;
         var layout = BuildTown(build);
         var model = CarModel.Build("PreviewCar", Palette.CarRed);
         var car = model.gameObject;
@@ -90,9 +88,6 @@ public static class WorldPreview
     /// <summary>The town with one of the cut-scenes playing from the start (<c>house</c> or <c>street</c>), the walking camera behind it.</summary>
     public static Action<SceneBuild> BuildFlyOver(string which) => build =>
     {
-        // One frame never counts for more than a sixtieth of a second here, so that frame N of
-        // a slow window (or one that spent its first frames loading) shows second N / 60.
-        Time.maximumDeltaTime = 1f / 60f;
         var layout = BuildTown(build);
         var walker = Walker(layout);
         var eye = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -103,6 +98,7 @@ public static class WorldPreview
     static WorldLayout BuildTown(SceneBuild build)
     {
         var layout = TownWorld.Build();
+        layout.root.AddComponent<PreviewClock>();
         HouseRooms.Build1(build);
         HouseRooms.Build2(build);
         return layout;
