@@ -23,7 +23,7 @@ public static class WorldPreview
 
     public static readonly IReadOnlyList<Shot> Shots =
     [
-        new("overview", new Vector3(-6f, 38f, -52f), new Vector3(-2f, 0f, -4f)),
+        new("overview", new Vector3(-48f, 30f, 34f), new Vector3(-4f, 0f, -6f)),
         new("street", new Vector3(-9f, 3.2f, -2.2f), new Vector3(6f, 1.2f, 3f)),
         new("garden", new Vector3(-13f, 6.5f, -3.5f), new Vector3(-22f, 1f, -12f)),
         new("room1", new Vector3(-26f, 9.5f, -10.5f), new Vector3(-26f, 0f, -16.2f), roofOff: true),
