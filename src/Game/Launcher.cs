@@ -4,6 +4,7 @@ using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Raylib;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.Storage;
+using BusyDay.Game.Level.Autoplay;
 using BusyDay.Game.progress;
 using BusyDay.Game.scenes;
 
@@ -19,6 +20,9 @@ public sealed record LaunchOptions
     /// <summary>Level to start directly in the gameplay scene (stored as "SelectedLevel" first).</summary>
     public int? Level { get; init; }
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Plays the level by itself through the controls, as a player would.</summary>
+    public bool Autoplay { get; init; }
 }
 
 /// <summary>Picks the host, opens the data folder and the first scene.</summary>
@@ -49,8 +53,13 @@ public static class Launcher
                 return 2;
             }
         }
+        if (options.Autoplay && options.Scene is not null && options.Scene != GameplayScene.Name)
+        {
+            Console.Error.WriteLine($"--autoplay needs --scene {GameplayScene.Name}");
+            return 2;
+        }
         var folder = DataFolder.Resolve(options.DataDir);
-        var first = options.Scene ?? (options.Level is null ? GameScenes.FirstScene : GameplayScene.Name);
+        var first = options.Scene ?? (options.Level is null && !options.Autoplay ? GameScenes.FirstScene : GameplayScene.Name);
         GameScenes.RegisterAll();
         if (!SceneRegistry.Contains(first))
         {
@@ -72,7 +81,26 @@ public static class Launcher
         using var host = new HeadlessHost(folder);
         Log.OpenFile(folder);
         OpenFirstScene(first, options);
+        if (options.Autoplay) return AutoplayHeadless(host, options);
         host.Step(options.Frames ?? 60);
+        return 0;
+    }
+
+    /// <summary>Plays the level to its complete dialog and presses "Next"; 0 when it was completed within its frames.</summary>
+    static int AutoplayHeadless(HeadlessHost host, LaunchOptions options)
+    {
+        var level = Prefs.GetInt(PrefKeys.SelectedLevel, 0);
+        var budget = options.Frames ?? GameplayLevels.FrameBudget(Math.Clamp(level, 0, GameplayLevels.Count - 1));
+        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = _ => budget, NextAfterLast = true });
+        // A little past the budget: the driver reports a stuck level itself, this catches a scene that never came.
+        host.StepUntil(() => driver.finished, budget + 600);
+        var result = driver.Results.FirstOrDefault();
+        if (result is not { Completed: true })
+        {
+            Console.Error.WriteLine(result?.Message ?? $"level {level} not completed within {budget} frames: the level never started");
+            return 1;
+        }
+        Console.WriteLine(result.Message);
         return 0;
     }
 
@@ -84,7 +112,14 @@ public static class Launcher
         Log.OpenFile(folder);
         Prefs.Open(PreferenceStore.Load(DataFolder.Combine(PreferenceStore.FileName)));
         var host = new WindowHost(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
-        var code = host.Run(() => OpenFirstScene(first, options));
+        AutoplayDriver? driver = null;
+        var code = host.Run(() =>
+        {
+            OpenFirstScene(first, options);
+            if (!options.Autoplay) return;
+            driver = Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget });
+            driver.levelEnded += result => (result.Completed ? Console.Out : Console.Error).WriteLine(result.Message);
+        });
         Log.CloseFile();
         return code;
     }

@@ -10,10 +10,14 @@ var dataDir = new Option<string?>("--data-dir")
 var scene = new Option<string?>("--scene") { Description = "Open this scene first (by name, e.g. gallery)." };
 var level = new Option<int?>("--level") { Description = "With --scene gameplay (implied when no scene is given): play this level, counted from 0." };
 var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the window to this path, then exit." };
+var autoplay = new Option<bool>("--autoplay")
+{
+    Description = "In the gameplay scene: play the level by itself through the controls. Headless, exits 0 once it is completed, 1 when it gets stuck.",
+};
 
 var root = new RootCommand("Busy Day: a small 3D mission game.")
 {
-    headless, frames, dataDir, scene, level, screenshot,
+    headless, frames, dataDir, scene, level, screenshot, autoplay,
 };
 root.SetAction(parse => Launcher.Run(new LaunchOptions
 {
@@ -23,5 +27,6 @@ root.SetAction(parse => Launcher.Run(new LaunchOptions
     Scene = parse.GetValue(scene),
     Level = parse.GetValue(level),
     ScreenshotPath = parse.GetValue(screenshot),
+    Autoplay = parse.GetValue(autoplay),
 }));
 return root.Parse(args).Invoke();

@@ -2,6 +2,7 @@ using System.Numerics;
 using BusyDay.Platform.Audio;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
+using BusyDay.Platform.Packages.Cameras;
 using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Packages.Timeline;
 using BusyDay.Platform.Packages.Vehicles;
@@ -26,6 +27,9 @@ public static class LevelActors
     public const string GetInButtonName = "GetInButton";
     public const string GetOutButtonName = "GetOutButton";
 
+    /// <summary>Where a car's walker gets out, in the car's own space: beside the driver's door.</summary>
+    public static readonly Vector3 ExitOffset = new(-2f, 0f, 0.3f);
+
     static readonly Vector2 PedalSize = new(190f, 190f);
 
     /// <summary>
@@ -34,7 +38,9 @@ public static class LevelActors
     /// manager switches on; a fresh empty group is made when it is null. Car i of
     /// <paramref name="cars"/> is <c>car[i]</c>; car 0 is the one the level's car spawn moves.
     /// </summary>
-    public static LevelManager Build(IReadOnlyList<CarSpot> cars, SceneObject? environment = null, CharacterLook? look = null)
+    /// <param name="playArea">Where the cameras may go, when the world has such bounds.</param>
+    public static LevelManager Build(IReadOnlyList<CarSpot> cars, SceneObject? environment = null, CharacterLook? look = null,
+        Bounds? playArea = null)
     {
         var root = new SceneObject("LevelManager");
         root.AddComponent<PlayerInputBinding>();
@@ -42,11 +48,12 @@ public static class LevelActors
         lm.environemnt = environment ?? new SceneObject("Environment");
 
         lm.player = BuildWalker(look);
-        lm.playerCam = BuildWalkingCamera(lm.player.transform);
-        lm.carCam = BuildDrivingCamera();
+        lm.playerCam = BuildWalkingCamera(lm.player.transform, playArea);
+        lm.carCam = BuildDrivingCamera(playArea);
         lm.car = cars.Select((spot, i) => BuildCar($"Car{i}", spot, i)).ToArray();
 
-        var canvas = Ui.CreateCanvas("LevelCanvas", sortingOrder: 5, parent: root);
+        // Under the gameplay dialogs (order 0), so pause, complete and fail cover the controls.
+        var canvas = Ui.CreateCanvas("LevelCanvas", sortingOrder: -5, parent: root);
         lm.screenUi = Ui.CreateRect(canvas.gameObject, "ScreenControls").gameObject;
         lm.screenUi.SetActive(false);
         lm.taskDisc = BuildTaskLabel(lm.screenUi);
@@ -87,7 +94,7 @@ public static class LevelActors
         c.transform.position = spot.position;
         c.transform.localEulerAngles = new Vector3(0f, spot.yawDegrees, 0f);
         var exit = new SceneObject("ExitPoint", c);
-        exit.transform.localPosition = new Vector3(-2f, 0f, 0.3f);
+        exit.transform.localPosition = ExitOffset;
 
         var holder = new SceneObject("Body", c);
         var hull = new SceneObject("Hull", holder) { tag = LevelManager.BossTag };
@@ -144,38 +151,41 @@ public static class LevelActors
     static void Pedal(SceneObject group, string name, string caption, Axis axis, float value, Vector2 anchor, Vector2 at) =>
         Ui.CreateAxisButton(group, name, caption, axis, value, PedalSize).GetComponent<UiRect>()!.Place(anchor, at, PedalSize);
 
-    static SceneObject BuildWalkingCamera(Transform walker)
+    /// <summary>
+    /// Behind and above the walker, rising over walls that would hide them. It keeps the way it
+    /// looks (the way the walker faced when the level began), so that a key or a push of the
+    /// stick always walks the same way on the screen.
+    /// </summary>
+    static SceneObject BuildWalkingCamera(Transform walker, Bounds? playArea)
     {
         var cam = new SceneObject("PlayerCamera") { tag = Camera.MainCameraTag };
         cam.AddComponent<Camera>().fieldOfView = 55f;
-        var chase = cam.AddComponent<ChaseCamera>();
-        chase.target = walker;
-        chase.offset = new Vector3(0f, 5f, -6.5f);
+        var follow = cam.AddComponent<FollowCamera>();
+        follow.Apply(FollowPreset.Walking);
+        follow.target = walker;
+        follow.followYaw = false;
+        follow.confine = playArea;
         return cam;
     }
 
-    /// <summary>The rig follows the current car; its camera sits behind and above, looking down the road.</summary>
-    static SceneObject BuildDrivingCamera()
+    /// <summary>The rig's camera (on the first child of its first child) stays behind whichever car is in use, looking down the road.</summary>
+    static SceneObject BuildDrivingCamera(Bounds? playArea)
     {
         var rig = new SceneObject("CarCameraRig");
-        var chase = rig.AddComponent<ChaseCamera>();
-        chase.followCurrentCar = true;
-        chase.turnWithTarget = true;
-        chase.lookAtTarget = false;
-        chase.offset = Vector3.Zero;
-        chase.sharpness = 5f;
         var pivot = new SceneObject("Pivot", rig);
         var cam = new SceneObject("CarCamera", pivot) { tag = Camera.MainCameraTag };
-        cam.transform.localPosition = new Vector3(0f, 3.6f, -8f);
-        cam.transform.localEulerAngles = new Vector3(14f, 0f, 0f);
         cam.AddComponent<Camera>().fieldOfView = 60f;
+        var follow = cam.AddComponent<FollowCamera>();
+        follow.Apply(FollowPreset.Driving);
+        follow.confine = playArea;
+        rig.AddComponent<FollowCurrentCar>().follow = follow;
         rig.SetActive(false);
         return rig;
     }
 
     static SceneObject BuildMarkerCanvas(SceneObject parent)
     {
-        var canvas = Ui.CreateCanvas("NavigationMarkerCanvas", sortingOrder: 4, parent: parent);
+        var canvas = Ui.CreateCanvas("NavigationMarkerCanvas", sortingOrder: -6, parent: parent);
         var view = canvas.gameObject.AddComponent<NavigationMarkerView>();
         var ring = Ui.CreateRadial(canvas.gameObject, "Marker", 70f, 12f, 1f, Color.FromHex("#FFD23F"));
         var rect = ring.rectTransform!.Place(Ui.BottomLeft, Vector2.Zero, new Vector2(70f, 70f));

@@ -19,6 +19,7 @@ public static class GameScenes
         SceneRegistry.Register(GameplayScene.BuildIndex, GameplayScene.Name, GameplayScene.Build);
         SceneRegistry.Register(GameplayScript_Handler.Houseroom1, HouseroomScenes.BuildRoom1);
         SceneRegistry.Register(GameplayScript_Handler.Houseroom2, HouseroomScenes.BuildRoom2);
+        SceneRegistry.Register(FunFairScene.Name, FunFairScene.Build);
         SceneRegistry.Register(Boot, BootScene.Build);
         SceneRegistry.Register(AdsTestScene.Name, AdsTestScene.Build);
         SceneRegistry.Register(GalleryScene.Name, GalleryScene.Build);

@@ -134,15 +134,7 @@ public static class GameplayInterface
         stars.shadowColor = new Color(0.6f, 0.4f, 0f, 0.5f);
         stars.wrap = false;
 
-        var row = Ui.CreateImage(card.gameObject, "CoinRow", new Vector2(520f, 130f), Color.FromHex("#F3E6CF"));
-        row.rectTransform!.Place(Ui.Center, new Vector2(0f, 10f), new Vector2(520f, 130f));
-        row.cornerRadius = 65f;
-        row.raycastTarget = false;
-        var coin = ScreenKit.Coin(row.gameObject, "Coin", 100f);
-        coin.rectTransform!.Place(Ui.Left, new Vector2(20f, 0f), new Vector2(100f, 100f));
-        var coins = Ui.CreateText(row.gameObject, "TotalCoinsEarned", "", 80f, ScreenKit.Ink);
-        coins.rectTransform!.Stretch(140f, 0f, 30f, 0f);
-        coins.wrap = false;
+        var coins = ScreenKit.CoinRow(card.gameObject, "TotalCoinsEarned", new Vector2(520f, 130f), 10f);
         flow.totalCoinsEarned = coins;
         root.AddComponent<LevelRewardLabel>().label = coins;
         root.AddComponent<DialogJingle>().levelComplete = true;

@@ -1,83 +1,104 @@
 using System.Numerics;
-using BusyDay.Game.Level;
+using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.scenes.world;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Packages.Timeline;
+using BusyDay.Platform.Render.Models;
 
 namespace BusyDay.Game.scenes;
 
-/// <summary>One level as the gameplay scene is built with it.</summary>
-public sealed record LevelData(
-    string Name,
-    string Objective,
-    int Reward,
-    bool ContainsCutScene = false,
-    float CutSceneDuration = 0f,
-    bool IsTimeOn = false,
-    float TimeAloted = 0f);
+/// <summary>A place on the ground and the way to face there, as a yaw in degrees (0 faces +Z, 90 faces +X).</summary>
+public readonly record struct Spot(Vector3 position, float yaw = 0f)
+{
+    public Quaternion rotation => Angles.FromEuler(new Vector3(0f, yaw, 0f));
+
+    public Vector3 forward => new(MathF.Sin(yaw * Angles.Deg2Rad), 0f, MathF.Cos(yaw * Angles.Deg2Rad));
+
+    /// <summary>A point <paramref name="ahead"/> in front and <paramref name="right"/> to the right of this spot.</summary>
+    public Vector3 Offset(float ahead, float right = 0f) =>
+        position + forward * ahead + new Vector3(forward.Z, 0f, -forward.X) * right;
+}
+
+/// <summary>Something a task brings along besides its goal.</summary>
+public abstract record TaskProp;
+
+/// <summary>Reaching the goal wakes child <paramref name="Child"/> of the level, who then follows the player.</summary>
+public sealed record WakeChild(int Child) : TaskProp;
+
+/// <summary>The goal is at the cash machine: reaching it offers <paramref name="Bonus"/> extra coins for a rewarded video.</summary>
+public sealed record CashMachine(int Bonus) : TaskProp;
+
+/// <summary>While the task runs the player carries <paramref name="Item"/> (shown in hand and on screen) and walks laden.</summary>
+public sealed record Carry(CarriedItem Item) : TaskProp;
+
+/// <summary>Reaching the goal sends the children off to <paramref name="To"/>; they follow no more.</summary>
+public sealed record SendChildren(Vector3 To) : TaskProp;
+
+public enum CarriedItem { Shopping, Parcel }
 
 /// <summary>
-/// The levels of the gameplay scene, in play order. The level selection shows one button per
-/// entry and the wallet pays <see cref="LevelData.Reward"/> for completing it.
+/// One task of a level: the line in the task label, how its goal is reached (walked or
+/// driven, through <see cref="Via"/>) and the goal: a trigger box standing on the ground at
+/// <see cref="Goal"/>, or beside the level's car when <see cref="AtCar"/>.
 /// </summary>
-public static class GameplayLevels
+public sealed record TaskData(string Text, Travel Travel, Vector3 Goal, Vector3[] Via)
 {
-    public static readonly LevelData[] All =
-    [
-        new("Morning Errand", "Grab your keys and get the car ready for a busy day.", 100),
-        new("School Run", "The children are late! Drive them to school.", 150,
-            ContainsCutScene: true, CutSceneDuration: 8f),
-        new("Cash Before Closing", "Take money from the cash machine and reach the shop before it closes.", 200,
-            IsTimeOn: true, TimeAloted: 65f),
-    ];
+    public static readonly Vector3 WalkGoalSize = new(2f, 2.5f, 2f);
+    public static readonly Vector3 DriveGoalSize = new(5f, 3f, 5f);
 
-    public static int Count => All.Length;
+    public Vector3 GoalSize { get; init; } = Travel == Travel.Drive ? DriveGoalSize : WalkGoalSize;
 
-    public static int[] Rewards => All.Select(l => l.Reward).ToArray();
+    /// <summary>Scaled seconds between this goal and the next task's label and controls.</summary>
+    public float Delay { get; init; } = 0.5f;
 
-    /// <summary>
-    /// The level roots, all inactive: each carries its model, its countdown (on an inactive child,
-    /// so it runs only once the model switches it on) and its task sequence, disabled until play.
-    /// </summary>
-    public static SceneObject[] Build(Transform camera)
-    {
-        var roots = new SceneObject[All.Length];
-        for (var i = 0; i < All.Length; i++)
-        {
-            var data = All[i];
-            var root = new SceneObject($"Level{i}");
-            root.SetActive(false);
-            var countdown = new SceneObject("Countdown", root);
-            countdown.SetActive(false);
-            var model = root.AddComponent<LevelModel_Handler>();
-            model.primaryObjective = data.Objective;
-            model.containsCutScene = data.ContainsCutScene;
-            model.cutSceneDuration = data.CutSceneDuration;
-            model.isTimeOn = data.IsTimeOn;
-            model.timeAloted = data.TimeAloted;
-            model.timerScript = countdown.AddComponent<TimerScript>();
-            root.AddComponent<TaskHandeler>().enabled = false;
-            if (data.ContainsCutScene) AddFlyOver(root, camera, data.CutSceneDuration);
-            roots[i] = root;
-        }
-        return roots;
-    }
+    public bool Fade { get; init; }
 
-    // The opening cut-scene: the camera sweeps over the street and settles where play begins. It
-    // plays by itself as the level root becomes active, so it holds still while the loading
-    // screen is up and then flies for the cut-scene's length.
-    static void AddFlyOver(SceneObject root, Transform camera, float seconds)
-    {
-        Vector3[] path =
-        [
-            new(-22f, 14f, -6f), new(-10f, 9f, 2f), new(6f, 7f, 0f), new(14f, 8f, -8f), GameplayWorld.HomeView,
-        ];
-        var flight = TimelineContent.FlyOver(null, path, Math.Max(seconds, 0.01f), GameplayWorld.ViewTarget);
-        var keys = flight.Track<TransformTrack>(TimelineContent.CameraTrackName)!.keys;
-        var hold = GameplayScene.LoadingScreenDisplayTime;
-        var track = new TransformTrack { name = TimelineContent.CameraTrackName, target = camera };
-        track.Key(0f, keys[0].position, keys[0].rotation);
-        foreach (var key in keys) track.Key(hold + key.time, key.position, key.rotation);
-        var player = new SceneObject("CutScene", root).AddComponent<TimelinePlayer>();
-        player.timeline = new TimelineContent { name = "FlyOver", tracks = { track } };
-    }
+    /// <summary>This goal completes the level (the last task's goal, and only it).</summary>
+    public bool Completes { get; init; }
+
+    /// <summary>The goal stands at the driver's door of the car in use, wherever it was left.</summary>
+    public bool AtCar { get; init; }
+
+    /// <summary>For a driven task: the car to take when the player is on foot.</summary>
+    public int Car { get; init; }
+
+    public TaskProp[] Props { get; init; } = [];
+}
+
+/// <summary>A child of the level: where they start, and whether they sleep there or already follow the player.</summary>
+public sealed record ChildData(string Name, CharacterLook Look, Spot At, bool Asleep);
+
+/// <summary>A scene streamed in while the player stands in a volume of <paramref name="Size"/> at <paramref name="At"/>, and out when they leave.</summary>
+public sealed record StreamedScene(string Scene, Spot At, Vector3 Size);
+
+/// <summary>The town's opening fly-overs: over the house and through its rooms, or along the high street.</summary>
+public enum FlyOver { House, Street }
+
+/// <summary>
+/// One level as the gameplay scene is built with it: the objective, the reward, where the
+/// player and the car start, the tasks in order, the children, an optional countdown and
+/// opening cut-scene, and an optional set dressing switched on while it is played.
+/// </summary>
+public sealed record LevelData(string Name, string Objective, int Reward)
+{
+    public Spot PlayerSpawn { get; init; }
+    public Spot CarSpawn { get; init; }
+    public TaskData[] Tasks { get; init; } = [];
+    public ChildData[] Children { get; init; } = [];
+
+    /// <summary>Seconds on the countdown; null for a level without one.</summary>
+    public float? Countdown { get; init; }
+
+    /// <summary>The fly-over the level opens with, if any.</summary>
+    public FlyOver? Opening { get; init; }
+
+    /// <summary>A scene this level streams in and out as the player comes and goes.</summary>
+    public StreamedScene? Streams { get; init; }
+
+    /// <summary>Set dressing of this level only, by name (see <see cref="GameplayLevels.Decor"/>).</summary>
+    public string? Decor { get; init; }
+
+    public bool ContainsCutScene => Opening is not null;
+    public float CutSceneDuration => Opening is null ? 0f : CutScenes.Duration;
+    public bool IsTimeOn => Countdown is not null;
+    public float TimeAloted => Countdown ?? 0f;
 }

@@ -1,12 +1,12 @@
-using BusyDay.Platform.Core;
+using BusyDay.Game.scenes.world;
 using BusyDay.Platform.Scenes;
 
 namespace BusyDay.Game.scenes;
 
-/// <summary>The two house rooms the gameplay scene adds to itself. Placeholder rooms for now.</summary>
+/// <summary>The two house rooms the gameplay scene adds to itself: the children's beds and what fills each room.</summary>
 public static class HouseroomScenes
 {
-    public static void BuildRoom1(SceneBuild build) => _ = new SceneObject("Houseroom1");
+    public static void BuildRoom1(SceneBuild build) => HouseRooms.Build1(build);
 
-    public static void BuildRoom2(SceneBuild build) => _ = new SceneObject("Houseroom2");
+    public static void BuildRoom2(SceneBuild build) => HouseRooms.Build2(build);
 }

@@ -153,6 +153,22 @@ public static class ScreenKit
         return result;
     }
 
+    /// <summary>A pale pill across a card with a coin at its left and a coin amount beside it; returns the amount's label.</summary>
+    public static Text CoinRow(SceneObject card, string labelName, Vector2 size, float y)
+    {
+        var row = Ui.CreateImage(card, "CoinRow", size, Color.FromHex("#F3E6CF"));
+        row.rectTransform!.Place(Ui.Center, new Vector2(0f, y), size);
+        row.cornerRadius = size.Y / 2f;
+        row.raycastTarget = false;
+        var diameter = size.Y * 0.77f;
+        var coin = Coin(row.gameObject, "Coin", diameter);
+        coin.rectTransform!.Place(Ui.Left, new Vector2(size.Y * 0.15f, 0f), new Vector2(diameter, diameter));
+        var amount = Ui.CreateText(row.gameObject, labelName, "", size.Y * 0.6f, Ink);
+        amount.rectTransform!.Stretch(size.Y * 1.08f, 0f, 30f, 0f);
+        amount.wrap = false;
+        return amount;
+    }
+
     /// <summary>A coin: a gold disc with a lighter rim and a star.</summary>
     public static Image Coin(SceneObject parent, string name, float diameter)
     {

@@ -16,6 +16,9 @@ public static class Input
 
     public static void SetSource(IInputSource? inputSource) => source = inputSource;
 
+    /// <summary>The source filling the input each frame, so another source can wrap it.</summary>
+    public static IInputSource? currentSource => source;
+
     public static bool GetKey(Key key) => current.Held.Contains(key);
     public static bool GetKeyDown(Key key) => current.Held.Contains(key) && !previous.Held.Contains(key);
     public static bool GetKeyUp(Key key) => !current.Held.Contains(key) && previous.Held.Contains(key);

@@ -93,7 +93,8 @@ public class CutSceneTests
 
 public class CutSceneFlightTests
 {
-    static Vector3 CameraAt => Camera.main!.transform.position;
+    // The camera the cut-scene flies (the walking camera takes over once the tasks begin).
+    static Vector3 CameraAt => SceneObject.FindByName(GameplayWorld.CameraName)!.transform.position;
 
     [Fact]
     public void The_camera_holds_behind_the_loading_screen_then_flies_to_the_play_view_as_the_controls_appear()

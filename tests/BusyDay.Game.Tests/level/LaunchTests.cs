@@ -29,8 +29,10 @@ public class LaunchTests : IDisposable
         Assert.True(Level.GameplayScript_Handler.gsh!.Levels[level].activeSelf);
     }
 
+    public static TheoryData<string, int> PastTheLast => new() { { "gameplay", Game.scenes.GameplayLevels.Count } };
+
     [Theory]
-    [InlineData("gameplay", 3)]
+    [MemberData(nameof(PastTheLast))]
     [InlineData("gameplay", -1)]
     [InlineData("mainmenu", 0)]
     public void A_level_that_does_not_exist_or_without_the_gameplay_scene_is_refused(string scene, int level)

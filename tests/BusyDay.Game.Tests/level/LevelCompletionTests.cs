@@ -1,4 +1,5 @@
 using BusyDay.Game.progress;
+using BusyDay.Game.scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Prefs;
 using static BusyDay.Game.Tests.level.GameplayRun;
@@ -7,12 +8,17 @@ namespace BusyDay.Game.Tests.level;
 
 public class LevelCompletionTests
 {
-    // Rewards of the three levels: 100, 150, 200.
+    static int Last => GameplayLevels.Count - 1;
+
+    public static TheoryData<int, int?, int, int, int> LastLevel =>
+        new() { { Last, Last, 0, Last, GameplayLevels.Rewards[Last] } }; // the last level unlocks nothing
+
+    // Rewards of the first levels: 100, 150.
     [Theory]
     [InlineData(0, null, 0, 1, 100)] // fresh install: level 0 unlocks level 1
     [InlineData(0, 2, 50, 2, 150)] // replaying an older level: credited, nothing unlocked
     [InlineData(1, 1, 100, 2, 250)] // the newest level unlocks the next one
-    [InlineData(2, 2, 0, 2, 200)] // the last level unlocks nothing
+    [MemberData(nameof(LastLevel))]
     public void Completing_a_level_unlocks_only_from_the_newest_credits_the_reward_and_asks_for_one_interstitial(
         int level, int? unlockedBefore, int coinsBefore, int unlockedAfter, int coinsAfter)
     {

@@ -8,6 +8,10 @@ namespace BusyDay.Game.Tests.level;
 
 public class LevelExitTests
 {
+    static int Last => GameplayLevels.Count - 1;
+
+    public static TheoryData<int, int, bool> OnTheLastLevel => new() { { Last, Last, false } };
+
     [Fact]
     public void Next_on_a_middle_level_stores_the_next_level_and_plays_it_in_a_fresh_gameplay_scene()
     {
@@ -31,7 +35,7 @@ public class LevelExitTests
     [Fact]
     public void Next_after_the_last_level_goes_home()
     {
-        using var game = new GameplayRun(2, prefs: (PrefKeys.TotalLevelsUnlocked, 2));
+        using var game = new GameplayRun(Last, prefs: (PrefKeys.TotalLevelsUnlocked, Last));
         game.PlayUntilPlaying();
         game.CompleteByGoal();
         game.Step();
@@ -40,8 +44,8 @@ public class LevelExitTests
         Assert.True(game.Flow.loadingScreen!.activeSelf);
         game.StepUntil(() => SceneManager.GetActiveScene().name == InterimMenuScenes.MainMenu, "the main menu");
 
-        Assert.Equal(2, Int(PrefKeys.SelectedLevel));
-        Assert.Equal(2, Int(PrefKeys.TotalLevelsUnlocked));
+        Assert.Equal(Last, Int(PrefKeys.SelectedLevel));
+        Assert.Equal(Last, Int(PrefKeys.TotalLevelsUnlocked));
         Assert.Equal(1f, Time.timeScale);
     }
 
@@ -51,7 +55,7 @@ public class LevelExitTests
     [InlineData(1, 1, true)]
     [InlineData(0, 1, false)] // an older level
     [InlineData(1, 2, false)] // an older level
-    [InlineData(2, 2, false)] // the last level
+    [MemberData(nameof(OnTheLastLevel))]
     public void Skip_on_the_fail_dialog_moves_on_only_from_the_newest_level_before_the_last(int level, int unlocked, bool skips)
     {
         using var game = new GameplayRun(level, prefs: (PrefKeys.TotalLevelsUnlocked, unlocked));

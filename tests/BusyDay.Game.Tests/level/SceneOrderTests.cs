@@ -46,7 +46,7 @@ public class SceneOrderTests
         run.Host.Click("PlayButton");
         run.StepUntil(() => Active == InterimMenuScenes.LevelSelection, 30);
         run.Step();
-        Assert.Equal("2 of 3 levels open", UiFind.Label("UnlockedText")!.text);
+        Assert.Equal($"2 of {GameplayLevels.Count} levels open", UiFind.Label("UnlockedText")!.text);
         Assert.True(UiFind.Button("Level2Button")!.interactable);
         Assert.False(UiFind.Button("Level3Button")!.interactable);
 

@@ -1,0 +1,275 @@
+using System.Numerics;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Input;
+using BusyDay.Platform.Packages.Characters;
+using BusyDay.Platform.Packages.Vehicles;
+
+namespace BusyDay.Game.Level.Autoplay;
+
+public sealed partial class AutoplayDriver
+{
+    // How far along the route the walker and the car aim: short on foot, to keep to doorways;
+    // longer at the wheel, growing with speed, so that the car turns in before a corner.
+    const float WalkLookahead = 0.6f;
+    const float DriveLookahead = 2.5f;
+    const float CruiseSpeed = 10f;
+    const float CornerSpeed = 4.5f;
+    const float ArrivalSpeed = 5f;
+    const int StuckFrames = 75;
+
+    TaskRoute? route;
+    Travel? leg;
+    readonly List<Vector3> path = [];
+    int segment;
+    Vector3 progressMark;
+    int sinceProgress;
+    int unstickFrames;
+    int unsticks;
+    int detourFrames;
+    float detourSide;
+    Vector2 detourNormal;
+
+    /// <summary>Plays the current task: on the way to its goal on foot or at the wheel.</summary>
+    void Play(GameplayScript_Handler gsh)
+    {
+        var lm = LevelManager.instance;
+        var tasks = gsh.returnLevelModelHandler()?.GetComponent<TaskHandeler>();
+        // The cut-scene, or the moment between two tasks: the task's controls are not up yet.
+        if (!lm.IsPresent() || tasks is null || !tasks.enabled || !lm!.screenUi.activeInHierarchy)
+        {
+            ReleaseStick();
+            return;
+        }
+        var current = tasks.levelTask[tasks.taskNo].Tasks.GetComponent<TaskRoute>();
+        if (current is null) return;
+        if (!ReferenceEquals(current, route))
+        {
+            route = current;
+            leg = null;
+        }
+
+        var driving = lm.carUI.activeInHierarchy;
+        var walking = lm.player.activeInHierarchy && OnScreen(lm.playerUi);
+        if (route.travel == Travel.Walk)
+        {
+            if (driving) Click(LevelActors.GetOutButtonName);
+            else if (walking) WalkAlong(lm, route);
+            return;
+        }
+        if (driving) DriveAlong(lm, route);
+        else if (walking) WalkToCar(lm, route.car);
+    }
+
+    /// <summary>Starts following <paramref name="r"/> from where the actor stands now.</summary>
+    void BeginLeg(TaskRoute r, Travel travel, Vector3 start)
+    {
+        leg = travel;
+        path.Clear();
+        path.Add(start with { Y = 0f });
+        path.AddRange(r.waypoints);
+        path.Add(r.goal.position);
+        segment = 0;
+        detourFrames = 0;
+        unstickFrames = 0;
+        unsticks = 0;
+        ResetProgress(start);
+    }
+
+    void WalkAlong(LevelManager lm, TaskRoute r)
+    {
+        var at = lm.player.transform.position;
+        if (leg != Travel.Walk) BeginLeg(r, Travel.Walk, at);
+        path[^1] = r.goal.position;
+        WalkTowards(lm, Pursue(at, WalkLookahead));
+    }
+
+    /// <summary>To the driver's door, then against the car until its "Get in" button shows, then in.</summary>
+    void WalkToCar(LevelManager lm, int carIndex)
+    {
+        leg = null;
+        if (lm.playerUi.Find(LevelActors.GetInButtonName) is { } getIn && OnScreen(getIn))
+        {
+            Click(LevelActors.GetInButtonName);
+            return;
+        }
+        var car = lm.car[Math.Clamp(carIndex, 0, lm.car.Length - 1)];
+        var door = car.GetChild(0).transform.position;
+        var at = lm.player.transform.position;
+        WalkTowards(lm, Flat(door - at).Length() > 0.8f ? door : car.transform.position);
+    }
+
+    void WalkTowards(LevelManager lm, Vector3 target)
+    {
+        var at = lm.player.transform.position;
+        var to = Flat(target - at);
+        if (to.LengthSquared() < 1e-6f) return;
+        var direction = Unstick(at, Detour(lm, Vector2.Normalize(to)));
+        // The stick pushes relative to the walking camera: forward is the camera's forward.
+        var forward = Flat(lm.playerCam.transform.forward);
+        forward = forward.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(forward);
+        var right = new Vector2(forward.Y, -forward.X);
+        var push = new Vector2(Vector2.Dot(direction, right), Vector2.Dot(direction, forward));
+        if (lm.playerUi.Find("Joystick") is { } stick) HoldStick(stick, push);
+    }
+
+    void DriveAlong(LevelManager lm, TaskRoute r)
+    {
+        ReleaseStick();
+        var car = lm.car[lm.carNo];
+        var vehicle = car.GetComponent<VehicleController>()!;
+        var at = car.transform.position;
+        if (leg != Travel.Drive) BeginLeg(r, Travel.Drive, at);
+        path[^1] = r.goal.position;
+        var speed = vehicle.speed;
+        var heading = Flat(car.transform.forward);
+        var target = Pursue(at, DriveLookahead + 0.35f * MathF.Abs(speed));
+        var error = SignedAngle(heading, Flat(target - at));
+
+        if (unstickFrames > 0)
+        {
+            // Backing away from what stopped the car, nose swinging towards the way on.
+            unstickFrames--;
+            input.keys.Add(Key.S);
+            if (MathF.Abs(error) > 3f) input.keys.Add(error > 0f ? Key.A : Key.D);
+            return;
+        }
+
+        // Slow for the sharpest bend within braking reach, and for the goal.
+        var bend = MathF.Abs(error);
+        var reach = 6f + 1.2f * MathF.Abs(speed);
+        for (var ahead = 2f; ahead <= reach; ahead += 2f)
+            bend = MathF.Max(bend, MathF.Abs(SignedAngle(heading, Flat(Pursue(at, ahead, advance: false) - at))));
+        var wanted = CruiseSpeed - (CruiseSpeed - CornerSpeed) * MathF.Min(1f, bend / 45f);
+        if (Flat(path[^1] - at).Length() < 12f) wanted = MathF.Min(wanted, ArrivalSpeed);
+
+        if (MathF.Abs(error) > 3f) input.keys.Add(error > 0f ? Key.D : Key.A);
+        if (speed < wanted - 0.3f) input.keys.Add(Key.W);
+        else if (speed > wanted + 1.5f) input.keys.Add(Key.S);
+
+        if (Stalled(at, 0.5f) && unsticks < 6)
+        {
+            unsticks++;
+            unstickFrames = 60;
+        }
+    }
+
+    /// <summary>
+    /// The point <paramref name="lookahead"/> metres along the route beyond the point of it
+    /// nearest to <paramref name="at"/>. The route is followed in order: the nearest point is
+    /// looked for on the current stretch and the next, never behind.
+    /// </summary>
+    Vector3 Pursue(Vector3 at, float lookahead, bool advance = true)
+    {
+        var i = segment;
+        while (i < path.Count - 2 && DistanceTo(at, i + 1) <= DistanceTo(at, i)) i++;
+        if (advance) segment = i;
+        var p = Closest(at, i);
+        var left = lookahead;
+        for (; i < path.Count - 1; i++)
+        {
+            var end = path[i + 1];
+            var d = Flat(end - p).Length();
+            if (d >= left) return p + (end - p) * (left / d);
+            left -= d;
+            p = end;
+        }
+        return path[^1];
+    }
+
+    float DistanceTo(Vector3 at, int i) => Flat(Closest(at, i) - at).Length();
+
+    Vector3 Closest(Vector3 at, int i)
+    {
+        var a = path[i];
+        var ab = Flat(path[i + 1] - a);
+        var length2 = ab.LengthSquared();
+        var t = length2 < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(Flat(at - a), ab) / length2, 0f, 1f);
+        return Vector3.Lerp(a, path[i + 1], t);
+    }
+
+    /// <summary>
+    /// On foot, pressed against something that stands straight in the way (the car just got
+    /// out of, say): walk along it instead, to the side the way on lies, until round it.
+    /// </summary>
+    Vector2 Detour(LevelManager lm, Vector2 direction)
+    {
+        var motor = lm.player.GetComponent<CharacterMotor>();
+        if (motor is { blocked: true })
+        {
+            var normal = Vector2.Normalize(Flat(motor.blockNormal));
+            if (Vector2.Dot(direction, normal) < -0.6f)
+            {
+                if (detourFrames == 0)
+                {
+                    var onward = Flat(Pursue(lm.player.transform.position, 3f, advance: false) - lm.player.transform.position);
+                    var along = new Vector2(normal.Y, -normal.X);
+                    detourSide = Vector2.Dot(along, onward) >= 0f ? 1f : -1f;
+                }
+                detourFrames = 40;
+                detourNormal = normal;
+            }
+        }
+        if (detourFrames <= 0) return direction;
+        detourFrames--;
+        var tangent = new Vector2(detourNormal.Y, -detourNormal.X) * detourSide;
+        return Vector2.Normalize(tangent + detourNormal * 0.25f);
+    }
+
+    /// <summary>On foot: when the walker has made no headway for a while, step aside for a moment.</summary>
+    Vector2 Unstick(Vector3 at, Vector2 direction)
+    {
+        if (unstickFrames > 0)
+        {
+            unstickFrames--;
+            var side = unsticks % 2 == 0 ? 1f : -1f;
+            return Vector2.Normalize(new Vector2(direction.Y, -direction.X) * side + direction * 0.3f);
+        }
+        if (Stalled(at, 0.3f))
+        {
+            unsticks++;
+            unstickFrames = 30;
+        }
+        return direction;
+    }
+
+    /// <summary>True once, when the actor has moved less than <paramref name="metres"/> over the last stretch of frames.</summary>
+    bool Stalled(Vector3 at, float metres)
+    {
+        if (Flat(at - progressMark).Length() > metres)
+        {
+            ResetProgress(at);
+            return false;
+        }
+        if (++sinceProgress < StuckFrames) return false;
+        ResetProgress(at);
+        return true;
+    }
+
+    void ResetProgress(Vector3 at)
+    {
+        progressMark = at;
+        sinceProgress = 0;
+    }
+
+    /// <summary>Where the player is with the current task, for the message of a level that got stuck.</summary>
+    string Situation()
+    {
+        var lm = LevelManager.instance;
+        if (!lm.IsPresent() || route is null) return "waiting for the task to show";
+        var actor = lm!.carFlag ? lm.car[lm.carNo].transform : lm.player.transform;
+        var metres = Flat(route.goal.position - actor.position).Length();
+        var how = lm.carFlag ? "driving" : "on foot";
+        var p = actor.position;
+        return $"{how} at ({p.X:0.#}, {p.Z:0.#}), {metres:0} m from its goal";
+    }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>Degrees to turn from <paramref name="from"/> to <paramref name="to"/>; positive is to the right (clockwise from above).</summary>
+    static float SignedAngle(Vector2 from, Vector2 to)
+    {
+        var a = MathF.Atan2(from.X, from.Y);
+        var b = MathF.Atan2(to.X, to.Y);
+        return MathF.IEEERemainder(b - a, MathF.Tau) * Angles.Rad2Deg;
+    }
+}

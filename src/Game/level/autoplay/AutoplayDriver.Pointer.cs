@@ -1,0 +1,96 @@
+using System.Numerics;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.UI;
+
+namespace BusyDay.Game.Level.Autoplay;
+
+public sealed partial class AutoplayDriver
+{
+    // Pointer states still to be shown, one per frame: a click is a press, a release, a rest.
+    readonly Queue<(Vector2? At, bool Held)> pointerSteps = new();
+    bool stickHeld;
+
+    /// <summary>Plays the next queued pointer state; true while a gesture is under way.</summary>
+    bool StepPointer()
+    {
+        if (pointerSteps.Count == 0) return false;
+        var (at, held) = pointerSteps.Dequeue();
+        input.pointer = at;
+        input.pointerHeld = held;
+        return true;
+    }
+
+    /// <summary>
+    /// Presses and releases the control with this object name or caption, as a finger would;
+    /// false when no such control is on screen and usable.
+    /// </summary>
+    bool Click(string nameOrCaption)
+    {
+        if (UiFind.Control(nameOrCaption) is not { } control || !control.IsInteractable() || !OnScreen(control.gameObject)) return false;
+        var at = UiFind.ScreenCenter(control);
+        ReleaseStick();
+        pointerSteps.Enqueue((at, true));
+        pointerSteps.Enqueue((at, false));
+        // A frame for the game to answer the click before the next look at the screen.
+        pointerSteps.Enqueue((null, false));
+        pointerSteps.Enqueue((null, false));
+        return true;
+    }
+
+    /// <summary>Lifts the finger off the stick (if it is on it) and hands the pointer back.</summary>
+    void ReleaseStick()
+    {
+        if (!stickHeld) return;
+        stickHeld = false;
+        pointerSteps.Enqueue((input.pointer, false));
+        pointerSteps.Enqueue((null, false));
+    }
+
+    void LetGo()
+    {
+        input.keys.Clear();
+        if (stickHeld) ReleaseStick();
+        else if (pointerSteps.Count == 0)
+        {
+            input.pointer = null;
+            input.pointerHeld = false;
+        }
+    }
+
+    /// <summary>Drawn at a size that can be pressed: active, and no hidden-by-scale group above it.</summary>
+    static bool OnScreen(SceneObject o)
+    {
+        if (!o.activeInHierarchy) return false;
+        for (var p = o; p is not null; p = p.parent)
+        {
+            var s = p.transform.localScale;
+            if (s.X == 0f || s.Y == 0f) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Holds the on-screen stick pushed towards <paramref name="direction"/> (x right, y up on
+    /// the screen, length up to 1): the first frame puts the finger down inside the ring, the
+    /// following ones slide it.
+    /// </summary>
+    bool HoldStick(SceneObject stick, Vector2 direction)
+    {
+        if (!OnScreen(stick)) return false;
+        var ring = UiLayout.Resolve(stick).ScreenRect;
+        var reach = MathF.Min(ring.width, ring.height) / 2f;
+        // On the screen y runs down.
+        var offset = new Vector2(direction.X, -direction.Y);
+        if (!stickHeld)
+        {
+            input.pointer = ring.center + offset * reach * 0.85f;
+            input.pointerHeld = true;
+            stickHeld = true;
+            return true;
+        }
+        // Past the rim is still full push; the knob stays on the rim.
+        input.pointer = ring.center + offset * reach * 1.25f;
+        input.pointerHeld = true;
+        return true;
+    }
+}

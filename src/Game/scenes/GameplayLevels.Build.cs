@@ -1,0 +1,180 @@
+using System.Numerics;
+using BusyDay.Game.Level;
+using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.scenes.world;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Packages.Characters;
+using BusyDay.Platform.Packages.Navigation;
+using BusyDay.Platform.Packages.Timeline;
+using BusyDay.Platform.Physics;
+using BusyDay.Platform.Render;
+
+namespace BusyDay.Game.scenes;
+
+/// <summary>What the levels are built against: the scene camera the cut-scenes fly, the town, the level actors and the cash machine's offer.</summary>
+public sealed record LevelStage(Camera Camera, WorldLayout Layout, LevelManager Actors, CashMachineOffer Offer);
+
+public static partial class GameplayLevels
+{
+    /// <summary>
+    /// The level roots, all inactive: each carries its model, its countdown (on an inactive child,
+    /// so it runs only once the model switches it on), its task sequence (disabled until play)
+    /// with one object group per task, its children, its set dressing and its cut-scene.
+    /// </summary>
+    public static SceneObject[] Build(LevelStage stage)
+    {
+        var carried = CarriedItems.Build(stage.Actors);
+        var roots = new SceneObject[All.Length];
+        for (var i = 0; i < All.Length; i++) roots[i] = BuildLevel(i, All[i], stage, carried);
+        return roots;
+    }
+
+    static SceneObject BuildLevel(int index, LevelData data, LevelStage stage, CarriedItems carried)
+    {
+        var root = new SceneObject($"Level{index}");
+        root.SetActive(false);
+        var countdown = new SceneObject("Countdown", root);
+        countdown.SetActive(false);
+        var model = root.AddComponent<LevelModel_Handler>();
+        model.primaryObjective = data.Objective;
+        model.containsCutScene = data.ContainsCutScene;
+        model.cutSceneDuration = data.CutSceneDuration;
+        model.isTimeOn = data.IsTimeOn;
+        model.timeAloted = data.TimeAloted;
+        model.timerScript = countdown.AddComponent<TimerScript>();
+
+        var tasks = root.AddComponent<TaskHandeler>();
+        tasks.enabled = false;
+        tasks.playerSpawn = Marker(root, "PlayerSpawn", data.PlayerSpawn);
+        tasks.carSpawn = Marker(root, "CarSpawn", data.CarSpawn);
+        var children = Children.Build(root, data.Children, stage.Actors);
+        tasks.levelTask = data.Tasks
+            .Select((task, k) => new LevelTask(task.Text, BuildTask(root, k, task, stage, children, carried)))
+            .ToArray();
+
+        if (data.Streams is { } streamed) AddStreamingVolume(root, streamed);
+        if (data.Decor is { } decor) root.AddComponent<envHandler>().env = Decor.Build(decor, root);
+        if (data.Opening is { } opening) AddFlyOver(root, stage, opening);
+        return root;
+    }
+
+    /// <summary>A trigger volume that streams its scene in while the player stands in it; it belongs to the whole level, not to one task.</summary>
+    static void AddStreamingVolume(SceneObject root, StreamedScene streamed)
+    {
+        var volume = new SceneObject(streamed.Scene + "Volume", root);
+        volume.transform.position = streamed.At.position;
+        StandingTrigger(volume, streamed.Size);
+        var loader = volume.AddComponent<SceneLoader>();
+        loader.checkMethod = CheckMethod.Trigger;
+        loader.sceneName = streamed.Scene;
+    }
+
+    /// <summary>A trigger box of <paramref name="size"/> standing on the ground at its object's position.</summary>
+    static void StandingTrigger(SceneObject o, Vector3 size)
+    {
+        var box = o.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = size;
+        box.center = new Vector3(0f, size.Y / 2f, 0f);
+    }
+
+    static Transform Marker(SceneObject parent, string name, Spot spot)
+    {
+        var o = new SceneObject(name, parent);
+        o.transform.position = spot.position;
+        o.transform.rotation = spot.rotation;
+        return o.transform;
+    }
+
+    /// <summary>
+    /// A task's objects: the goal (a trigger box with its marker) and the route to it, plus
+    /// whatever its props bring. Inactive until the task is current.
+    /// </summary>
+    static SceneObject BuildTask(SceneObject root, int index, TaskData data, LevelStage stage, Children children,
+        CarriedItems carried)
+    {
+        var lm = stage.Actors;
+        var task = new SceneObject($"Task{index}", root);
+        var goal = new SceneObject("Goal", task);
+        goal.transform.position = data.Goal;
+        if (data.AtCar) goal.AddComponent<BesideCar>().car = data.Car;
+
+        // Before the goal's own trigger, which hides the task (and this with it) as it advances.
+        if (data.Props.OfType<CashMachine>().FirstOrDefault() is { } cash)
+        {
+            var atm = goal.AddComponent<ATM>();
+            atm.videoReward = cash.Bonus;
+            atm.ATMMachinel.AddListener(lm.PlayPickUpSound);
+            atm.ATMMachinel.AddListener(() => stage.Offer.Show(atm));
+        }
+
+        StandingTrigger(goal, data.GoalSize);
+        var target = goal.AddComponent<TargetTriger>();
+        target.delay = data.Delay;
+        target.fadeFlag = data.Fade;
+        target.levelCompleteFlag = data.Completes;
+        target.onTargetTrigger.AddListener(lm.PlayPickUpSound);
+        foreach (var prop in data.Props)
+        {
+            switch (prop)
+            {
+                case WakeChild wake:
+                    target.onTargetTrigger.AddListener(() => children.Wake(wake.Child));
+                    break;
+                case SendChildren send:
+                    target.onTargetTrigger.AddListener(() => children.SendTo(send.To));
+                    break;
+                case Carry carry:
+                    carried.Attach(task, carry.Item);
+                    break;
+            }
+        }
+        goal.AddComponent<NavigationTarget>().markerOffset = new Vector3(0f, data.GoalSize.Y + 0.6f, 0f);
+        GoalMarkers.Build(goal, data.GoalSize, data.Completes);
+
+        var route = task.AddComponent<TaskRoute>();
+        route.travel = data.Travel;
+        route.waypoints = data.Via;
+        route.goal = goal.transform;
+        route.car = data.Car;
+        task.SetActive(false);
+        return task;
+    }
+
+    // The opening cut-scene flies the scene camera. It starts by itself as the level root
+    // becomes active, under the loading screen: it holds its first shot until that closes, so
+    // the flight itself fills the cut-scene's length.
+    static void AddFlyOver(SceneObject root, LevelStage stage, FlyOver kind)
+    {
+        var cut = kind == FlyOver.House
+            ? CutScenes.HouseFlyOver(stage.Camera, stage.Layout, root)
+            : CutScenes.StreetFlyOver(stage.Camera, stage.Layout, root);
+        var timeline = cut.GetComponent<TimelinePlayer>()!.timeline!;
+        var flight = timeline.Track<TransformTrack>(TimelineContent.CameraTrackName)!;
+        var hold = GameplayScene.LoadingScreenDisplayTime;
+        var held = new TransformTrack { name = flight.name, target = flight.target };
+        held.Key(0f, flight.keys[0].position, flight.keys[0].rotation);
+        foreach (var key in flight.keys) held.Key(hold + key.time, key.position, key.rotation);
+        timeline.tracks.Remove(flight);
+        timeline.tracks.Add(held);
+        timeline.length = hold + CutScenes.Duration;
+    }
+}
+
+/// <summary>Keeps a goal at the driver's door of one of the level's cars, wherever it was left.</summary>
+public sealed class BesideCar : Component
+{
+    public int car;
+
+    protected override void OnEnable() => Follow();
+
+    protected override void Update() => Follow();
+
+    void Follow()
+    {
+        var lm = LevelManager.instance;
+        if (!lm.IsPresent() || car >= lm.car.Length) return;
+        // Child 0 is where the walker gets out: the door is just behind and outside it.
+        transform.position = lm.car[car].GetChild(0).transform.position with { Y = 0f };
+    }
+}

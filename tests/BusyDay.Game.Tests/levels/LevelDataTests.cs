@@ -1,0 +1,133 @@
+using System.Numerics;
+using BusyDay.Game.Level;
+using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.progress;
+using BusyDay.Game.scenes;
+using BusyDay.Game.Tests.level;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Scenes;
+
+namespace BusyDay.Game.Tests.levels;
+
+/// <summary>
+/// Checks over the level data as the gameplay scene builds it, each naming the level and task at
+/// fault: the task sequence can be played to the end, every goal and route lies in the open
+/// inside the town, the rewards rise, and the levels together use every prop.
+/// </summary>
+public sealed class LevelDataTests
+{
+    const float WalkerRadius = 0.4f;
+    const float CarRadius = 1.1f;
+
+    static IEnumerable<int> Levels => Enumerable.Range(0, GameplayLevels.Count);
+
+    /// <summary>The gameplay scene with both house rooms in, before any level is played.</summary>
+    static GameplayRun Built()
+    {
+        var game = new GameplayRun(0);
+        game.StepUntil(() => SceneManager.GetSceneByName(GameplayScript_Handler.Houseroom1) is not null
+            && SceneManager.GetSceneByName(GameplayScript_Handler.Houseroom2) is not null, "the house rooms");
+        return game;
+    }
+
+    [Fact]
+    public void Every_level_has_a_task_sequence_that_plays_to_its_end_and_words_for_each_step()
+    {
+        using var game = Built();
+        var problems = new List<string>();
+        foreach (var i in Levels)
+        {
+            var data = GameplayLevels.All[i];
+            var root = game.Flow.Levels[i];
+            var tasks = root.GetComponent<TaskHandeler>()!;
+            problems.AddRange(tasks.Problems().Select(p => $"level {i} '{data.Name}': {p}"));
+            if (tasks.enabled) problems.Add($"level {i}: its task sequence is enabled before play");
+            if (tasks.levelTask.Length is < 2 or > 5) problems.Add($"level {i}: {tasks.levelTask.Length} tasks, not 2 to 5");
+            if (string.IsNullOrWhiteSpace(data.Objective)) problems.Add($"level {i}: no objective");
+            for (var k = 0; k < data.Tasks.Length; k++)
+            {
+                if (string.IsNullOrWhiteSpace(data.Tasks[k].Text)) problems.Add($"level {i} task {k}: no description");
+                if (tasks.levelTask[k].Tasks.GetComponent<TaskRoute>() is null) problems.Add($"level {i} task {k}: no route");
+            }
+            if (data.IsTimeOn && data.TimeAloted < 20f) problems.Add($"level {i}: {data.TimeAloted} s on the clock is too little to play");
+        }
+        NoProblems(problems);
+    }
+
+    [Fact]
+    public void Rewards_are_one_per_level_and_rise_from_level_to_level()
+    {
+        using var game = Built();
+        var rewards = StoreScriptHandler.storeScript!.rewardPerLevels;
+        Assert.Equal(GameplayLevels.Count, rewards.Length);
+        Assert.Equal(GameplayLevels.Count, game.Flow.Levels.Length);
+        for (var i = 1; i < rewards.Length; i++)
+            Assert.True(rewards[i] > rewards[i - 1], $"level {i} pays {rewards[i]}, no more than level {i - 1} ({rewards[i - 1]})");
+    }
+
+    [Fact]
+    public void Every_goal_and_every_route_lies_in_the_open_inside_the_play_area()
+    {
+        using var game = Built();
+        var lm = LevelManager.instance!;
+        var solids = new TownSolids([lm.player, .. lm.car]);
+        var area = LevelPlaces.PlayArea;
+        var problems = new List<string>();
+        foreach (var i in Levels)
+        {
+            var data = GameplayLevels.All[i];
+            foreach (var leg in GameplayLevels.Legs(i))
+            {
+                var where = $"level {i} '{data.Name}' task {leg.Task} ('{data.Tasks[leg.Task].Text}')";
+                var (radius, span) = leg.Travel == Travel.Walk ? (WalkerRadius, TownSolids.Walker) : (CarRadius, TownSolids.Car);
+                var goal = leg.Points[^1];
+                if (!area.Contains(goal with { Y = 1f })) problems.Add($"{where}: goal {Show(goal)} is outside the play area");
+                if (solids.Blocking(goal, radius, span) is { } inside) problems.Add($"{where}: goal {Show(goal)} is inside '{inside}'");
+                for (var p = 1; p < leg.Points.Length; p++)
+                {
+                    var (from, to) = (leg.Points[p - 1], leg.Points[p]);
+                    if (!area.Contains(to with { Y = 1f })) problems.Add($"{where}: point {Show(to)} is outside the play area");
+                    // A stretch begins where the last one left the actor, which may stand right
+                    // next to something (a walker beside the car it got out of): its first
+                    // half-metre does not count.
+                    var start = p == 1 ? Step(from, to, 0.5f) : from;
+                    if (solids.Along(start, to, radius, span) is { } hit)
+                        problems.Add($"{where}: the {leg.Travel.ToString().ToLowerInvariant()} from {Show(from)} to {Show(to)} runs into '{hit.Name}' at {Show(hit.At)}");
+                }
+            }
+        }
+        NoProblems(problems);
+    }
+
+    [Fact]
+    public void The_levels_together_use_every_prop_two_open_with_a_cut_scene_and_two_run_against_the_clock()
+    {
+        using var game = Built();
+        var roots = game.Flow.Levels;
+        int Count<T>() where T : class => roots.Sum(r => r.GetComponentsInChildren<T>(includeInactive: true).Count());
+        Assert.True(Count<AiKid>() > 0, "no level has a child");
+        Assert.True(Count<ATM>() > 0, "no level has a cash machine");
+        Assert.True(Count<SceneLoader>() > 0, "no level streams a scene in");
+        Assert.True(Count<envHandler>() > 0, "no level switches an environment on");
+        Assert.True(Count<RotateChar>() > 0, "no level has a turntable");
+        Assert.True(Count<OnEnableDisable>() > 0, "no level shows an object with its task");
+        Assert.True(Count<changeAnimationController>() > 0, "no level swaps the player's animations");
+        Assert.All(LevelManager.instance!.car, c => Assert.NotNull(c.GetComponentInChildren<Carr>()));
+        Assert.True(GameplayLevels.All.Count(l => l.ContainsCutScene) >= 2, "fewer than two levels open with a cut-scene");
+        Assert.True(GameplayLevels.All.Count(l => l.IsTimeOn) >= 2, "fewer than two levels run against the clock");
+        Assert.Contains(GameplayLevels.All, l => l.IsTimeOn && l.Children.Length > 0 && l.Tasks.Any(t => t.Travel == Travel.Drive));
+        // Every cash machine's bonus is a rewarded video away.
+        Assert.All(roots.SelectMany(r => r.GetComponentsInChildren<ATM>(includeInactive: true)), atm => Assert.True(atm.videoReward > 0));
+    }
+
+    static void NoProblems(List<string> problems) =>
+        Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems));
+
+    static Vector3 Step(Vector3 from, Vector3 to, float metres)
+    {
+        var length = Vector3.Distance(from, to);
+        return length <= 2f * metres ? Vector3.Lerp(from, to, 0.5f) : from + (to - from) * (metres / length);
+    }
+
+    static string Show(Vector3 p) => $"({p.X:0.#}, {p.Z:0.#})";
+}
