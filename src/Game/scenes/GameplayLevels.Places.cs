@@ -12,7 +12,7 @@ namespace BusyDay.Game.scenes;
 public static class LevelPlaces
 {
     // The town's anchors are fixed data; a layout without a built town is enough to read them.
-    static readonly WorldLayout town = new() { root = null!, playArea = TownWorld.PlayArea, houseRoof = null!, cashMachine = null! };
+    static readonly TownAnchors town = new();
 
     static Spot At(Anchor anchor) => new(anchor.position, anchor.yaw);
 

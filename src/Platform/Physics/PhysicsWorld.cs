@@ -16,6 +16,10 @@ public static class PhysicsWorld
     // Snapshots reused from step to step: hooks may add or remove colliders and components
     // while a step walks them.
     static readonly List<Collider> stepColliders = [];
+
+    // Each collider's state and box, worked out once a step rather than once for every pair:
+    // nothing changes them while the pairs are tested, and a box walks the parent chain.
+    static readonly List<bool> stepLive = [];
     static readonly List<Bounds> stepBounds = [];
     static readonly List<Component> receivers = [];
 
@@ -39,22 +43,24 @@ public static class PhysicsWorld
             if (c is Rigidbody body && body.isActiveAndEnabled) body.Integrate(dt);
 
         next.Clear();
-        // The active colliders and their bounds, worked out once per step rather than once per
-        // pair: no hook runs while the pairs are found, so neither can change meanwhile.
         stepColliders.Clear();
+        stepColliders.AddRange(colliders);
+        stepLive.Clear();
         stepBounds.Clear();
-        foreach (var c in colliders)
+        foreach (var c in stepColliders)
         {
-            if (!c.isActiveAndEnabled) continue;
-            stepColliders.Add(c);
-            stepBounds.Add(c.bounds);
+            var live = c.isActiveAndEnabled;
+            stepLive.Add(live);
+            stepBounds.Add(live ? c.bounds : default);
         }
         for (var i = 0; i < stepColliders.Count; i++)
         {
+            if (!stepLive[i]) continue;
             var a = stepColliders[i];
             var boundsA = stepBounds[i];
             for (var j = i + 1; j < stepColliders.Count; j++)
             {
+                if (!stepLive[j]) continue;
                 var b = stepColliders[j];
                 if (a.gameObject == b.gameObject || !boundsA.Intersects(stepBounds[j]) || !a.Overlaps(b)) continue;
                 next.Add((a, b));

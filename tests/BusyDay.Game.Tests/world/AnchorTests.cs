@@ -7,7 +7,7 @@ namespace BusyDay.Game.Tests.world;
 
 public sealed class AnchorTests
 {
-    static readonly WorldLayout Plan = new() { root = null!, playArea = TownWorld.PlayArea, houseRoof = null!, cashMachine = null! };
+    static readonly TownAnchors Plan = new();
 
     public static TheoryData<string> WalkerAnchors => [.. Plan.walkerAnchors.Select(a => a.name)];
 

@@ -143,6 +143,13 @@ internal sealed partial class TownBuilder
         WorldKit.SolidPart(around, "HedgeRow", PrimitiveType.Box, Mat(Palette.LeafDark, "Hedge"), new Vector3(-20f, 0.5f, -27f), new Vector3(18f, 1f, 0.8f));
         Tree(around, "Tree6", new Vector3(-34f, 0f, -26f));
         Tree(around, "Tree7", new Vector3(12f, 0f, 20f), pine: true);
+        Tree(around, "Tree8", new Vector3(-16f, 0f, 20.5f), scale: 1.2f);
+        Tree(around, "Tree9", new Vector3(-38.5f, 0f, -27f), pine: true, scale: 1.2f);
+        Tree(around, "Tree10", new Vector3(34f, 0f, -14f), pine: true);
+        Tree(around, "Tree11", new Vector3(42f, 0f, 22f));
+        Bush(around, "Bush0", new Vector3(-12f, 0f, 17f));
+        Bush(around, "Bush1", new Vector3(-3f, 0f, 16.5f));
+        Bush(around, "Bush2", new Vector3(27.5f, 0f, 12f));
 
         // Beyond the borders nothing is solid: the invisible walls stop everything first.
         var beyond = new (Vector3 at, bool pine, float scale)[]

@@ -61,7 +61,6 @@ internal sealed partial class TownBuilder
         return new WorldLayout
         {
             root = town,
-            playArea = TownWorld.PlayArea,
             houseRoof = roof,
             cashMachine = cashMachine,
         };

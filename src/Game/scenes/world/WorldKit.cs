@@ -50,7 +50,7 @@ internal static class WorldKit
             new Vector3((xMin + xMax) / 2f, top - thickness / 2f, (zMin + zMax) / 2f),
             new Vector3(MathF.Abs(xMax - xMin), thickness, MathF.Abs(zMax - zMin)));
 
-    /// <summary>A material that repeats its texture <paramref name="repeat"/> times across a face.</summary>
+    /// <summary>A material that repeats its texture <paramref name="repeatU"/> times along a face and <paramref name="repeatV"/> times across it.</summary>
     public static Material Tiled(string name, TextureSpec texture, float repeatU, float repeatV = 1f) =>
         new(Color.white, texture) { name = name, textureScale = new Vector2(repeatU, repeatV) };
 

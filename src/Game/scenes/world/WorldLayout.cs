@@ -6,21 +6,28 @@ namespace BusyDay.Game.scenes.world;
 
 /// <summary>
 /// What <see cref="TownWorld.Build"/> made, for the levels to place their actors, goals and
-/// cut-scenes: the named places of the town (in world coordinates, the town standing at the
-/// origin), the play area and the objects a level may need to reach.
+/// cut-scenes: the town's named places (<see cref="TownAnchors"/>) and the objects a level may
+/// need to reach.
 /// </summary>
-public sealed class WorldLayout
+public sealed class WorldLayout : TownAnchors
 {
     public required SceneObject root { get; init; }
-
-    /// <summary>Where the player may go: invisible walls stand just outside it.</summary>
-    public required Bounds playArea { get; init; }
 
     /// <summary>Hides the house roof while the player or the camera is inside.</summary>
     public required HouseRoof houseRoof { get; init; }
 
     /// <summary>The cash machine model (its front faces -Z, towards the street).</summary>
     public required SceneObject cashMachine { get; init; }
+}
+
+/// <summary>
+/// The named places of the town, in world coordinates with the town standing at the origin,
+/// and the play area they all lie in.
+/// </summary>
+public class TownAnchors
+{
+    /// <summary>Where the player may go: invisible walls stand just outside it.</summary>
+    public Bounds playArea => TownWorld.PlayArea;
 
     /// <summary>
     /// On the garden path outside the front door, facing the street: far enough out that a

@@ -2,6 +2,7 @@ using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Cameras;
 using BusyDay.Platform.Packages.Characters;
+using BusyDay.Platform.Packages.Vehicles;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Render.Models;
 using BusyDay.Platform.Scenes;
@@ -22,7 +23,7 @@ public static class WorldPreview
 
     public static readonly IReadOnlyList<Shot> Shots =
     [
-        new("overview", new Vector3(-6f, 38f, -52f), new Vector3(-2f, 0f, -4f)),
+        new("overview", new Vector3(-48f, 30f, 34f), new Vector3(-4f, 0f, -6f)),
         new("street", new Vector3(-9f, 3.2f, -2.2f), new Vector3(6f, 1.2f, 3f)),
         new("garden", new Vector3(-13f, 6.5f, -3.5f), new Vector3(-22f, 1f, -12f)),
         new("room1", new Vector3(-26f, 9.5f, -10.5f), new Vector3(-26f, 0f, -16.2f), roofOff: true),
@@ -36,13 +37,36 @@ public static class WorldPreview
     public static void Build(SceneBuild build)
     {
         var layout = BuildTown(build);
-        Time.maximumDeltaTime = 1f / 60f;
         var walker = Walker(layout);
         var eye = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         var follow = eye.AddComponent<FollowCamera>();
         follow.target = walker.transform;
         follow.confine = layout.playArea;
         follow.idleOrbitSpeed = 12f;
+    }
+
+    /// <summary>A car driving round the town with the follow camera's driving framing.</summary>
+    public static void BuildDrive(SceneBuild build)
+    {
+        var layout = BuildTown(build);
+        var model = CarModel.Build("PreviewCar", Palette.CarRed);
+        var car = model.gameObject;
+        layout.carSpawns[2].Apply(car.transform);
+        car.AddComponent<VehicleController>().acceptPlayerControl = true;
+        var driver = car.AddComponent<PreviewDriver>();
+        driver.arriveDistance = 2.5f;
+        driver.route =
+        [
+            // Up and down the high street, turning round over the pavements at each end.
+            new(-20f, 0f, 1.7f), new(-32f, 0f, 1.7f), new(-37f, 0f, 3.8f), new(-39f, 0f, -0.5f), new(-35f, 0f, -3.8f),
+            // The east turn comes before the car parked by the school.
+            new(-30f, 0f, -1.7f), new(24f, 0f, -1.7f), new(28.5f, 0f, -0.6f), new(30f, 0f, 3.2f), new(26f, 0f, 4.4f), new(21f, 0f, 1.7f),
+        ];
+        var eye = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        var follow = eye.AddComponent<FollowCamera>();
+        follow.Apply(FollowPreset.Driving);
+        follow.target = car.transform;
+        follow.confine = layout.playArea;
     }
 
     /// <summary>A builder for the fixed view called <paramref name="name"/>.</summary>
@@ -64,9 +88,6 @@ public static class WorldPreview
     /// <summary>The town with one of the cut-scenes playing from the start (<c>house</c> or <c>street</c>), the walking camera behind it.</summary>
     public static Action<SceneBuild> BuildFlyOver(string which) => build =>
     {
-        // One frame never counts for more than a sixtieth of a second here, so that frame N of
-        // a slow window (or one that spent its first frames loading) shows second N / 60.
-        Time.maximumDeltaTime = 1f / 60f;
         var layout = BuildTown(build);
         var walker = Walker(layout);
         var eye = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -77,6 +98,7 @@ public static class WorldPreview
     static WorldLayout BuildTown(SceneBuild build)
     {
         var layout = TownWorld.Build();
+        layout.root.AddComponent<PreviewClock>();
         HouseRooms.Build1(build);
         HouseRooms.Build2(build);
         return layout;
