@@ -51,10 +51,12 @@ public sealed class CarriedItems
     static (SceneObject, Canvas) Item(SceneObject player, string name, string caption, Action<SceneObject> model)
     {
         var item = new SceneObject("Carried" + name, player);
-        var held = Group("Held", item, new Vector3(0f, 1.05f, 0.38f));
+        // In the right hand, at the walker's side, where the camera sees it.
+        var held = Group("Held", item, new Vector3(0.36f, 0.8f, 0.08f));
         model(held);
         var card = Ui.CreateCanvas(name + "Card", sortingOrder: -4, parent: item);
-        var pill = ScreenKit.HudPill(card.gameObject, "CarryPill", Ui.TopLeft, new Vector2(40f, -180f), new Vector2(560f, 90f));
+        // Under the task label, at the left.
+        var pill = ScreenKit.HudPill(card.gameObject, "CarryPill", Ui.TopLeft, new Vector2(40f, -300f), new Vector2(560f, 90f));
         var label = Ui.CreateText(pill.gameObject, "CarryText", caption, 38f, Color.white);
         label.rectTransform!.Stretch(24f, 0f, 24f, 0f);
         label.wrap = false;
