@@ -15,8 +15,6 @@ namespace BusyDay.Game.scenes;
 /// </summary>
 public static class Decor
 {
-    public static readonly string[] Names = ["Morning", "School", "Shops", "Post", "Petrol", "Park"];
-
     public static SceneObject Build(string name, SceneObject parent)
     {
         var decor = new SceneObject("Decor" + name, parent);

@@ -51,8 +51,13 @@ public static class InterimMenuScenes
         selection.coinsText = ScreenKit.CoinCounter(sky);
         BackButton(sky, selection.Back);
 
+        // Up to five tiles a row, as many rows as the levels need.
         var count = GameplayLevels.Count;
-        var card = Ui.CreateCard(sky, "LevelCard", new Vector2(Math.Max(900f, count * 360f + 120f), 560f));
+        const int perRow = 5;
+        var columns = Math.Min(count, perRow);
+        var rows = (count + perRow - 1) / perRow;
+        var tileSize = new Vector2(280f, 250f);
+        var card = Ui.CreateCard(sky, "LevelCard", new Vector2(Math.Max(900f, columns * 320f + 120f), 150f + rows * 290f));
         card.rectTransform!.Place(Ui.Center, new Vector2(0f, -60f), card.rectTransform.sizeDelta);
         selection.unlockedText = ScreenKit.Message(card.gameObject, "UnlockedText", "", 44f, 40f, 70f);
         var buttons = new Button[count];
@@ -60,19 +65,21 @@ public static class InterimMenuScenes
         {
             var level = i;
             var data = GameplayLevels.All[i];
-            var x = (i - (count - 1) / 2f) * 360f;
-            var tile = ScreenKit.Button(card.gameObject, $"Level{i + 1}Button", (i + 1).ToString(), ScreenKit.Orange, Ui.Center,
-                new Vector2(x, -30f), new Vector2(300f, 340f), () => selection.selectLevel(level));
-            tile.caption!.fontSize = 140f;
-            tile.caption.rectTransform!.Stretch(10f, 110f, 10f, 20f);
-            var name = Ui.CreateText(tile.gameObject, "LevelName", data.Name, 34f, Color.white);
-            name.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 24f), new Vector2(270f, 90f));
+            var (row, column) = (i / perRow, i % perRow);
+            var inRow = Math.Min(perRow, count - row * perRow);
+            var at = new Vector2((column - (inRow - 1) / 2f) * 320f, -130f - row * 290f);
+            var tile = ScreenKit.Button(card.gameObject, $"Level{i + 1}Button", (i + 1).ToString(), ScreenKit.Orange, Ui.Top,
+                at, tileSize, () => selection.selectLevel(level));
+            tile.caption!.fontSize = 110f;
+            tile.caption.rectTransform!.Stretch(10f, 80f, 10f, 10f);
+            var name = Ui.CreateText(tile.gameObject, "LevelName", data.Name, 30f, Color.white);
+            name.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 14f), new Vector2(260f, 70f));
             name.shadowOffset = UiTheme.textShadow;
-            var badge = Ui.CreateImage(tile.gameObject, "Lock", new Vector2(300f, 340f), ScreenKit.Hud);
+            var badge = Ui.CreateImage(tile.gameObject, "Lock", tileSize, ScreenKit.Hud);
             badge.rectTransform!.Stretch();
             badge.cornerRadius = UiTheme.cornerRadius;
             badge.raycastTarget = false;
-            var locked = Ui.CreateText(badge.gameObject, "LockText", "Locked", 48f, Color.white);
+            var locked = Ui.CreateText(badge.gameObject, "LockText", "Locked", 44f, Color.white);
             locked.wrap = false;
             buttons[i] = tile;
         }
