@@ -21,9 +21,8 @@ public static partial class GameplayLevels
     /// walking to the car first when a driven task finds the player on foot. A car is taken to
     /// stop at its goal heading the way it last drove.
     /// </summary>
-    public static IEnumerable<Leg> Legs(int level)
+    public static IEnumerable<Leg> Legs(LevelData data)
     {
-        var data = All[level];
         var walker = data.PlayerSpawn.position;
         var cars = LevelPlaces.Cars.ToArray();
         cars[0] = data.CarSpawn;
@@ -61,7 +60,7 @@ public static partial class GameplayLevels
     {
         var data = All[level];
         var seconds = data.Tasks.Sum(t => t.Delay + 1f);
-        foreach (var leg in Legs(level))
+        foreach (var leg in Legs(data))
             seconds += Length(leg.Points) / (leg.Travel == Travel.Walk ? WalkingPace : DrivingPace) + (leg.ToCar ? 2f : 0f);
         var fixedPart = GameplayScene.LoadingScreenDisplayTime + data.CutSceneDuration + 4f;
         return (int)MathF.Ceiling(60f * (fixedPart + 1.6f * seconds + 10f));

@@ -129,6 +129,28 @@ public sealed partial class AutoplayTests
     }
 
     [Fact]
+    public void Playtime_streams_the_fun_fair_in_while_the_player_is_at_the_playground_and_out_once_they_leave()
+    {
+        var level = Array.FindIndex(GameplayLevels.All, l => l.Streams is not null);
+        var scene = GameplayLevels.All[level].Streams!.Scene;
+        using var game = new GameplayRun(level, prefs: (PrefKeys.TotalLevelsUnlocked, level));
+        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget });
+        bool Loaded() => SceneManager.GetSceneByName(scene) is not null;
+        var loadedDuring = new HashSet<int>();
+        game.StepUntil(() =>
+        {
+            if (Loaded()) loadedDuring.Add(game.Flow.Levels[level].GetComponent<TaskHandeler>()!.taskNo);
+            return driver.finished;
+        }, "the autoplay to finish", GameplayLevels.FrameBudget(level));
+
+        Assert.True(driver.succeeded);
+        // In for the visit to the fair (and the start of the way home), out again by the end.
+        Assert.Contains(1, loadedDuring);
+        Assert.DoesNotContain(0, loadedDuring);
+        Assert.False(Loaded());
+    }
+
+    [Fact]
     public void The_autoplay_plays_through_the_input_it_wraps_so_real_keys_still_reach_the_game()
     {
         using var game = new GameplayRun(0);

@@ -16,9 +16,6 @@ namespace BusyDay.Game.Tests.levels;
 /// </summary>
 public sealed class LevelDataTests
 {
-    const float WalkerRadius = 0.4f;
-    const float CarRadius = 1.1f;
-
     static IEnumerable<int> Levels => Enumerable.Range(0, GameplayLevels.Count);
 
     /// <summary>The gameplay scene with both house rooms in, before any level is played.</summary>
@@ -69,34 +66,41 @@ public sealed class LevelDataTests
     public void Every_goal_and_every_route_lies_in_the_open_inside_the_play_area()
     {
         using var game = Built();
-        var lm = LevelManager.instance!;
-        var solids = new TownSolids([lm.player, .. lm.car]);
-        var area = LevelPlaces.PlayArea;
-        var problems = new List<string>();
-        foreach (var i in Levels)
-        {
-            var data = GameplayLevels.All[i];
-            foreach (var leg in GameplayLevels.Legs(i))
-            {
-                var where = $"level {i} '{data.Name}' task {leg.Task} ('{data.Tasks[leg.Task].Text}')";
-                var (radius, span) = leg.Travel == Travel.Walk ? (WalkerRadius, TownSolids.Walker) : (CarRadius, TownSolids.Car);
-                var goal = leg.Points[^1];
-                if (!area.Contains(goal with { Y = 1f })) problems.Add($"{where}: goal {Show(goal)} is outside the play area");
-                if (solids.Blocking(goal, radius, span) is { } inside) problems.Add($"{where}: goal {Show(goal)} is inside '{inside}'");
-                for (var p = 1; p < leg.Points.Length; p++)
-                {
-                    var (from, to) = (leg.Points[p - 1], leg.Points[p]);
-                    if (!area.Contains(to with { Y = 1f })) problems.Add($"{where}: point {Show(to)} is outside the play area");
-                    // A stretch begins where the last one left the actor, which may stand right
-                    // next to something (a walker beside the car it got out of): its first
-                    // half-metre does not count.
-                    var start = p == 1 ? Step(from, to, 0.5f) : from;
-                    if (solids.Along(start, to, radius, span) is { } hit)
-                        problems.Add($"{where}: the {leg.Travel.ToString().ToLowerInvariant()} from {Show(from)} to {Show(to)} runs into '{hit.Name}' at {Show(hit.At)}");
-                }
-            }
-        }
+        var solids = TownWithoutActors();
+        var problems = GameplayLevels.All.SelectMany(l => GameplayLevels.LayoutProblems(l, solids, LevelPlaces.PlayArea)).ToList();
         NoProblems(problems);
+    }
+
+    [Fact]
+    public void A_level_with_a_goal_in_a_wall_and_a_route_through_the_garden_fence_is_named_with_each_fault()
+    {
+        using var game = Built();
+        var broken = GameplayLevels.All[0] with
+        {
+            Name = "Broken",
+            Tasks =
+            [
+                GameplayLevels.All[0].Tasks[0],
+                // The front wall of the house, beside the door.
+                GameplayLevels.All[0].Tasks[1] with { Goal = new Vector3(-22f, 0f, -12.1f), Via = [] },
+                // Straight out of the front door and through the fence, away from the gate.
+                GameplayLevels.All[0].Tasks[2] with { Goal = new Vector3(-26f, 0f, -3f), Via = [new Vector3(-20.5f, 0f, -11f)] },
+                GameplayLevels.All[0].Tasks[2] with { Goal = new Vector3(-60f, 0f, -3f), Via = [] },
+            ],
+        };
+        var problems = GameplayLevels.LayoutProblems(broken, TownWithoutActors(), LevelPlaces.PlayArea);
+
+        Assert.Contains(problems, p => p.StartsWith("level 'Broken' task 1 ") && p.Contains("goal (-22, -12.1) is inside 'World/Town/House"));
+        Assert.Contains(problems, p => p.StartsWith("level 'Broken' task 2 ") && p.Contains("runs into 'World/Town/Garden"));
+        Assert.Contains(problems, p => p.StartsWith("level 'Broken' task 3 ") && p.Contains("(-60, -3) is outside the play area"));
+        Assert.DoesNotContain(problems, p => p.StartsWith("level 'Broken' task 0 "));
+    }
+
+    /// <summary>The town's solids, without the walker and the cars, which go where the level takes them.</summary>
+    static TownSolids TownWithoutActors()
+    {
+        var lm = LevelManager.instance!;
+        return new TownSolids([lm.player, .. lm.car]);
     }
 
     [Fact]
@@ -122,12 +126,4 @@ public sealed class LevelDataTests
 
     static void NoProblems(List<string> problems) =>
         Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems));
-
-    static Vector3 Step(Vector3 from, Vector3 to, float metres)
-    {
-        var length = Vector3.Distance(from, to);
-        return length <= 2f * metres ? Vector3.Lerp(from, to, 0.5f) : from + (to - from) * (metres / length);
-    }
-
-    static string Show(Vector3 p) => $"({p.X:0.#}, {p.Z:0.#})";
 }

@@ -2,14 +2,14 @@ using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Physics;
 
-namespace BusyDay.Game.Tests.levels;
+namespace BusyDay.Game.scenes;
 
 /// <summary>
 /// The solid things of a built scene seen from above, as walkers and cars meet them: boxes and
 /// circles on the ground plane that span some height. Answers whether a body of some radius fits
 /// at a point or along a straight line, and names what is in the way.
 /// </summary>
-internal sealed class TownSolids
+public sealed class TownSolids
 {
     readonly record struct Solid(string Name, Vector2 Min, Vector2 Max, Vector2 Centre, float Radius, bool Round, float Bottom, float Top);
 
