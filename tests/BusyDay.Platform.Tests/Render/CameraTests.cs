@@ -117,10 +117,10 @@ public class CameraTests
         Assert.Equal(y, onScreen.Y, 0.1f);
     }
 
-    static List<Camera> Make(string spec)
+    static List<Camera> Make(string cameras)
     {
         var list = new List<Camera>();
-        foreach (var token in spec.Split(' '))
+        foreach (var token in cameras.Split(' '))
         {
             var parts = token.Split('+');
             var nameDepth = parts[0].Split(':');
