@@ -139,9 +139,9 @@ public static partial class GameplayLevels
                     with { Completes = true },
             ],
         },
-        new("Late for School", "The school bell rings in under a minute! Get the children there on time.", 450)
+        new("Late for School", "The school bell rings in a minute! Get the children there on time.", 450)
         {
-            PlayerSpawn = FrontGarden, CarSpawn = Driveway, Children = ReadyInGarden, Countdown = 50f, Decor = "School",
+            PlayerSpawn = FrontGarden, CarSpawn = Driveway, Children = ReadyInGarden, Countdown = 60f, Decor = "School",
             Tasks =
             [
                 ToCar("Quick, into the car!", GardenToDriveway),
