@@ -6,8 +6,6 @@ namespace BusyDay.Game.scenes;
 /// <summary>Every scene of the game, registered by build index and name.</summary>
 public static class GameScenes
 {
-    public const string Boot = "boot";
-
     public static string FirstScene => InterimMenuScenes.Splash;
 
     public static void RegisterAll()
@@ -20,7 +18,6 @@ public static class GameScenes
         SceneRegistry.Register(GameplayScript_Handler.Houseroom1, HouseroomScenes.BuildRoom1);
         SceneRegistry.Register(GameplayScript_Handler.Houseroom2, HouseroomScenes.BuildRoom2);
         SceneRegistry.Register(FunFairScene.Name, FunFairScene.Build);
-        SceneRegistry.Register(Boot, BootScene.Build);
         SceneRegistry.Register(AdsTestScene.Name, AdsTestScene.Build);
         SceneRegistry.Register(GalleryScene.Name, GalleryScene.Build);
         GameplayShowcase.RegisterAll();

@@ -5,21 +5,18 @@ using BusyDay.Platform.Packages.Vehicles;
 namespace BusyDay.Game.scenes.world;
 
 /// <summary>Drives a car round a loop of points at an easy pace, for the world preview.</summary>
-internal sealed class PreviewDriver : Component
+internal sealed class PreviewDriver : PreviewRoute
 {
-    public Vector3[] route = [];
-    public float arriveDistance = 4f;
-    int next;
     VehicleController? car;
+
+    public PreviewDriver() => arriveDistance = 4f;
 
     protected override void Start() => car = GetComponent<VehicleController>();
 
     protected override void Update()
     {
         if (car is null || route.Length == 0) return;
-        var to = route[next] - transform.position;
-        if (new Vector2(to.X, to.Z).Length() < arriveDistance) next = (next + 1) % route.Length;
-        to = route[next] - transform.position;
+        var to = ToNextPoint();
         var heading = MathF.Atan2(transform.forward.X, transform.forward.Z);
         var wanted = MathF.Atan2(to.X, to.Z);
         var turn = MathF.IEEERemainder(wanted - heading, MathF.Tau);

@@ -1,15 +1,11 @@
 using System.Numerics;
-using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Characters;
 
 namespace BusyDay.Game.scenes.world;
 
 /// <summary>Walks a character round a loop of points, for the world preview.</summary>
-internal sealed class PreviewWalker : Component
+internal sealed class PreviewWalker : PreviewRoute
 {
-    public Vector3[] route = [];
-    public float arriveDistance = 0.4f;
-    int next;
     CharacterMotor? motor;
 
     protected override void Start() => motor = GetComponent<CharacterMotor>();
@@ -17,14 +13,7 @@ internal sealed class PreviewWalker : Component
     protected override void Update()
     {
         if (motor is null || route.Length == 0) return;
-        var to = route[next] - transform.position;
-        to.Y = 0f;
-        if (to.Length() < arriveDistance)
-        {
-            next = (next + 1) % route.Length;
-            to = route[next] - transform.position;
-            to.Y = 0f;
-        }
+        var to = ToNextPoint();
         motor.moveInput = to.LengthSquared() > 1e-6f ? Vector2.Normalize(new Vector2(to.X, to.Z)) : Vector2.Zero;
     }
 }
