@@ -6,8 +6,8 @@ using BusyDay.Platform.Raylib;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.Storage;
 using BusyDay.Game.Level.Autoplay;
-using BusyDay.Game.progress;
-using BusyDay.Game.scenes;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Scenes;
 
 namespace BusyDay.Game;
 

@@ -1,4 +1,4 @@
-using BusyDay.Game.progress;
+using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Prefs;

@@ -1,7 +1,7 @@
 using System.Collections;
 using BusyDay.Game.Ads;
 using BusyDay.Game.Analytics;
-using BusyDay.Game.progress;
+using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;

@@ -1,7 +1,7 @@
 using System.Collections;
 using BusyDay.Game.Ads;
 using BusyDay.Game.Menus;
-using BusyDay.Game.progress;
+using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Input;

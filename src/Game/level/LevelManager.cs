@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using BusyDay.Game.progress;
+using BusyDay.Game.Progress;
 using BusyDay.Platform.Audio;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Hosting;

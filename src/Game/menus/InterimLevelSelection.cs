@@ -1,6 +1,6 @@
 using BusyDay.Game.Ads;
 using BusyDay.Game.Analytics;
-using BusyDay.Game.progress;
+using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;

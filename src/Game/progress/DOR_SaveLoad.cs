@@ -4,7 +4,7 @@ using System.Text.Json;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Storage;
 
-namespace BusyDay.Game.progress;
+namespace BusyDay.Game.Progress;
 
 /// <summary>
 /// Saves and loads <see cref="SaveData.Instance"/> as "SavedGame.json" in the data folder. The

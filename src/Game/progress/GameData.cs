@@ -1,7 +1,7 @@
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Prefs;
 
-namespace BusyDay.Game.progress;
+namespace BusyDay.Game.Progress;
 
 /// <summary>
 /// The wallet of coins and gems, each mirrored to its own preference key. It reads the keys once,

@@ -1,4 +1,4 @@
-namespace BusyDay.Game.progress;
+namespace BusyDay.Game.Progress;
 
 /// <summary>
 /// The avatar's starting values, set by the customisation screen's scene builder and never

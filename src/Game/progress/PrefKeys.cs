@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace BusyDay.Game.progress;
+namespace BusyDay.Game.Progress;
 
 /// <summary>
 /// Every preference key the game uses, in one place. Keys are case-sensitive and are used

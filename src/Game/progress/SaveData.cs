@@ -1,6 +1,6 @@
 using BusyDay.Platform.Hosting;
 
-namespace BusyDay.Game.progress;
+namespace BusyDay.Game.Progress;
 
 /// <summary>
 /// The avatar's customisation record as written to "SavedGame.json". Price arrays hold the

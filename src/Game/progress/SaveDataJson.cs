@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace BusyDay.Game.progress;
+namespace BusyDay.Game.Progress;
 
 /// <summary>
 /// The one writer and reader of the save record's JSON. The writer is deterministic (members in

@@ -2,7 +2,7 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Prefs;
 
-namespace BusyDay.Game.progress;
+namespace BusyDay.Game.Progress;
 
 /// <summary>
 /// Owns the coin balance ("TotalCoinsEarned"), the reward of each level, the price of each

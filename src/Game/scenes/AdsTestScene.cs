@@ -5,7 +5,7 @@ using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>
 /// The advert test panel: the advert services as the splash would carry them, and the panel's

@@ -4,7 +4,7 @@ using BusyDay.Platform.Input;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>
 /// Every widget and primitive of the toolkit on one screen: the visual check of the toolkit,

@@ -3,7 +3,7 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Render.Models;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>The gallery's 3D stand: every primitive and composite model turning under the light.</summary>
 internal static class GalleryStand

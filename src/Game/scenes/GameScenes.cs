@@ -1,7 +1,7 @@
 using BusyDay.Game.Level;
 using BusyDay.Platform.Scenes;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>Every scene of the game, registered by build index and name.</summary>
 public static class GameScenes

@@ -1,11 +1,11 @@
 using BusyDay.Game.Ads;
 using BusyDay.Game.Analytics;
 using BusyDay.Game.Menus;
-using BusyDay.Game.progress;
+using BusyDay.Game.Progress;
 using BusyDay.Platform.Audio;
 using BusyDay.Platform.Core;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>
 /// The objects every screen relies on and that live for the whole run: the advert services with

@@ -6,7 +6,7 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Timeline;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>
 /// The gameplay scene's interface, bound to its level flow controller: the heads-up countdown and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BusyDay.Game.Level;
 using BusyDay.Game.Level.Autoplay;
-using BusyDay.Game.scenes.world;
+using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Packages.Navigation;
@@ -9,7 +9,7 @@ using BusyDay.Platform.Packages.Timeline;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Render;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>What the levels are built against: the scene camera the cut-scenes fly, the town, the level actors and the cash machine's offer.</summary>
 public sealed record LevelStage(Camera Camera, WorldLayout Layout, LevelManager Actors, CashMachineOffer Offer);

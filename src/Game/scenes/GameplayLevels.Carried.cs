@@ -7,7 +7,7 @@ using BusyDay.Platform.Render.Models;
 using BusyDay.Platform.UI;
 using static BusyDay.Platform.Render.Models.ModelKit;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>
 /// What the player can carry: each item sits in the walker's arms with a card on screen saying

@@ -2,7 +2,7 @@ using System.Numerics;
 using BusyDay.Game.Level.Autoplay;
 using BusyDay.Platform.Physics;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 public static partial class GameplayLevels
 {

@@ -4,7 +4,7 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Render.Models;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>
 /// A level's children: each a small walker with a <see cref="NpcController"/> and a

@@ -3,10 +3,10 @@ using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Render.Models;
-using static BusyDay.Game.scenes.LevelPlaces;
+using static BusyDay.Game.Scenes.LevelPlaces;
 using static BusyDay.Platform.Render.Models.ModelKit;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>
 /// Set dressing that belongs to one level's story (flowers on a fresh morning, bunting at the

@@ -2,7 +2,7 @@ using System.Numerics;
 using BusyDay.Game.Level;
 using BusyDay.Game.Level.Autoplay;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>
 /// One stretch of a level as a player who knows the way plays it: walked or driven, along

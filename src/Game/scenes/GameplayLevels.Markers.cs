@@ -5,7 +5,7 @@ using BusyDay.Platform.Render;
 using BusyDay.Platform.Render.Models;
 using static BusyDay.Platform.Render.Models.ModelKit;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>
 /// How a goal shows in the world: a glowing ring on the ground with a faint column of light and

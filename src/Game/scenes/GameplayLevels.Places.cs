@@ -1,8 +1,8 @@
 using System.Numerics;
-using BusyDay.Game.scenes.world;
+using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Physics;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>
 /// The named places of the town the levels use: spawn points, goals and the spots the routes

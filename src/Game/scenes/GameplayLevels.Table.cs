@@ -1,9 +1,9 @@
 using System.Numerics;
 using BusyDay.Game.Level.Autoplay;
 using BusyDay.Platform.Render.Models;
-using static BusyDay.Game.scenes.LevelPlaces;
+using static BusyDay.Game.Scenes.LevelPlaces;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>
 /// The levels of the gameplay scene, in play order, as data: one entry per level with its

@@ -1,10 +1,10 @@
 using System.Numerics;
 using BusyDay.Game.Level.Autoplay;
-using BusyDay.Game.scenes.world;
+using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render.Models;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>A place on the ground and the way to face there, as a yaw in degrees (0 faces +Z, 90 faces +X).</summary>
 public readonly record struct Spot(Vector3 position, float yaw = 0f)

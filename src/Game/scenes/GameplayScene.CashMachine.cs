@@ -5,7 +5,7 @@ using BusyDay.Game.Level.Autoplay;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>
 /// The cash machine's screen, shown when the player reaches a machine: the cash is drawn, and a

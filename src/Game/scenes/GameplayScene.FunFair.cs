@@ -6,7 +6,7 @@ using BusyDay.Platform.Render.Models;
 using BusyDay.Platform.Scenes;
 using static BusyDay.Platform.Render.Models.ModelKit;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>
 /// The little fun fair by the park's playground, a scene of its own that a level streams in

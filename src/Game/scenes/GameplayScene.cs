@@ -3,7 +3,7 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Render.Models;
 using BusyDay.Platform.Scenes;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>
 /// The gameplay scene (build index 4): the town, the level actors, the level flow controller with

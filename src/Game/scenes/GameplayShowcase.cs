@@ -2,7 +2,7 @@ using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Scenes;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>
 /// The gameplay scene opened straight into one of its screens, for looking at them in the window

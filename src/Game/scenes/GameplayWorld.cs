@@ -1,8 +1,8 @@
-using BusyDay.Game.scenes.world;
+using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>The world of the gameplay scene as the levels see it: its root, its layout and the camera that shows it before play.</summary>
 public sealed record GameplayWorldParts(SceneObject Root, WorldLayout Layout, Camera Camera);

@@ -1,7 +1,7 @@
-using BusyDay.Game.scenes.world;
+using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Scenes;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>The two house rooms the gameplay scene adds to itself: the children's beds and what fills each room.</summary>
 public static class HouseroomScenes

@@ -4,7 +4,7 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>
 /// Interim screens before gameplay (build indexes 0 to 3), simple stand-ins until the real splash,

@@ -2,7 +2,7 @@ using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.scenes;
+namespace BusyDay.Game.Scenes;
 
 /// <summary>
 /// The game's screen style on top of the interface toolkit: sky backgrounds, dialog cards with a

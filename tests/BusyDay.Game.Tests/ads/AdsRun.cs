@@ -1,10 +1,10 @@
 using BusyDay.Game.Ads;
-using BusyDay.Game.scenes;
+using BusyDay.Game.Scenes;
 using BusyDay.Platform.Net;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Scenes;
 
-namespace BusyDay.Game.Tests.ads;
+namespace BusyDay.Game.Tests.Ads;
 
 /// <summary>
 /// The ads-test scene in a headless run whose network is scripted: online, with pings that answer

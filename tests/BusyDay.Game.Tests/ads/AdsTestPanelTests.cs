@@ -1,6 +1,6 @@
 using BusyDay.Game.Ads;
 using BusyDay.Game.Menus;
-using BusyDay.Game.scenes;
+using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
 using BusyDay.Platform.Input;
@@ -10,7 +10,7 @@ using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.Tests.ads;
+namespace BusyDay.Game.Tests.Ads;
 
 /// <summary>The ads-test screen driven by clicks, as a player in the window would use it.</summary>
 public class AdsTestPanelTests

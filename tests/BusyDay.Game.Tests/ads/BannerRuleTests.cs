@@ -2,7 +2,7 @@ using BusyDay.Game.Ads;
 using BusyDay.Platform.Device;
 using BusyDay.Platform.Packages.Ads;
 
-namespace BusyDay.Game.Tests.ads;
+namespace BusyDay.Game.Tests.Ads;
 
 public class BannerRuleTests
 {

@@ -2,7 +2,7 @@ using BusyDay.Game.Ads;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Net;
 
-namespace BusyDay.Game.Tests.ads;
+namespace BusyDay.Game.Tests.Ads;
 
 public class ConnectivityTests
 {

@@ -1,7 +1,7 @@
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Ads;
 
-namespace BusyDay.Game.Tests.ads;
+namespace BusyDay.Game.Tests.Ads;
 
 public class GameSettingsTests
 {

@@ -3,7 +3,7 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Net;
 using BusyDay.Platform.Scenes;
 
-namespace BusyDay.Game.Tests.ads;
+namespace BusyDay.Game.Tests.Ads;
 
 public class InternetCheckerTests
 {

@@ -2,7 +2,7 @@ using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Packages.Ads.Drawing;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.Tests.ads;
+namespace BusyDay.Game.Tests.Ads;
 
 public class InterstitialTests
 {

@@ -2,7 +2,7 @@ using BusyDay.Game.Ads;
 using BusyDay.Platform.Net;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.Tests.ads;
+namespace BusyDay.Game.Tests.Ads;
 
 public class NoInternetDialogTests
 {

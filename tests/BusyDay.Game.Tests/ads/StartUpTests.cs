@@ -4,7 +4,7 @@ using BusyDay.Platform.Net;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Scenes;
 
-namespace BusyDay.Game.Tests.ads;
+namespace BusyDay.Game.Tests.Ads;
 
 public class StartUpTests
 {

@@ -2,7 +2,7 @@ using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Analytics;
 
-namespace BusyDay.Game.Tests.ads;
+namespace BusyDay.Game.Tests.Ads;
 
 /// <summary>A headless host in a fresh temporary data folder that records every log line.</summary>
 internal sealed class TestRun : IDisposable

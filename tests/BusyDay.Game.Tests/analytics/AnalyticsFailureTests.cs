@@ -1,11 +1,11 @@
 using BusyDay.Game.Analytics;
-using BusyDay.Game.Tests.ads;
+using BusyDay.Game.Tests.Ads;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Scenes;
 
-namespace BusyDay.Game.Tests.analytics;
+namespace BusyDay.Game.Tests.Analytics;
 
 public class AnalyticsFailureTests
 {

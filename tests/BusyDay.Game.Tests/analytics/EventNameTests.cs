@@ -1,11 +1,11 @@
 using BusyDay.Game.Analytics;
-using BusyDay.Game.Tests.ads;
+using BusyDay.Game.Tests.Ads;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using AnalyticsButtons = BusyDay.Game.Analytics.analytics;
 
-namespace BusyDay.Game.Tests.analytics;
+namespace BusyDay.Game.Tests.Analytics;
 
 public class EventNameTests
 {

@@ -1,7 +1,7 @@
-using BusyDay.Game.progress;
+using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 
-namespace BusyDay.Game.Tests.level;
+namespace BusyDay.Game.Tests.Level;
 
 public class CoinCounterTests
 {

@@ -1,7 +1,7 @@
-using BusyDay.Game.progress;
+using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 
-namespace BusyDay.Game.Tests.level;
+namespace BusyDay.Game.Tests.Level;
 
 // Level 2 runs against a 45-second countdown; levels 0 and 1 are untimed.
 public class CountdownTests

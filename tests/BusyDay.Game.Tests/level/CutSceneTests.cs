@@ -1,10 +1,10 @@
 using System.Numerics;
 using BusyDay.Game.Level;
-using BusyDay.Game.scenes;
+using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
 
-namespace BusyDay.Game.Tests.level;
+namespace BusyDay.Game.Tests.Level;
 
 // Level 1 opens with an 8-second cut-scene.
 public class CutSceneTests

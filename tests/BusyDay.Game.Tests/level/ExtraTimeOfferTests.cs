@@ -1,7 +1,7 @@
-using BusyDay.Game.progress;
+using BusyDay.Game.Progress;
 using BusyDay.Platform.Packages.Ads;
 
-namespace BusyDay.Game.Tests.level;
+namespace BusyDay.Game.Tests.Level;
 
 // The offer's Watch button asks the advert network for a rewarded video; its reward grants the time.
 public class ExtraTimeOfferTests

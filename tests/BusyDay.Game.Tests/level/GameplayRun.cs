@@ -1,7 +1,7 @@
 using BusyDay.Game.Level;
-using BusyDay.Game.progress;
-using BusyDay.Game.scenes;
-using BusyDay.Game.Tests.ads;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Scenes;
+using BusyDay.Game.Tests.Ads;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Net;
@@ -10,7 +10,7 @@ using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.Tests.level;
+namespace BusyDay.Game.Tests.Level;
 
 /// <summary>
 /// The real gameplay scene in a headless run on a fresh data folder. The network is off unless a

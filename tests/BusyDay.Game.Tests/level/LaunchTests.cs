@@ -1,8 +1,8 @@
-using BusyDay.Game.progress;
+using BusyDay.Game.Progress;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 
-namespace BusyDay.Game.Tests.level;
+namespace BusyDay.Game.Tests.Level;
 
 public class LaunchTests : IDisposable
 {
@@ -26,10 +26,10 @@ public class LaunchTests : IDisposable
     {
         Assert.Equal(0, Launch(scene, level));
         Assert.Equal(level, StoredSelectedLevel());
-        Assert.True(Level.GameplayScript_Handler.gsh!.Levels[level].activeSelf);
+        Assert.True(Game.Level.GameplayScript_Handler.gsh!.Levels[level].activeSelf);
     }
 
-    public static TheoryData<string, int> PastTheLast => new() { { "gameplay", Game.scenes.GameplayLevels.Count } };
+    public static TheoryData<string, int> PastTheLast => new() { { "gameplay", Game.Scenes.GameplayLevels.Count } };
 
     [Theory]
     [MemberData(nameof(PastTheLast))]

@@ -1,10 +1,10 @@
-using BusyDay.Game.progress;
-using BusyDay.Game.scenes;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Scenes;
-using static BusyDay.Game.Tests.level.GameplayRun;
+using static BusyDay.Game.Tests.Level.GameplayRun;
 
-namespace BusyDay.Game.Tests.level;
+namespace BusyDay.Game.Tests.Level;
 
 public class LevelExitTests
 {

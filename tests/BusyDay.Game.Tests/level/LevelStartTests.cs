@@ -1,9 +1,9 @@
-using BusyDay.Game.progress;
+using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.UI;
-using static BusyDay.Game.Tests.level.GameplayRun;
+using static BusyDay.Game.Tests.Level.GameplayRun;
 
-namespace BusyDay.Game.Tests.level;
+namespace BusyDay.Game.Tests.Level;
 
 public class LevelStartTests
 {

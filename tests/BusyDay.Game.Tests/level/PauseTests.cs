@@ -1,7 +1,7 @@
 using BusyDay.Platform.Core;
-using static BusyDay.Game.Tests.level.GameplayRun;
+using static BusyDay.Game.Tests.Level.GameplayRun;
 
-namespace BusyDay.Game.Tests.level;
+namespace BusyDay.Game.Tests.Level;
 
 public class PauseTests
 {

@@ -2,16 +2,16 @@ using BusyDay.Game.Ads;
 using BusyDay.Game.Analytics;
 using BusyDay.Game.Level;
 using BusyDay.Game.Menus;
-using BusyDay.Game.progress;
-using BusyDay.Game.scenes;
-using BusyDay.Game.Tests.ads;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Scenes;
+using BusyDay.Game.Tests.Ads;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Net;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.Tests.level;
+namespace BusyDay.Game.Tests.Level;
 
 public class SceneOrderTests
 {

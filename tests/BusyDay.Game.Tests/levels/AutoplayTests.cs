@@ -1,14 +1,14 @@
 using System.Text.RegularExpressions;
 using BusyDay.Game.Level;
 using BusyDay.Game.Level.Autoplay;
-using BusyDay.Game.progress;
-using BusyDay.Game.scenes;
-using BusyDay.Game.Tests.level;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Scenes;
+using BusyDay.Game.Tests.Level;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 
-namespace BusyDay.Game.Tests.levels;
+namespace BusyDay.Game.Tests.Levels;
 
 public sealed partial class AutoplayTests
 {

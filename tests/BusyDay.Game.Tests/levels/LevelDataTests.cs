@@ -1,13 +1,13 @@
 using System.Numerics;
 using BusyDay.Game.Level;
 using BusyDay.Game.Level.Autoplay;
-using BusyDay.Game.progress;
-using BusyDay.Game.scenes;
-using BusyDay.Game.Tests.level;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Scenes;
+using BusyDay.Game.Tests.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Scenes;
 
-namespace BusyDay.Game.Tests.levels;
+namespace BusyDay.Game.Tests.Levels;
 
 /// <summary>
 /// Checks over the level data as the gameplay scene builds it, each naming the level and task at

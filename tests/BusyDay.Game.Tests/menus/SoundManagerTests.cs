@@ -1,13 +1,13 @@
 using BusyDay.Game.Menus;
-using BusyDay.Game.progress;
-using BusyDay.Game.scenes;
-using BusyDay.Game.Tests.ads;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Scenes;
+using BusyDay.Game.Tests.Ads;
 using BusyDay.Platform.Audio;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 
-namespace BusyDay.Game.Tests.menus;
+namespace BusyDay.Game.Tests.Menus;
 
 public class SoundManagerTests
 {
@@ -84,12 +84,12 @@ public class SoundManagerTests
         Assert.Same(Jingles.GameplayTune, Sounds.musicSource!.clip);
         Assert.Equal(0.65f, Sounds.musicSource.volume);
 
-        Level.GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(false);
+        Game.Level.GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(false);
         run.Step();
         Assert.Same(Jingles.LevelFailed, Sounds.levelFail_CompleteSource!.clip);
         Assert.True(Sounds.levelFail_CompleteSource.isPlaying);
 
-        Level.GameplayScript_Handler.gsh.pauseGameDialoug();
+        Game.Level.GameplayScript_Handler.gsh.pauseGameDialoug();
         Assert.Same(Jingles.Click, Sounds.sfxSource!.clip);
     }
 }

@@ -1,10 +1,10 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
-using BusyDay.Game.progress;
+using BusyDay.Game.Progress;
 using BusyDay.Platform.Logging;
 
-namespace BusyDay.Game.Tests.progress;
+namespace BusyDay.Game.Tests.Progress;
 
 public sealed class SaveFileTests : IDisposable
 {

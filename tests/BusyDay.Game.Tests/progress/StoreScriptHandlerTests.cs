@@ -1,9 +1,9 @@
-using BusyDay.Game.progress;
+using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 
-namespace BusyDay.Game.Tests.progress;
+namespace BusyDay.Game.Tests.Progress;
 
 public sealed class StoreScriptHandlerTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 
-namespace BusyDay.Game.Tests.progress;
+namespace BusyDay.Game.Tests.Progress;
 
 /// <summary>
 /// A headless game on its own fresh data folder, with the log lines it writes. <see cref="Restart"/>

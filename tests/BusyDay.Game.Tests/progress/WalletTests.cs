@@ -1,7 +1,7 @@
-using BusyDay.Game.progress;
+using BusyDay.Game.Progress;
 using BusyDay.Platform.Prefs;
 
-namespace BusyDay.Game.Tests.progress;
+namespace BusyDay.Game.Tests.Progress;
 
 public sealed class WalletTests : IDisposable
 {

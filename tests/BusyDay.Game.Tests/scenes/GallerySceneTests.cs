@@ -1,9 +1,9 @@
-using BusyDay.Game.scenes;
+using BusyDay.Game.Scenes;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.Tests.scenes;
+namespace BusyDay.Game.Tests.Scenes;
 
 public sealed class GallerySceneTests
 {

@@ -1,10 +1,10 @@
 using System.Numerics;
-using BusyDay.Game.scenes.world;
+using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Packages.Vehicles;
 
-namespace BusyDay.Game.Tests.world;
+namespace BusyDay.Game.Tests.World;
 
 /// <summary>The movers the levels put into the town: a walker and a drivable car, bare of models.</summary>
 internal static class Actors

@@ -1,9 +1,9 @@
 using System.Numerics;
-using BusyDay.Game.scenes.world;
+using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Physics;
-using static BusyDay.Game.Tests.world.Actors;
+using static BusyDay.Game.Tests.World.Actors;
 
-namespace BusyDay.Game.Tests.world;
+namespace BusyDay.Game.Tests.World;
 
 public sealed class AnchorTests
 {

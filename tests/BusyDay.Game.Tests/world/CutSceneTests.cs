@@ -1,13 +1,13 @@
 using System.Numerics;
-using BusyDay.Game.scenes.world;
+using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Cameras;
 using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Packages.Timeline;
 using BusyDay.Platform.Render;
-using static BusyDay.Game.Tests.world.Actors;
+using static BusyDay.Game.Tests.World.Actors;
 
-namespace BusyDay.Game.Tests.world;
+namespace BusyDay.Game.Tests.World;
 
 public sealed class CutSceneTests
 {

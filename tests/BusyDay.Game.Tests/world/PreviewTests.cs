@@ -1,12 +1,12 @@
 using System.Numerics;
-using BusyDay.Game.scenes.world;
+using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Scenes;
 
-namespace BusyDay.Game.Tests.world;
+namespace BusyDay.Game.Tests.World;
 
 public sealed class PreviewTests
 {

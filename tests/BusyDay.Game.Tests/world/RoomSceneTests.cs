@@ -1,12 +1,12 @@
 using System.Numerics;
-using BusyDay.Game.scenes.world;
+using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Scenes;
-using static BusyDay.Game.Tests.world.Actors;
+using static BusyDay.Game.Tests.World.Actors;
 
-namespace BusyDay.Game.Tests.world;
+namespace BusyDay.Game.Tests.World;
 
 public sealed class RoomSceneTests
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using BusyDay.Game.scenes.world;
-using static BusyDay.Game.Tests.world.Actors;
+using BusyDay.Game.Scenes.World;
+using static BusyDay.Game.Tests.World.Actors;
 
-namespace BusyDay.Game.Tests.world;
+namespace BusyDay.Game.Tests.World;
 
 public sealed class WallTests
 {

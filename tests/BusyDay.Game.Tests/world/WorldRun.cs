@@ -1,9 +1,9 @@
-using BusyDay.Game.scenes.world;
+using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Scenes;
 
-namespace BusyDay.Game.Tests.world;
+namespace BusyDay.Game.Tests.World;
 
 /// <summary>
 /// A headless run with the town built in its own scene, plus whatever the test adds in the same

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
 
-namespace BusyDay.Game.scenes.world;
+namespace BusyDay.Game.Scenes.World;
 
 /// <summary>
 /// A named place in the town: a position on the ground and the way to face there, as a yaw in

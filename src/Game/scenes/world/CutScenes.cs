@@ -3,7 +3,7 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Timeline;
 using BusyDay.Platform.Render;
 
-namespace BusyDay.Game.scenes.world;
+namespace BusyDay.Game.Scenes.World;
 
 /// <summary>
 /// The levels' opening fly-overs, as content for a timeline player that starts when its object

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BusyDay.Platform.Physics;
 
-namespace BusyDay.Game.scenes.world;
+namespace BusyDay.Game.Scenes.World;
 
 /// <summary>
 /// Where the family's house stands, in world coordinates: its walls, the two rooms and their

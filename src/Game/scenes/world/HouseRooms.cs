@@ -3,10 +3,10 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Render.Models;
 using BusyDay.Platform.Scenes;
-using static BusyDay.Game.scenes.world.HousePlan;
+using static BusyDay.Game.Scenes.World.HousePlan;
 using static BusyDay.Platform.Render.Models.ModelKit;
 
-namespace BusyDay.Game.scenes.world;
+namespace BusyDay.Game.Scenes.World;
 
 /// <summary>
 /// The two room scenes the gameplay scene adds to itself: what makes each room of the house a

@@ -2,10 +2,10 @@ using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Render.Models;
-using static BusyDay.Game.scenes.world.HousePlan;
+using static BusyDay.Game.Scenes.World.HousePlan;
 using static BusyDay.Platform.Render.Models.ModelKit;
 
-namespace BusyDay.Game.scenes.world;
+namespace BusyDay.Game.Scenes.World;
 
 internal sealed partial class TownBuilder
 {

@@ -4,7 +4,7 @@ using BusyDay.Platform.Render;
 using BusyDay.Platform.Render.Models;
 using static BusyDay.Platform.Render.Models.ModelKit;
 
-namespace BusyDay.Game.scenes.world;
+namespace BusyDay.Game.Scenes.World;
 
 internal sealed partial class TownBuilder
 {

@@ -5,7 +5,7 @@ using BusyDay.Platform.Render;
 using BusyDay.Platform.Render.Models;
 using static BusyDay.Platform.Render.Models.ModelKit;
 
-namespace BusyDay.Game.scenes.world;
+namespace BusyDay.Game.Scenes.World;
 
 /// <summary>
 /// The town the levels play in: the family's two-room house with its garden, a street with

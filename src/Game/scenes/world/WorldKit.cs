@@ -4,7 +4,7 @@ using BusyDay.Platform.Physics;
 using BusyDay.Platform.Render;
 using static BusyDay.Platform.Render.Models.ModelKit;
 
-namespace BusyDay.Game.scenes.world;
+namespace BusyDay.Game.Scenes.World;
 
 /// <summary>Small building blocks for the town: placing, solid parts, ground covers, fences.</summary>
 internal static class WorldKit

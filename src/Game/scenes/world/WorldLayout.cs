@@ -2,7 +2,7 @@ using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Physics;
 
-namespace BusyDay.Game.scenes.world;
+namespace BusyDay.Game.Scenes.World;
 
 /// <summary>
 /// What <see cref="TownWorld.Build"/> made, for the levels to place their actors, goals and

@@ -7,7 +7,7 @@ using BusyDay.Platform.Render;
 using BusyDay.Platform.Render.Models;
 using BusyDay.Platform.Scenes;
 
-namespace BusyDay.Game.scenes.world;
+namespace BusyDay.Game.Scenes.World;
 
 /// <summary>
 /// The town on its own, for looking at it: the world with both rooms, a woman walking from the

@@ -7,7 +7,7 @@ using BusyDay.Platform.Packages.Vehicles;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.Tests.level.tasks;
+namespace BusyDay.Game.Tests.Level.Tasks;
 
 public sealed class ActorSwitchingTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using BusyDay.Game.Level;
-using BusyDay.Game.progress;
+using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Physics;
@@ -9,7 +9,7 @@ using BusyDay.Platform.Render;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.Tests.level.tasks;
+namespace BusyDay.Game.Tests.Level.Tasks;
 
 public sealed class LevelPropsTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using BusyDay.Game.Level;
-using BusyDay.Game.scenes;
+using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
@@ -10,7 +10,7 @@ using BusyDay.Platform.Physics;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.Tests.level.tasks;
+namespace BusyDay.Game.Tests.Level.Tasks;
 
 /// <summary>A goal of a test level: where its trigger box sits and how it behaves.</summary>
 internal sealed record Goal(Vector3 at, float delay = 0f, bool completes = false, bool fade = false);

@@ -6,7 +6,7 @@ using BusyDay.Platform.Packages.Navigation;
 using BusyDay.Platform.Packages.Vehicles;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.Tests.level.tasks;
+namespace BusyDay.Game.Tests.Level.Tasks;
 
 public sealed class TaskSequenceTests
 {
