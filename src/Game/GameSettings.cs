@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using BusyDay.Platform.Hosting;
+using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Storage;
@@ -17,12 +17,10 @@ public sealed class GameSettings
 {
     public const string FileName = "settings.json";
 
-    static GameSettings? current;
-
-    static GameSettings() => Engine.OnReset(() => current = null);
+    static readonly ContextValue<GameSettings?> current = new();
 
     /// <summary>The settings of this run, read from the data folder the first time they are asked for.</summary>
-    public static GameSettings Current => current ??= Load(DataFolder.Combine(FileName));
+    public static GameSettings Current => current.Value ??= Load(DataFolder.Combine(FileName));
 
     // ---- advert mediation ----------------------------------------------------------------
 

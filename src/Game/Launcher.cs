@@ -107,12 +107,8 @@ public static class Launcher
 
     static int RunWindow(string folder, string first, LaunchOptions options)
     {
-        Engine.Reset();
-        DataFolder.Path = folder;
-        Directory.CreateDirectory(folder);
+        using var host = new WindowHost(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath }, folder);
         Log.OpenFile(folder);
-        Prefs.Open(PreferenceStore.Load(DataFolder.Combine(PreferenceStore.FileName)));
-        var host = new WindowHost(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
         var code = host.Run(() =>
         {
             OpenFirstScene(first, options);

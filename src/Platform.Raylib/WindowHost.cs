@@ -12,18 +12,16 @@ namespace BusyDay.Platform.Raylib;
 /// unless the game asks for another rate. Screen, quality and sound requests of the game reach
 /// the window and the audio device through the backends installed here.
 /// </summary>
-public sealed class WindowHost
+public sealed class WindowHost : Host
 {
-    readonly FrameLoop loop = new();
     readonly HostOptions options;
 
-    public WindowHost(HostOptions options)
+    /// <param name="dataFolder">The private data folder; null keeps preferences in memory.</param>
+    public WindowHost(HostOptions options, string? dataFolder)
+        : base(dataFolder, headless: false)
     {
         this.options = options;
-        App.isHeadless = false;
     }
-
-    public FrameLoop Loop => loop;
 
     /// <summary>Runs until the window closes, the game quits or the frame budget is spent. Returns the exit code.</summary>
     public int Run(Action? afterOpen = null)
@@ -47,17 +45,17 @@ public sealed class WindowHost
         var input = new RaylibInput();
         Input.Input.SetSource(input);
         var renderer = new RaylibRenderer();
-        loop.Renderer = renderer;
+        Loop.Renderer = renderer;
         afterOpen?.Invoke();
 
         var frames = 0;
         var exitCode = 0;
-        while (!WindowShouldClose() && !App.quitRequested)
+        while (!WindowShouldClose() && !Context.quitRequested)
         {
             var dt = frames == 0 ? 1.0 / 60.0 : GetFrameTime();
             display.ApplyPending();
             ReportScreen();
-            loop.Step(dt);
+            Loop.Step(dt);
             AudioOutput.backend.Update();
             frames++;
             if (options.Frames is { } limit && frames >= limit)

@@ -1,6 +1,5 @@
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Ads;
 
@@ -12,9 +11,13 @@ namespace BusyDay.Game.Ads;
 /// </summary>
 public sealed class AdsManager_ZL : Component
 {
-    public static AdsManager_ZL? instance;
+    static readonly ContextValue<AdsManager_ZL?> instanceValue = new();
 
-    static AdsManager_ZL() => Engine.OnReset(() => instance = null);
+    public static AdsManager_ZL? instance
+    {
+        get => instanceValue.Value;
+        set => instanceValue.Value = value;
+    }
 
     /// <summary>Family-audience flag; nothing reads it yet.</summary>
     public bool IsForFamily;

@@ -1,6 +1,5 @@
 using System.Collections;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Net;
 
@@ -14,9 +13,17 @@ public sealed class CheckInternetConnectivity : Component
 {
     const int SlowestPingMilliseconds = 119;
 
-    public static CheckInternetConnectivity? _instance;
+    static readonly ContextValue<CheckInternetConnectivity?> _instanceValue = new();
 
-    static CheckInternetConnectivity() => Engine.OnReset(() => _instance = null);
+    public static CheckInternetConnectivity? _instance
+
+    {
+
+        get => _instanceValue.Value;
+
+        set => _instanceValue.Value = value;
+
+    }
 
     /// <summary>Budget in seconds of frame time summed over the test's passes (not seconds of waiting).</summary>
     public float timeOut = 1f;

@@ -1,7 +1,6 @@
 using System.Collections;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Ads;
 
@@ -14,16 +13,22 @@ namespace BusyDay.Game.Ads;
 /// </summary>
 public sealed partial class InitializeAdMediation : Component
 {
-    public static InitializeAdMediation? instance;
+    static readonly ContextValue<InitializeAdMediation?> instanceValue = new();
+
+    public static InitializeAdMediation? instance
+    {
+        get => instanceValue.Value;
+        set => instanceValue.Value = value;
+    }
+
+    static readonly ContextValue<bool> BannerIsLoadedValue = new();
 
     /// <summary>Set by the first banner loaded event; nothing clears it during the run.</summary>
-    public static bool BannerIsLoaded;
-
-    static InitializeAdMediation() => Engine.OnReset(() =>
+    public static bool BannerIsLoaded
     {
-        instance = null;
-        BannerIsLoaded = false;
-    });
+        get => BannerIsLoadedValue.Value;
+        set => BannerIsLoadedValue.Value = value;
+    }
 
     static AdsManager_ZL Settings => AdsManager_ZL.instance
         ?? throw new InvalidOperationException("the advert settings (AdsManager_ZL) are not in the scene");

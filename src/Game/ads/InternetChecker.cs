@@ -26,9 +26,13 @@ public abstract class NoInternetPanelSwitch : Component
 
 public sealed class InternetChecker : NoInternetPanelSwitch
 {
-    public static InternetChecker? instance;
+    static readonly ContextValue<InternetChecker?> instanceValue = new();
 
-    static InternetChecker() => Engine.OnReset(() => instance = null);
+    public static InternetChecker? instance
+    {
+        get => instanceValue.Value;
+        set => instanceValue.Value = value;
+    }
 
     protected override void Publish() => instance = this;
 }
@@ -36,9 +40,13 @@ public sealed class InternetChecker : NoInternetPanelSwitch
 /// <summary>The same switch as <see cref="InternetChecker"/>, published under its own name.</summary>
 public sealed class Demo : NoInternetPanelSwitch
 {
-    public static Demo? instance;
+    static readonly ContextValue<Demo?> instanceValue = new();
 
-    static Demo() => Engine.OnReset(() => instance = null);
+    public static Demo? instance
+    {
+        get => instanceValue.Value;
+        set => instanceValue.Value = value;
+    }
 
     protected override void Publish() => instance = this;
 }

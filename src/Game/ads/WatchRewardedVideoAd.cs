@@ -1,5 +1,4 @@
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Net;
 
@@ -11,19 +10,25 @@ namespace BusyDay.Game.Ads;
 /// </summary>
 public sealed class WatchRewardedVideoAd : Component
 {
-    public static WatchRewardedVideoAd? instance;
+    static readonly ContextValue<WatchRewardedVideoAd?> instanceValue = new();
+
+    public static WatchRewardedVideoAd? instance
+    {
+        get => instanceValue.Value;
+        set => instanceValue.Value = value;
+    }
+
+    static readonly ContextValue<SceneObject?> callBackObjectValue = new();
 
     /// <summary>The object that asked last; it receives the outcome. Never cleared.</summary>
-    public static SceneObject? callBackObject;
+    public static SceneObject? callBackObject
+    {
+        get => callBackObjectValue.Value;
+        set => callBackObjectValue.Value = value;
+    }
 
     /// <summary>Nothing reads it yet.</summary>
     public int rewardedAdsSequence;
-
-    static WatchRewardedVideoAd() => Engine.OnReset(() =>
-    {
-        instance = null;
-        callBackObject = null;
-    });
 
     protected override void Start() => instance = this;
 

@@ -1,14 +1,17 @@
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Hosting;
 
 namespace BusyDay.Game.Analytics;
 
 /// <summary>The level events sent from code: a level chosen, failed or completed, with the selected level.</summary>
 public sealed class AnalyticsServiceGameFunctions : Component
 {
-    public static AnalyticsServiceGameFunctions? instance;
+    static readonly ContextValue<AnalyticsServiceGameFunctions?> instanceValue = new();
 
-    static AnalyticsServiceGameFunctions() => Engine.OnReset(() => instance = null);
+    public static AnalyticsServiceGameFunctions? instance
+    {
+        get => instanceValue.Value;
+        set => instanceValue.Value = value;
+    }
 
     protected override void Awake() => instance = this;
 

@@ -1,5 +1,4 @@
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Hosting;
 
 namespace BusyDay.Game.Analytics;
 
@@ -11,9 +10,13 @@ namespace BusyDay.Game.Analytics;
 public sealed class analytics : Component
 #pragma warning restore CS8981
 {
-    public static analytics? instance;
+    static readonly ContextValue<analytics?> instanceValue = new();
 
-    static analytics() => Engine.OnReset(() => instance = null);
+    public static analytics? instance
+    {
+        get => instanceValue.Value;
+        set => instanceValue.Value = value;
+    }
 
     protected override void Awake() => instance = this;
 

@@ -1,3 +1,5 @@
+using BusyDay.Platform.Core;
+
 namespace BusyDay.Game.Level;
 
 public enum LoadingPriority { Low, BelowNormal, Normal, High }
@@ -8,8 +10,11 @@ public enum LoadingPriority { Low, BelowNormal, Normal, High }
 /// </summary>
 public static class BackgroundLoading
 {
-    public static LoadingPriority priority { get; set; } = LoadingPriority.Normal;
+    static readonly ContextValue<LoadingPriority> priorityValue = new(LoadingPriority.Normal);
 
-    static BackgroundLoading() =>
-        Platform.Hosting.Engine.OnReset(static () => priority = LoadingPriority.Normal);
+    public static LoadingPriority priority
+    {
+        get => priorityValue.Value;
+        set => priorityValue.Value = value;
+    }
 }

@@ -3,7 +3,6 @@ using BusyDay.Game.Ads;
 using BusyDay.Game.Menus;
 using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
@@ -22,10 +21,14 @@ public sealed partial class GameplayScript_Handler : Component
     public const string Houseroom1 = "Houseroom1";
     public const string Houseroom2 = "Houseroom2";
 
-    /// <summary>The live instance; one left by a destroyed scene counts as empty.</summary>
-    public static GameplayScript_Handler? gsh;
+    static readonly ContextValue<GameplayScript_Handler?> gshValue = new();
 
-    static GameplayScript_Handler() => Engine.OnReset(static () => gsh = null);
+    /// <summary>The live instance; one left by a destroyed scene counts as empty.</summary>
+    public static GameplayScript_Handler? gsh
+    {
+        get => gshValue.Value;
+        set => gshValue.Value = value;
+    }
 
     public SceneObject? objDialoug;
     public Text? objText;

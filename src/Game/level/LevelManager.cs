@@ -3,7 +3,6 @@ using System.Numerics;
 using BusyDay.Game.Progress;
 using BusyDay.Platform.Audio;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Packages.Navigation;
 using BusyDay.Platform.Packages.Timeline;
 using BusyDay.Platform.Packages.Vehicles;
@@ -28,7 +27,17 @@ public sealed class LevelManager : Component
     /// <summary>The tag a parked car's body carries, so that goals ignore it.</summary>
     public const string BossTag = "Boss";
 
-    public static LevelManager? instance;
+    static readonly ContextValue<LevelManager?> instanceValue = new();
+
+    public static LevelManager? instance
+
+    {
+
+        get => instanceValue.Value;
+
+        set => instanceValue.Value = value;
+
+    }
 
     public SceneObject navigationMarkerCanvas = null!;
     public SceneObject environemnt = null!;
@@ -62,8 +71,6 @@ public sealed class LevelManager : Component
     public bool carFlag;
 
     public AudioSource pickUpSound = null!;
-
-    static LevelManager() => Engine.OnReset(static () => instance = null);
 
     SceneObject currentCar => car[carNo];
 

@@ -1,7 +1,6 @@
 using BusyDay.Game.Progress;
 using BusyDay.Platform.Audio;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Prefs;
 
 namespace BusyDay.Game.Menus;
@@ -12,9 +11,13 @@ namespace BusyDay.Game.Menus;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    public static SoundManager? _SoundManager;
+    static readonly ContextValue<SoundManager?> _SoundManagerValue = new();
 
-    static SoundManager() => Engine.OnReset(static () => _SoundManager = null);
+    public static SoundManager? _SoundManager
+    {
+        get => _SoundManagerValue.Value;
+        set => _SoundManagerValue.Value = value;
+    }
 
     public AudioClip? mainMenuSound, gamePlaySound, buttonClick, levelFailed, levelComplete;
 

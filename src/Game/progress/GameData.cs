@@ -1,4 +1,4 @@
-using BusyDay.Platform.Hosting;
+using BusyDay.Platform.Core;
 using BusyDay.Platform.Prefs;
 
 namespace BusyDay.Game.Progress;
@@ -9,45 +9,43 @@ namespace BusyDay.Game.Progress;
 /// </summary>
 public static class GameData
 {
-    static int _coins;
-    static int _gems;
-    static bool loaded;
+    // Each game reads the keys afresh: a new host is a new run.
+    sealed class Wallet
+    {
+        public int coins;
+        public int gems;
+        public bool loaded;
+    }
 
-    // A new host is a new run: forget what was read so the next use loads again.
-    static GameData() => Engine.OnReset(static () => loaded = false);
+    static readonly PerContext<Wallet> wallets = new(static () => new());
 
     /// <summary>The "totalCoins" counter; only the reward box adds to it, nothing spends it.</summary>
     public static int Coins
     {
-        get => Read(ref _coins);
-        set => Write(ref _coins, PrefKeys.totalCoins, value);
+        get => Loaded().coins;
+        set => Loaded().coins = Write(PrefKeys.totalCoins, value);
     }
 
     /// <summary>The "Gems" counter; only the reward box adds to it, nothing spends it.</summary>
     public static int Gems
     {
-        get => Read(ref _gems);
-        set => Write(ref _gems, PrefKeys.Gems, value);
+        get => Loaded().gems;
+        set => Loaded().gems = Write(PrefKeys.Gems, value);
     }
 
-    static int Read(ref int counter)
+    static int Write(string key, int value)
     {
-        EnsureLoaded();
-        return counter;
-    }
-
-    static void Write(ref int counter, string key, int value)
-    {
-        EnsureLoaded();
-        counter = value;
         Prefs.SetInt(key, value);
+        return value;
     }
 
-    static void EnsureLoaded()
+    static Wallet Loaded()
     {
-        if (loaded) return;
-        loaded = true;
-        _coins = Prefs.GetInt(PrefKeys.totalCoins, 0);
-        _gems = Prefs.GetInt(PrefKeys.Gems, 0);
+        var wallet = wallets.Value;
+        if (wallet.loaded) return wallet;
+        wallet.loaded = true;
+        wallet.coins = Prefs.GetInt(PrefKeys.totalCoins, 0);
+        wallet.gems = Prefs.GetInt(PrefKeys.Gems, 0);
+        return wallet;
     }
 }

@@ -1,4 +1,4 @@
-using BusyDay.Platform.Hosting;
+using BusyDay.Platform.Core;
 
 namespace BusyDay.Game.Progress;
 
@@ -9,8 +9,14 @@ namespace BusyDay.Game.Progress;
 /// </summary>
 public sealed class SaveData
 {
+    static readonly ContextValue<SaveData?> InstanceValue = new();
+
     /// <summary>The current record, shared by the whole process; set by the customisation screen.</summary>
-    public static SaveData? Instance;
+    public static SaveData? Instance
+    {
+        get => InstanceValue.Value;
+        set => InstanceValue.Value = value;
+    }
 
     public int[] Cloth;
     public int[] Hair;
@@ -29,8 +35,6 @@ public sealed class SaveData
 
     /// <summary>SHA-256 of the twelve members above, 64 lowercase hex digits; null until saved or loaded.</summary>
     public string? hashOfSaveData;
-
-    static SaveData() => Engine.OnReset(static () => Instance = null);
 
     public SaveData()
         : this(new int[5], new int[5], new int[5], 0, 0, 0, new int[2], new int[5], new int[5], 0, 0, 0)

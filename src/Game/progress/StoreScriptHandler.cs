@@ -1,5 +1,4 @@
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Prefs;
 
 namespace BusyDay.Game.Progress;
@@ -11,8 +10,14 @@ namespace BusyDay.Game.Progress;
 /// </summary>
 public sealed class StoreScriptHandler : Component
 {
+    static readonly ContextValue<StoreScriptHandler?> storeScriptValue = new();
+
     /// <summary>The live instance; test it with <see cref="Presence.IsPresent"/>.</summary>
-    public static StoreScriptHandler? storeScript;
+    public static StoreScriptHandler? storeScript
+    {
+        get => storeScriptValue.Value;
+        set => storeScriptValue.Value = value;
+    }
 
     // The balance as last read or written; every operation still goes to the store, because
     // other screens (the teller machine, the daily reward, avatar purchases) write the key directly.
@@ -23,8 +28,6 @@ public sealed class StoreScriptHandler : Component
 
     /// <summary>Coin price of playable character i, indexed by the store's character index.</summary>
     public int[] costOfProduct = [];
-
-    static StoreScriptHandler() => Engine.OnReset(static () => storeScript = null);
 
     protected override void Awake()
     {

@@ -1,5 +1,4 @@
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Hosting;
 
 namespace BusyDay.Platform.Audio;
 
@@ -9,20 +8,16 @@ namespace BusyDay.Platform.Audio;
 /// </summary>
 public sealed class AudioListener : Component
 {
-    static float masterVolume = 1f;
-
-    static AudioListener() => Engine.OnReset(Reset);
+    static readonly ContextValue<float> masterVolume = new(1f);
 
     /// <summary>Global loudness, kept within 0..1; 0 mutes every source.</summary>
     public static float volume
     {
-        get => masterVolume;
+        get => masterVolume.Value;
         set
         {
-            masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            AudioOutput.backend.SetMasterVolume(masterVolume);
+            masterVolume.Value = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            AudioOutput.backend.SetMasterVolume(masterVolume.Value);
         }
     }
-
-    static void Reset() => masterVolume = 1f;
 }

@@ -1,22 +1,25 @@
-using BusyDay.Platform.Hosting;
+using BusyDay.Platform.Core;
 
 namespace BusyDay.Platform.Audio;
 
 /// <summary>Where sources send their sound: silent until the window host brings a device.</summary>
 public static class AudioOutput
 {
-    static IAudioBackend current = new SilentAudio();
+    sealed class State
+    {
+        public IAudioBackend current = new SilentAudio();
+    }
 
-    static AudioOutput() => Engine.OnReset(Reset);
+    static readonly PerContext<State> state = new(static () => new());
 
-    public static IAudioBackend backend => current;
+    static State S => state.Value;
+
+    public static IAudioBackend backend => S.current;
 
     /// <summary>The window host's hook; null goes back to silence.</summary>
     internal static void Use(IAudioBackend? device)
     {
-        current = device ?? new SilentAudio();
-        current.SetMasterVolume(AudioListener.volume);
+        S.current = device ?? new SilentAudio();
+        S.current.SetMasterVolume(AudioListener.volume);
     }
-
-    static void Reset() => current = new SilentAudio();
 }

@@ -28,7 +28,7 @@ public abstract class Component : EngineObject
         {
             if (enabledValue == value) return;
             enabledValue = value;
-            World.EnabledChanged(this);
+            gameObject?.world.EnabledChanged(this);
         }
     }
 
@@ -67,11 +67,11 @@ public abstract class Component : EngineObject
     /// Starts a routine. It runs at once up to its first wait, then resumes once per frame after
     /// Update while this component stays enabled and its object active.
     /// </summary>
-    public Routine StartRoutine(IEnumerator steps) => World.Routines.Start(this, steps);
+    public Routine StartRoutine(IEnumerator steps) => gameObject.world.Routines.Start(this, steps);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => World.Routines.StopAll(this);
+    public void StopAllRoutines() => gameObject.world.Routines.StopAll(this);
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of scaled time.</summary>
     public Routine Invoke(Action action, float seconds) => StartRoutine(Delayed(action, seconds));

@@ -15,8 +15,8 @@ public abstract class EngineObject
     {
         switch (target)
         {
-            case SceneObject o: World.DestroyObject(o); break;
-            case Component c: World.DestroyComponent(c); break;
+            case SceneObject o: o.world.DestroyObject(o); break;
+            case Component c: c.gameObject?.world.DestroyComponent(c); break;
         }
     }
 

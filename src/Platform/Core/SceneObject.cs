@@ -11,12 +11,16 @@ public sealed class SceneObject : EngineObject
 {
     internal readonly List<SceneObject> children = [];
     internal readonly List<Component> components = [];
+
+    // The game this object lives in.
+    internal readonly World world;
     bool activeSelfValue = true;
 
     /// <summary>Creates an object at the root of the scene being built (or of the active scene).</summary>
     public SceneObject(string name = "Object", SceneObject? parent = null)
     {
         this.name = name;
+        world = parent?.world ?? EngineContext.Current.World;
         transform = new Transform(this);
         if (parent is not null)
         {
@@ -26,7 +30,7 @@ public sealed class SceneObject : EngineObject
         }
         else
         {
-            scene = World.CreationScene;
+            scene = world.CreationScene;
             scene.roots.Add(this);
         }
     }
@@ -53,13 +57,13 @@ public sealed class SceneObject : EngineObject
         if (activeSelfValue == value || IsDestroyed) return;
         var wasActive = activeInHierarchy;
         activeSelfValue = value;
-        if (wasActive != activeInHierarchy) World.HierarchyActivityChanged(this, activeInHierarchy);
+        if (wasActive != activeInHierarchy) world.HierarchyActivityChanged(this, activeInHierarchy);
     }
 
     public T AddComponent<T>() where T : Component, new()
     {
         var component = new T();
-        World.Attach(this, component);
+        world.Attach(this, component);
         return component;
     }
 
@@ -122,9 +126,9 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>The first active object with this name in any loaded scene.</summary>
-    public static SceneObject? FindByName(string objectName) => World.FindActive(o => o.name == objectName);
+    public static SceneObject? FindByName(string objectName) => EngineContext.Current.World.FindActive(o => o.name == objectName);
 
-    public static SceneObject? FindWithTag(string tagValue) => World.FindActive(o => o.tag == tagValue);
+    public static SceneObject? FindWithTag(string tagValue) => EngineContext.Current.World.FindActive(o => o.tag == tagValue);
 
     public void SetParent(SceneObject? newParent, bool keepWorld = true)
     {
@@ -148,7 +152,7 @@ public sealed class SceneObject : EngineObject
             transform.position = worldPos;
             transform.rotation = worldRot;
         }
-        if (wasActive != activeInHierarchy) World.HierarchyActivityChanged(this, activeInHierarchy);
+        if (wasActive != activeInHierarchy) world.HierarchyActivityChanged(this, activeInHierarchy);
     }
 
     internal void SetScene(Scene target)
@@ -176,5 +180,5 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>Keeps this object's root alive across replacing scene loads.</summary>
-    public static void DontDestroyOnLoad(SceneObject target) => World.KeepAcrossLoads(target);
+    public static void DontDestroyOnLoad(SceneObject target) => EngineContext.Current.World.KeepAcrossLoads(target);
 }

@@ -3,23 +3,23 @@ using System.Globalization;
 namespace BusyDay.Platform.Core;
 
 /// <summary>
-/// The one clock. The host advances it once per frame with the real frame time; scaled time is
-/// that times <see cref="timeScale"/>. The headless host feeds it a fixed step, so tests are exact.
+/// One game's clock. The host advances it once per frame with the real frame time; scaled time
+/// is that times <see cref="timeScale"/>. The headless host feeds it a fixed step, so tests are exact.
 /// </summary>
-public static class Time
+public sealed class Clock
 {
-    static float scale = 1f;
+    float scale = 1f;
 
     // The scale as the decimal the game wrote (0.01f is kept as 0.01): summing the nearest float
     // instead would make a long paused wait end frames late.
-    static double exactScale = 1d;
+    double exactScale = 1d;
 
     /// <summary>Scaled seconds of this frame (real frame time, capped, times the time scale).</summary>
-    public static float deltaTime { get; private set; }
+    public float deltaTime { get; private set; }
 
-    public static float unscaledDeltaTime { get; private set; }
+    public float unscaledDeltaTime { get; private set; }
 
-    public static float timeScale
+    public float timeScale
     {
         get => scale;
         set
@@ -30,23 +30,19 @@ public static class Time
     }
 
     /// <summary>Scaled seconds since start, kept in double so long runs stay exact.</summary>
-    public static double timeAsDouble { get; private set; }
-
-    public static float time => (float)timeAsDouble;
+    public double timeAsDouble { get; private set; }
 
     /// <summary>Real seconds since start, as the host measured them.</summary>
-    public static double realtimeSinceStartup { get; private set; }
+    public double realtimeSinceStartup { get; private set; }
 
-    public static float unscaledTime => (float)realtimeSinceStartup;
+    public int frameCount { get; private set; }
 
-    public static int frameCount { get; private set; }
-
-    public static float fixedDeltaTime { get; set; } = 0.0334f;
+    public float fixedDeltaTime { get; set; } = 0.0334f;
 
     /// <summary>Longest frame the scaled clock accepts, so a stall does not leap the game ahead.</summary>
-    public static float maximumDeltaTime { get; set; } = 1f / 3f;
+    public float maximumDeltaTime { get; set; } = 1f / 3f;
 
-    internal static void BeginFrame(double realSeconds)
+    internal void BeginFrame(double realSeconds)
     {
         frameCount++;
         unscaledDeltaTime = (float)realSeconds;
@@ -56,14 +52,42 @@ public static class Time
         deltaTime = (float)scaled;
         timeAsDouble += scaled;
     }
+}
 
-    internal static void Reset()
+/// <summary>The clock of the running game, as components read it.</summary>
+public static class Time
+{
+    static Clock clock => EngineContext.Current.Clock;
+
+    public static float deltaTime => clock.deltaTime;
+
+    public static float unscaledDeltaTime => clock.unscaledDeltaTime;
+
+    public static float timeScale
     {
-        timeScale = 1f;
-        deltaTime = unscaledDeltaTime = 0f;
-        timeAsDouble = realtimeSinceStartup = 0d;
-        frameCount = 0;
-        fixedDeltaTime = 0.0334f;
-        maximumDeltaTime = 1f / 3f;
+        get => clock.timeScale;
+        set => clock.timeScale = value;
+    }
+
+    public static double timeAsDouble => clock.timeAsDouble;
+
+    public static float time => (float)clock.timeAsDouble;
+
+    public static double realtimeSinceStartup => clock.realtimeSinceStartup;
+
+    public static float unscaledTime => (float)clock.realtimeSinceStartup;
+
+    public static int frameCount => clock.frameCount;
+
+    public static float fixedDeltaTime
+    {
+        get => clock.fixedDeltaTime;
+        set => clock.fixedDeltaTime = value;
+    }
+
+    public static float maximumDeltaTime
+    {
+        get => clock.maximumDeltaTime;
+        set => clock.maximumDeltaTime = value;
     }
 }

@@ -29,7 +29,7 @@ public abstract class TimedWait(float seconds) : Wait
         until = Now + Seconds;
     }
 
-    internal override bool IsDone() => Time.frameCount > createdFrame && Now >= until - Clock.Tolerance;
+    internal override bool IsDone() => Time.frameCount > createdFrame && Now >= until - Deadline.Tolerance;
 }
 
 /// <summary>Waits for seconds of scaled time: stretched by the time scale, frozen at time scale 0.</summary>
@@ -56,7 +56,7 @@ public sealed class WaitWhile(Func<bool> condition) : Wait
     internal override bool IsDone() => Time.frameCount > createdFrame && !condition();
 }
 
-static class Clock
+static class Deadline
 {
     // Frame times are sums of binary fractions (1/60 s); a deadline that lands on a frame
     // boundary must count as reached, not miss by a rounding error.

@@ -7,21 +7,26 @@ namespace BusyDay.Platform.Core;
 /// Everything that lives in the running game: components in creation order, the start queue,
 /// the routines and the destroy queue. The frame loop drives its phases.
 /// </summary>
-internal static class World
+internal sealed class World(EngineContext context)
 {
-    static readonly List<Component> all = [];
-    static readonly List<Component> startQueue = [];
-    static readonly List<Component> buffer = [];
-    static readonly List<Component> deferredAwake = [];
-    static readonly List<EngineObject> destroyQueue = [];
-    static int deferDepth;
+    readonly List<Component> all = [];
+    readonly List<Component> startQueue = [];
+    readonly List<Component> buffer = [];
+    readonly List<Component> deferredAwake = [];
+    readonly List<EngineObject> destroyQueue = [];
+    int deferDepth;
 
-    public static readonly RoutineRunner Routines = new();
+    public readonly RoutineRunner Routines = new();
 
     /// <summary>The scene that new root objects go into.</summary>
-    public static Scene CreationScene => SceneManager.CreationScene;
+    public Scene CreationScene => SceneManager.CreationScene;
 
-    public static IReadOnlyList<Component> Components => all;
+    public EngineContext Context => context;
+
+    /// <summary>The world of the running game.</summary>
+    public static World Current => EngineContext.Current.World;
+
+    public IReadOnlyList<Component> Components => all;
 
     // ---- building ------------------------------------------------------------------------
 
@@ -29,9 +34,9 @@ internal static class World
     /// While a scene builder runs, components are collected and created only when the whole
     /// scene exists, so a builder can set their references after adding them.
     /// </summary>
-    public static void BeginDeferredAwake() => deferDepth++;
+    public void BeginDeferredAwake() => deferDepth++;
 
-    public static void EndDeferredAwake()
+    public void EndDeferredAwake()
     {
         if (--deferDepth > 0) return;
         var pending = deferredAwake.ToArray();
@@ -40,7 +45,7 @@ internal static class World
             if (!c.IsDestroyed && c.gameObject.activeInHierarchy) Activate(c);
     }
 
-    public static void Attach(SceneObject owner, Component component)
+    public void Attach(SceneObject owner, Component component)
     {
         if (owner.IsDestroyed) throw new InvalidOperationException($"'{owner.name}' is destroyed");
         component.gameObject = owner;
@@ -53,7 +58,7 @@ internal static class World
 
     // ---- activity ------------------------------------------------------------------------
 
-    static void Activate(Component c)
+    void Activate(Component c)
     {
         if (!c.awoken)
         {
@@ -64,7 +69,7 @@ internal static class World
         if (c.enabled && !c.enableCalled) Enable(c);
     }
 
-    static void Enable(Component c)
+    void Enable(Component c)
     {
         c.enableCalled = true;
         Call(c, static x => x.OnEnable(), "OnEnable");
@@ -75,21 +80,21 @@ internal static class World
         }
     }
 
-    static void Disable(Component c)
+    void Disable(Component c)
     {
         c.enableCalled = false;
         Routines.StopAll(c);
         Call(c, static x => x.OnDisable(), "OnDisable");
     }
 
-    public static void EnabledChanged(Component c)
+    public void EnabledChanged(Component c)
     {
         if (c.IsDestroyed || !c.awoken || !c.gameObject.activeInHierarchy) return;
         if (c.enabled && !c.enableCalled) Enable(c);
         else if (!c.enabled && c.enableCalled) Disable(c);
     }
 
-    public static void HierarchyActivityChanged(SceneObject root, bool nowActive)
+    public void HierarchyActivityChanged(SceneObject root, bool nowActive)
     {
         foreach (var c in Walk(root))
         {
@@ -104,7 +109,7 @@ internal static class World
         }
     }
 
-    static List<Component> Walk(SceneObject root)
+    List<Component> Walk(SceneObject root)
     {
         var list = new List<Component>();
         void Visit(SceneObject o)
@@ -118,7 +123,7 @@ internal static class World
 
     // ---- frame phases --------------------------------------------------------------------
 
-    public static void RunStarts()
+    public void RunStarts()
     {
         if (startQueue.Count == 0) return;
         buffer.Clear();
@@ -139,12 +144,12 @@ internal static class World
         }
     }
 
-    public static void RunFixedUpdate() => ForEachLive(static c => c.FixedUpdate(), "FixedUpdate");
-    public static void RunUpdate() => ForEachLive(static c => c.Update(), "Update");
-    public static void RunLateUpdate() => ForEachLive(static c => c.LateUpdate(), "LateUpdate");
-    public static void RunGui() => ForEachLive(static c => c.OnGUI(), "OnGUI");
+    public void RunFixedUpdate() => ForEachLive(static c => c.FixedUpdate(), "FixedUpdate");
+    public void RunUpdate() => ForEachLive(static c => c.Update(), "Update");
+    public void RunLateUpdate() => ForEachLive(static c => c.LateUpdate(), "LateUpdate");
+    public void RunGui() => ForEachLive(static c => c.OnGUI(), "OnGUI");
 
-    static void ForEachLive(Action<Component> hook, string hookName)
+    void ForEachLive(Action<Component> hook, string hookName)
     {
         buffer.Clear();
         buffer.AddRange(all);
@@ -159,7 +164,7 @@ internal static class World
         catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{hookName} on '{c.gameObject.name}'"); }
     }
 
-    public static SceneObject? FindActive(Func<SceneObject, bool> match)
+    public SceneObject? FindActive(Func<SceneObject, bool> match)
     {
         // The match only reads, so the roots need no copy.
         foreach (var scene in SceneManager.LoadedScenes)
@@ -168,7 +173,7 @@ internal static class World
         return null;
     }
 
-    static SceneObject? Find(SceneObject o, Func<SceneObject, bool> match)
+    SceneObject? Find(SceneObject o, Func<SceneObject, bool> match)
     {
         if (!o.activeInHierarchy) return null;
         if (match(o)) return o;
@@ -179,7 +184,7 @@ internal static class World
 
     // ---- destruction ---------------------------------------------------------------------
 
-    public static void DestroyObject(SceneObject o)
+    public void DestroyObject(SceneObject o)
     {
         if (o.IsDestroyed) return;
         MarkDestroyed(o);
@@ -187,20 +192,20 @@ internal static class World
     }
 
     // From the destroy call on, the target counts as gone: no hook and no routine of it runs.
-    static void MarkDestroyed(SceneObject o)
+    void MarkDestroyed(SceneObject o)
     {
         o.IsDestroyed = true;
         foreach (var c in o.components) MarkDestroyed(c);
         foreach (var child in o.children) MarkDestroyed(child);
     }
 
-    static void MarkDestroyed(Component c)
+    void MarkDestroyed(Component c)
     {
         c.IsDestroyed = true;
         Routines.StopAll(c);
     }
 
-    public static void DestroyComponent(Component c)
+    public void DestroyComponent(Component c)
     {
         if (c.IsDestroyed) return;
         MarkDestroyed(c);
@@ -208,7 +213,7 @@ internal static class World
     }
 
     /// <summary>Carries out the destroy calls of this frame.</summary>
-    public static void FlushDestroyed()
+    public void FlushDestroyed()
     {
         while (destroyQueue.Count > 0)
         {
@@ -223,20 +228,20 @@ internal static class World
     }
 
     /// <summary>Destroys an object at once (used when a scene is replaced or unloaded).</summary>
-    public static void DestroyNow(SceneObject o, bool runHooks = true)
+    public void DestroyNow(SceneObject o, bool runHooks = true)
     {
         MarkDestroyed(o);
         Remove(o, runHooks);
     }
 
-    static void Remove(SceneObject o, bool runHooks = true)
+    void Remove(SceneObject o, bool runHooks = true)
     {
         foreach (var c in Walk(o)) Finish(c, runHooks);
         if (o.parent is { } p) p.children.Remove(o);
         else o.scene.roots.Remove(o);
     }
 
-    static void Finish(Component c, bool runHooks = true)
+    void Finish(Component c, bool runHooks = true)
     {
         if (!all.Remove(c)) return;
         c.IsDestroyed = true;
@@ -251,7 +256,7 @@ internal static class World
         if (c.awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
     }
 
-    public static void KeepAcrossLoads(SceneObject target)
+    public void KeepAcrossLoads(SceneObject target)
     {
         var root = target;
         while (root.parent is not null) root = root.parent;
@@ -260,16 +265,5 @@ internal static class World
         root.scene.roots.Remove(root);
         keep.roots.Add(root);
         root.SetScene(keep);
-    }
-
-    /// <summary>Forgets everything: used between tests and when a host starts.</summary>
-    public static void Reset()
-    {
-        Routines.Clear();
-        all.Clear();
-        startQueue.Clear();
-        deferredAwake.Clear();
-        destroyQueue.Clear();
-        deferDepth = 0;
     }
 }

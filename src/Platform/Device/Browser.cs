@@ -1,6 +1,6 @@
+using BusyDay.Platform.Core;
 using System.ComponentModel;
 using System.Diagnostics;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 
 namespace BusyDay.Platform.Device;
@@ -12,13 +12,18 @@ namespace BusyDay.Platform.Device;
 /// </summary>
 public static class Browser
 {
-    static readonly List<string> opened = [];
-    static Func<ProcessStartInfo, bool>? launcherOverride;
+    sealed class State
+    {
+        public readonly List<string> opened = [];
+        public Func<ProcessStartInfo, bool>? launcherOverride;
+    }
 
-    static Browser() => Engine.OnReset(Reset);
+    static readonly PerContext<State> state = new(static () => new());
+
+    static State S => state.Value;
 
     /// <summary>Addresses handed to the opener since the engine started, in order.</summary>
-    public static IReadOnlyList<string> openedUrls => opened;
+    public static IReadOnlyList<string> openedUrls => S.opened;
 
     public static void OpenURL(string? url)
     {
@@ -28,8 +33,8 @@ public static class Browser
             return;
         }
         var start = StartInfoFor(address);
-        opened.Add(address);
-        if (launcherOverride is { } launcher)
+        S.opened.Add(address);
+        if (S.launcherOverride is { } launcher)
         {
             launcher(start);
             return;
@@ -89,11 +94,5 @@ public static class Browser
     }
 
     /// <summary>For tests: hand every accepted address to <paramref name="launcher"/> instead of starting a process.</summary>
-    public static void SetLauncher(Func<ProcessStartInfo, bool>? launcher) => launcherOverride = launcher;
-
-    static void Reset()
-    {
-        opened.Clear();
-        launcherOverride = null;
-    }
+    public static void SetLauncher(Func<ProcessStartInfo, bool>? launcher) => S.launcherOverride = launcher;
 }

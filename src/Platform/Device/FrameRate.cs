@@ -1,30 +1,33 @@
-using BusyDay.Platform.Hosting;
+using BusyDay.Platform.Core;
 
 namespace BusyDay.Platform.Device;
 
 /// <summary>The frame rate the window aims for. The headless host keeps its fixed clock whatever is asked.</summary>
 public static class FrameRate
 {
+    sealed class State
+    {
+        public int target = -1;
+    }
+
+    static readonly PerContext<State> state = new(static () => new());
+
+    static State S => state.Value;
+
     /// <summary>What the window runs at when no target is set.</summary>
     public const int DefaultFramesPerSecond = 60;
-
-    static int target = -1;
-
-    static FrameRate() => Engine.OnReset(Reset);
 
     /// <summary>Frames per second to aim for; 0 or less means the window's default (60).</summary>
     public static int targetFrameRate
     {
-        get => target;
+        get => S.target;
         set
         {
-            target = value <= 0 ? -1 : value;
-            Screen.display.SetTargetFrameRate(target);
+            S.target = value <= 0 ? -1 : value;
+            Screen.display.SetTargetFrameRate(S.target);
         }
     }
 
     /// <summary>The rate the window actually aims for.</summary>
-    public static int effectiveFrameRate => target > 0 ? target : DefaultFramesPerSecond;
-
-    static void Reset() => target = -1;
+    public static int effectiveFrameRate => S.target > 0 ? S.target : DefaultFramesPerSecond;
 }

@@ -9,31 +9,55 @@ namespace BusyDay.Platform.Device;
 /// </summary>
 public static class Screen
 {
+    sealed class State
+    {
+        public Rect? safeAreaOverride;
+        public bool fullScreenValue;
+        public int width { get; set; } = DefaultWidth;
+        public int height { get; set; } = DefaultHeight;
+        public int refreshRate { get; set; } = 60;
+        public IDisplayBackend display { get; set; } = new HeadlessDisplay();
+        public bool neverSleep { get; set; }
+    }
+
+    static readonly PerContext<State> state = new(static () => new());
+
+    static State S => state.Value;
+
     const int DefaultWidth = 1280;
     const int DefaultHeight = 720;
 
-    static Rect? safeAreaOverride;
-    static bool fullScreenValue;
-
-    public static int width { get; internal set; } = DefaultWidth;
-    public static int height { get; internal set; } = DefaultHeight;
+    public static int width
+    {
+        get => S.width;
+        internal set => S.width = value;
+    }
+    public static int height
+    {
+        get => S.height;
+        internal set => S.height = value;
+    }
 
     /// <summary>Refresh rate of the display, in hertz.</summary>
-    public static int refreshRate { get; internal set; } = 60;
+    public static int refreshRate
+    {
+        get => S.refreshRate;
+        internal set => S.refreshRate = value;
+    }
 
     /// <summary>Where requests go: the window, or the headless recorder.</summary>
-    public static IDisplayBackend display { get; private set; } = new HeadlessDisplay();
+    public static IDisplayBackend display => S.display;
 
     /// <summary>The display mode the game draws at: the window's size, or the whole display in full screen.</summary>
-    public static Resolution currentResolution => new(width, height, refreshRate);
+    public static Resolution currentResolution => new(S.width, S.height, S.refreshRate);
 
     public static bool fullScreen
     {
-        get => fullScreenValue;
+        get => S.fullScreenValue;
         set
         {
-            fullScreenValue = value;
-            display.SetFullScreen(value);
+            S.fullScreenValue = value;
+            S.display.SetFullScreen(value);
         }
     }
 
@@ -48,54 +72,47 @@ public static class Screen
             Logging.Log.Warning($"resolution {w} x {h} ignored");
             return;
         }
-        fullScreenValue = fullScreen;
-        if (display is HeadlessDisplay)
+        S.fullScreenValue = fullScreen;
+        if (S.display is HeadlessDisplay)
         {
-            width = w;
-            height = h;
+            S.width = w;
+            S.height = h;
         }
-        display.SetResolution(w, h, fullScreen);
+        S.display.SetResolution(w, h, fullScreen);
     }
 
     /// <summary>
     /// The part of the screen clear of notches and rounded corners, in pixels from the top-left
     /// (as the pointer is). On a desktop it is the whole window.
     /// </summary>
-    public static Rect safeArea => safeAreaOverride ?? new Rect(0, 0, width, height);
+    public static Rect safeArea => S.safeAreaOverride ?? new Rect(0, 0, S.width, S.height);
 
     /// <summary>For tests: pretend the device has this safe area; null goes back to the whole screen.</summary>
-    public static void SetSafeArea(Rect? area) => safeAreaOverride = area;
+    public static void SetSafeArea(Rect? area) => S.safeAreaOverride = area;
 
     /// <summary>Keep the display awake while the game runs (the window host may act on it).</summary>
-    public static bool neverSleep { get; set; }
+    public static bool neverSleep
+    {
+        get => S.neverSleep;
+        set => S.neverSleep = value;
+    }
 
     /// <summary>For the headless host and tests: pretend the window has this size.</summary>
     public static void SetHeadlessSize(int w, int h)
     {
-        width = w;
-        height = h;
+        S.width = w;
+        S.height = h;
     }
 
     /// <summary>The window host's hook: requests go to <paramref name="backend"/> from now on.</summary>
-    internal static void UseBackend(IDisplayBackend backend) => display = backend;
+    internal static void UseBackend(IDisplayBackend backend) => S.display = backend;
 
     /// <summary>The window host reports what the window really is.</summary>
     internal static void Report(int w, int h, bool isFullScreen, int hertz)
     {
-        width = w;
-        height = h;
-        fullScreenValue = isFullScreen;
-        if (hertz > 0) refreshRate = hertz;
-    }
-
-    internal static void Reset()
-    {
-        width = DefaultWidth;
-        height = DefaultHeight;
-        refreshRate = 60;
-        fullScreenValue = false;
-        safeAreaOverride = null;
-        display = new HeadlessDisplay();
-        neverSleep = false;
+        S.width = w;
+        S.height = h;
+        S.fullScreenValue = isFullScreen;
+        if (hertz > 0) S.refreshRate = hertz;
     }
 }

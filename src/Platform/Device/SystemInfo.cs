@@ -1,5 +1,5 @@
+using BusyDay.Platform.Core;
 using System.Globalization;
-using BusyDay.Platform.Hosting;
 
 namespace BusyDay.Platform.Device;
 
@@ -8,16 +8,22 @@ public enum DevicePlatform { Desktop, Android, IPhone }
 /// <summary>Facts about the machine. Tests can pretend to be another device with <see cref="Pretend"/>.</summary>
 public static class SystemInfo
 {
-    static readonly Lazy<int> measuredMemory = new(MeasureMemory);
-    static int? memoryOverride;
-    static DevicePlatform? platformOverride;
+    sealed class State
+    {
+        public int? memoryOverride;
+        public DevicePlatform? platformOverride;
+    }
 
-    static SystemInfo() => Engine.OnReset(Reset);
+    static readonly PerContext<State> state = new(static () => new());
+
+    static State S => state.Value;
+
+    static readonly Lazy<int> measuredMemory = new(MeasureMemory);
 
     /// <summary>Installed memory in megabytes.</summary>
-    public static int systemMemorySize => memoryOverride ?? measuredMemory.Value;
+    public static int systemMemorySize => S.memoryOverride ?? measuredMemory.Value;
 
-    public static DevicePlatform platform => platformOverride ?? DevicePlatform.Desktop;
+    public static DevicePlatform platform => S.platformOverride ?? DevicePlatform.Desktop;
 
     public static bool isDesktop => platform == DevicePlatform.Desktop;
 
@@ -28,8 +34,8 @@ public static class SystemInfo
     /// <summary>For tests: report this memory size and platform until the engine is reset; null keeps the real value.</summary>
     public static void Pretend(int? memoryMegabytes = null, DevicePlatform? devicePlatform = null)
     {
-        memoryOverride = memoryMegabytes;
-        platformOverride = devicePlatform;
+        S.memoryOverride = memoryMegabytes;
+        S.platformOverride = devicePlatform;
     }
 
     static int MeasureMemory()
@@ -56,11 +62,5 @@ public static class SystemInfo
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
         return null;
-    }
-
-    static void Reset()
-    {
-        memoryOverride = null;
-        platformOverride = null;
     }
 }

@@ -9,10 +9,12 @@ namespace BusyDay.Platform.Hosting;
 /// with their contacts, Update, routines, LateUpdate, drawing, immediate GUI, then the end of
 /// frame (destroys, scene loads, saving the preferences when they changed).
 /// </summary>
-public sealed class FrameLoop
+public sealed class FrameLoop(EngineContext context)
 {
     const int MaxFixedStepsPerFrame = 8;
     double fixedAccumulator;
+    readonly World world = context.World;
+    readonly Clock clock = context.Clock;
 
     public IFrameRenderer? Renderer { get; set; }
 
@@ -21,35 +23,37 @@ public sealed class FrameLoop
 
     public void Step(double realSeconds)
     {
-        Time.BeginFrame(realSeconds);
+        // The static calls of this frame's hooks reach this loop's game.
+        context.MakeCurrent();
+        clock.BeginFrame(realSeconds);
         Input.Input.BeginFrame();
-        World.RunStarts();
+        world.RunStarts();
 
-        fixedAccumulator += Time.deltaTime;
+        fixedAccumulator += clock.deltaTime;
         var steps = 0;
-        while (fixedAccumulator >= Time.fixedDeltaTime - 1e-7 && steps < MaxFixedStepsPerFrame)
+        while (fixedAccumulator >= clock.fixedDeltaTime - 1e-7 && steps < MaxFixedStepsPerFrame)
         {
-            fixedAccumulator -= Time.fixedDeltaTime;
+            fixedAccumulator -= clock.fixedDeltaTime;
             steps++;
-            World.RunFixedUpdate();
-            PhysicsWorld.Step(Time.fixedDeltaTime);
+            world.RunFixedUpdate();
+            PhysicsWorld.Step(clock.fixedDeltaTime);
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0;
 
-        World.RunUpdate();
-        World.Routines.ResumeAll();
-        World.RunLateUpdate();
+        world.RunUpdate();
+        world.Routines.ResumeAll();
+        world.RunLateUpdate();
         Renderer?.Draw();
-        World.RunGui();
+        world.RunGui();
 
         EndFrame();
     }
 
     void EndFrame()
     {
-        World.FlushDestroyed();
+        world.FlushDestroyed();
         SceneManager.EndOfFrame();
-        World.FlushDestroyed();
+        world.FlushDestroyed();
         Prefs.Prefs.Save();
         Callbacks.Raise(FrameEnded, "FrameEnded listener");
     }

@@ -1,7 +1,4 @@
 using BusyDay.Platform.Input;
-using BusyDay.Platform.Logging;
-using BusyDay.Platform.Prefs;
-using BusyDay.Platform.Storage;
 using Controls = BusyDay.Platform.Input.Input;
 
 namespace BusyDay.Platform.Hosting;
@@ -10,40 +7,26 @@ namespace BusyDay.Platform.Hosting;
 /// Runs the game without a window on a fixed clock: every frame advances scaled and real time
 /// by <see cref="FrameSeconds"/>, and input comes from <see cref="Input"/>.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : Host
 {
-    readonly FrameLoop loop = new();
-
     /// <param name="dataFolder">
     /// The private data folder. Null keeps preferences in memory and points every other file
     /// at a fresh temporary folder, so such a run never writes into a real data folder.
     /// </param>
     public HeadlessHost(string? dataFolder, double frameSeconds = 1.0 / 60.0)
+        : base(dataFolder, headless: true)
     {
-        Engine.Reset();
-        App.isHeadless = true;
         FrameSeconds = frameSeconds;
-        if (dataFolder is not null)
-        {
-            DataFolder.Path = dataFolder;
-            Directory.CreateDirectory(dataFolder);
-            Prefs.Prefs.Open(PreferenceStore.Load(DataFolder.Combine(PreferenceStore.FileName)));
-        }
-        else
-        {
-            DataFolder.Path = Path.Combine(Path.GetTempPath(), $"busyday-headless-{Guid.NewGuid():N}");
-        }
         Controls.SetSource(Input);
     }
 
     public double FrameSeconds { get; set; }
     public ScriptedInput Input { get; } = new();
-    public FrameLoop Loop => loop;
 
     /// <summary>Steps frames; stops early when the game asks to quit.</summary>
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames && !App.quitRequested; i++) loop.Step(FrameSeconds);
+        for (var i = 0; i < frames && !Context.quitRequested; i++) Loop.Step(FrameSeconds);
     }
 
     /// <summary>Steps as many frames as make up <paramref name="seconds"/> of real time.</summary>
@@ -55,15 +38,8 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            loop.Step(FrameSeconds);
+            Loop.Step(FrameSeconds);
         }
         return condition();
-    }
-
-    /// <summary>Flushes the preferences, as quitting does.</summary>
-    public void Dispose()
-    {
-        Prefs.Prefs.Flush();
-        Log.CloseFile();
     }
 }

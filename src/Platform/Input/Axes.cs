@@ -17,17 +17,34 @@ public enum Axis { Horizontal, Vertical }
 /// </summary>
 public static class Axes
 {
-    static readonly Dictionary<object, Vector2> onScreen = new(ReferenceEqualityComparer.Instance);
-    static Vector2 keyboardRaw;
-    static Vector2 keyboardSmoothed;
+    sealed class State
+    {
+        public readonly Dictionary<object, Vector2> onScreen = new(ReferenceEqualityComparer.Instance);
+        public Vector2 keyboardRaw;
+        public Vector2 keyboardSmoothed;
+        public float sensitivity { get; set; } = 3f;
+        public float gravity { get; set; } = 3f;
+    }
 
-    public static float sensitivity { get; set; } = 3f;
-    public static float gravity { get; set; } = 3f;
+    static readonly PerContext<State> state = new(static () => new());
 
-    public static float horizontal => Combine(keyboardSmoothed.X, onScreenValue.X);
-    public static float vertical => Combine(keyboardSmoothed.Y, onScreenValue.Y);
-    public static float horizontalRaw => Combine(keyboardRaw.X, onScreenValue.X);
-    public static float verticalRaw => Combine(keyboardRaw.Y, onScreenValue.Y);
+    static State S => state.Value;
+
+    public static float sensitivity
+    {
+        get => S.sensitivity;
+        set => S.sensitivity = value;
+    }
+    public static float gravity
+    {
+        get => S.gravity;
+        set => S.gravity = value;
+    }
+
+    public static float horizontal => Combine(S.keyboardSmoothed.X, onScreenValue.X);
+    public static float vertical => Combine(S.keyboardSmoothed.Y, onScreenValue.Y);
+    public static float horizontalRaw => Combine(S.keyboardRaw.X, onScreenValue.X);
+    public static float verticalRaw => Combine(S.keyboardRaw.Y, onScreenValue.Y);
 
     /// <summary>Both axes as one vector (x horizontal, y vertical).</summary>
     public static Vector2 value => new(horizontal, vertical);
@@ -38,7 +55,7 @@ public static class Axes
         get
         {
             var sum = Vector2.Zero;
-            foreach (var v in onScreen.Values) sum += v;
+            foreach (var v in S.onScreen.Values) sum += v;
             return Vector2.Clamp(sum, -Vector2.One, Vector2.One);
         }
     }
@@ -53,11 +70,11 @@ public static class Axes
     /// <summary>Sets what one on-screen control adds to the axes (until it sets another value or clears it).</summary>
     public static void SetOnScreen(object control, Vector2 amount)
     {
-        if (amount == Vector2.Zero) onScreen.Remove(control);
-        else onScreen[control] = amount;
+        if (amount == Vector2.Zero) S.onScreen.Remove(control);
+        else S.onScreen[control] = amount;
     }
 
-    public static void ClearOnScreen(object control) => onScreen.Remove(control);
+    public static void ClearOnScreen(object control) => S.onScreen.Remove(control);
 
     static bool TryParse(string name, out Axis axis) => Enum.TryParse(name, ignoreCase: false, out axis);
 
@@ -66,29 +83,22 @@ public static class Axes
     /// <summary>Reads the keys of this frame and eases the smoothed values (after the input poll).</summary>
     internal static void BeginFrame()
     {
-        keyboardRaw = new Vector2(
+        S.keyboardRaw = new Vector2(
             Pressed(Key.D, Key.Right) - Pressed(Key.A, Key.Left),
             Pressed(Key.W, Key.Up) - Pressed(Key.S, Key.Down));
         var dt = Time.unscaledDeltaTime;
-        keyboardSmoothed = new Vector2(Ease(keyboardSmoothed.X, keyboardRaw.X, dt), Ease(keyboardSmoothed.Y, keyboardRaw.Y, dt));
+        S.keyboardSmoothed = new Vector2(Ease(S.keyboardSmoothed.X, S.keyboardRaw.X, dt), Ease(S.keyboardSmoothed.Y, S.keyboardRaw.Y, dt));
     }
 
     static float Pressed(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
 
     static float Ease(float current, float target, float dt)
     {
-        if (target == 0f) return MoveTowards(current, 0f, gravity * dt);
+        if (target == 0f) return MoveTowards(current, 0f, S.gravity * dt);
         if (current != 0f && MathF.Sign(current) != MathF.Sign(target)) current = 0f;
-        return MoveTowards(current, target, sensitivity * dt);
+        return MoveTowards(current, target, S.sensitivity * dt);
     }
 
     static float MoveTowards(float from, float to, float step) =>
         Math.Abs(to - from) <= step ? to : from + MathF.Sign(to - from) * step;
-
-    internal static void Reset()
-    {
-        onScreen.Clear();
-        keyboardRaw = keyboardSmoothed = Vector2.Zero;
-        sensitivity = gravity = 3f;
-    }
 }

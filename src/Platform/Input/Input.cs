@@ -1,6 +1,5 @@
+using BusyDay.Platform.Core;
 using System.Numerics;
-using BusyDay.Platform.Device;
-using BusyDay.Platform.UI;
 
 namespace BusyDay.Platform.Input;
 
@@ -10,45 +9,39 @@ namespace BusyDay.Platform.Input;
 /// </summary>
 public static class Input
 {
-    static readonly InputState current = new();
-    static readonly InputState previous = new();
-    static IInputSource? source;
-
-    public static void SetSource(IInputSource? inputSource) => source = inputSource;
-
-    /// <summary>The source filling the input each frame, so another source can wrap it.</summary>
-    public static IInputSource? currentSource => source;
-
-    public static bool GetKey(Key key) => current.Held.Contains(key);
-    public static bool GetKeyDown(Key key) => current.Held.Contains(key) && !previous.Held.Contains(key);
-    public static bool GetKeyUp(Key key) => !current.Held.Contains(key) && previous.Held.Contains(key);
-
-    public static bool anyKey => current.Held.Count > 0;
-    public static bool anyKeyDown => current.Held.Any(k => !previous.Held.Contains(k));
-
-    /// <summary>Pointer in window pixels, origin top-left.</summary>
-    public static Vector2 pointerPosition => current.Pointer;
-
-    /// <summary>
-    /// Pointer in interface reference units (the 1920x1080 layout scaled to the window by the
-    /// default canvas rule), origin bottom-left and y upwards, as interface rectangles use.
-    /// </summary>
-    public static Vector2 pointerUiPosition
+    sealed class State
     {
-        get
-        {
-            var f = Canvas.DefaultScaleFactor;
-            return new Vector2(current.Pointer.X / f, (Screen.height - current.Pointer.Y) / f);
-        }
+        public readonly InputState current = new();
+        public readonly InputState previous = new();
+        public IInputSource? source;
     }
 
-    public static bool pointerHeld => current.PointerHeld;
-    public static bool pointerPressed => current.PointerHeld && !previous.PointerHeld;
-    public static bool pointerReleased => !current.PointerHeld && previous.PointerHeld;
-    public static float wheel => current.Wheel;
+    static readonly PerContext<State> state = new(static () => new());
+
+    static State S => state.Value;
+
+    public static void SetSource(IInputSource? inputSource) => S.source = inputSource;
+
+    /// <summary>The source filling the input each frame, so another source can wrap it.</summary>
+    public static IInputSource? currentSource => S.source;
+
+    public static bool GetKey(Key key) => S.current.Held.Contains(key);
+    public static bool GetKeyDown(Key key) => S.current.Held.Contains(key) && !S.previous.Held.Contains(key);
+    public static bool GetKeyUp(Key key) => !S.current.Held.Contains(key) && S.previous.Held.Contains(key);
+
+    public static bool anyKey => S.current.Held.Count > 0;
+    public static bool anyKeyDown => S.current.Held.Any(k => !S.previous.Held.Contains(k));
+
+    /// <summary>Pointer in window pixels, origin top-left.</summary>
+    public static Vector2 pointerPosition => S.current.Pointer;
+
+    public static bool pointerHeld => S.current.PointerHeld;
+    public static bool pointerPressed => S.current.PointerHeld && !S.previous.PointerHeld;
+    public static bool pointerReleased => !S.current.PointerHeld && S.previous.PointerHeld;
+    public static float wheel => S.current.Wheel;
 
     /// <summary>One touch while the left button is held, none otherwise.</summary>
-    public static int touchCount => current.PointerHeld ? 1 : 0;
+    public static int touchCount => S.current.PointerHeld ? 1 : 0;
 
     /// <summary>Mouse buttons by number; only 0, the left button, is read.</summary>
     public static bool GetMouseButton(int button) => button == 0 && pointerHeld;
@@ -57,17 +50,9 @@ public static class Input
 
     internal static void BeginFrame()
     {
-        previous.CopyFrom(current);
-        current.Wheel = 0;
-        source?.Poll(current);
+        S.previous.CopyFrom(S.current);
+        S.current.Wheel = 0;
+        S.source?.Poll(S.current);
         Axes.BeginFrame();
-    }
-
-    internal static void Reset()
-    {
-        current.CopyFrom(new InputState());
-        previous.CopyFrom(new InputState());
-        source = null;
-        Axes.Reset();
     }
 }

@@ -1,4 +1,4 @@
-using BusyDay.Platform.Hosting;
+using BusyDay.Platform.Core;
 
 namespace BusyDay.Platform.Net;
 
@@ -8,22 +8,21 @@ namespace BusyDay.Platform.Net;
 /// </summary>
 public static class Network
 {
-    static IReachabilitySource reachability = new InterfaceReachability();
-    static IPingService pings = new IcmpPingService();
-
-    static Network() => Engine.OnReset(Reset);
-
-    public static NetworkReachability internetReachability => reachability.Current;
-
-    public static IPing CreatePing(string ip) => pings.Create(ip);
-
-    public static void UseReachability(IReachabilitySource source) => reachability = source;
-
-    public static void UsePings(IPingService service) => pings = service;
-
-    static void Reset()
+    sealed class State
     {
-        reachability = new InterfaceReachability();
-        pings = new IcmpPingService();
+        public IReachabilitySource reachability = new InterfaceReachability();
+        public IPingService pings = new IcmpPingService();
     }
+
+    static readonly PerContext<State> state = new(static () => new());
+
+    static State S => state.Value;
+
+    public static NetworkReachability internetReachability => S.reachability.Current;
+
+    public static IPing CreatePing(string ip) => S.pings.Create(ip);
+
+    public static void UseReachability(IReachabilitySource source) => S.reachability = source;
+
+    public static void UsePings(IPingService service) => S.pings = service;
 }

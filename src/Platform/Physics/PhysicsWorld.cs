@@ -9,76 +9,81 @@ namespace BusyDay.Platform.Physics;
 /// </summary>
 public static class PhysicsWorld
 {
-    static readonly List<Collider> colliders = [];
-    static HashSet<(Collider, Collider)> touching = [];
-    static HashSet<(Collider, Collider)> next = [];
+    sealed class State
+    {
+        public readonly List<Collider> colliders = [];
+        public HashSet<(Collider, Collider)> touching = [];
+        public HashSet<(Collider, Collider)> next = [];
+        // Snapshots reused from step to step: hooks may add or remove colliders and components
+        // while a step walks them.
+        public readonly List<Collider> stepColliders = [];
+        // Each collider's state and box, worked out once a step rather than once for every pair:
+        // nothing changes them while the pairs are tested, and a box walks the parent chain.
+        public readonly List<bool> stepLive = [];
+        public readonly List<Bounds> stepBounds = [];
+        public readonly List<Component> receivers = [];
+    }
 
-    // Snapshots reused from step to step: hooks may add or remove colliders and components
-    // while a step walks them.
-    static readonly List<Collider> stepColliders = [];
+    static readonly PerContext<State> state = new(static () => new());
 
-    // Each collider's state and box, worked out once a step rather than once for every pair:
-    // nothing changes them while the pairs are tested, and a box walks the parent chain.
-    static readonly List<bool> stepLive = [];
-    static readonly List<Bounds> stepBounds = [];
-    static readonly List<Component> receivers = [];
+    static State S => state.Value;
 
     internal static void Add(Collider c)
     {
-        if (!colliders.Contains(c)) colliders.Add(c);
+        if (!S.colliders.Contains(c)) S.colliders.Add(c);
     }
 
     internal static void Remove(Collider c)
     {
-        colliders.Remove(c);
+        S.colliders.Remove(c);
         // A collider that goes away ends its contacts silently, as a vanished body would.
-        touching.RemoveWhere(p => p.Item1 == c || p.Item2 == c);
+        S.touching.RemoveWhere(p => p.Item1 == c || p.Item2 == c);
     }
 
-    public static IReadOnlyList<Collider> Colliders => colliders;
+    public static IReadOnlyList<Collider> Colliders => S.colliders;
 
     internal static void Step(float dt)
     {
-        foreach (var c in World.Components)
+        foreach (var c in World.Current.Components)
             if (c is Rigidbody body && body.isActiveAndEnabled) body.Integrate(dt);
 
-        next.Clear();
-        stepColliders.Clear();
-        stepColliders.AddRange(colliders);
-        stepLive.Clear();
-        stepBounds.Clear();
-        foreach (var c in stepColliders)
+        S.next.Clear();
+        S.stepColliders.Clear();
+        S.stepColliders.AddRange(S.colliders);
+        S.stepLive.Clear();
+        S.stepBounds.Clear();
+        foreach (var c in S.stepColliders)
         {
             var live = c.isActiveAndEnabled;
-            stepLive.Add(live);
-            stepBounds.Add(live ? c.bounds : default);
+            S.stepLive.Add(live);
+            S.stepBounds.Add(live ? c.bounds : default);
         }
-        for (var i = 0; i < stepColliders.Count; i++)
+        for (var i = 0; i < S.stepColliders.Count; i++)
         {
-            if (!stepLive[i]) continue;
-            var a = stepColliders[i];
-            var boundsA = stepBounds[i];
-            for (var j = i + 1; j < stepColliders.Count; j++)
+            if (!S.stepLive[i]) continue;
+            var a = S.stepColliders[i];
+            var boundsA = S.stepBounds[i];
+            for (var j = i + 1; j < S.stepColliders.Count; j++)
             {
-                if (!stepLive[j]) continue;
-                var b = stepColliders[j];
-                if (a.gameObject == b.gameObject || !boundsA.Intersects(stepBounds[j]) || !a.Overlaps(b)) continue;
-                next.Add((a, b));
+                if (!S.stepLive[j]) continue;
+                var b = S.stepColliders[j];
+                if (a.gameObject == b.gameObject || !boundsA.Intersects(S.stepBounds[j]) || !a.Overlaps(b)) continue;
+                S.next.Add((a, b));
             }
         }
-        foreach (var pair in next)
+        foreach (var pair in S.next)
         {
-            if (touching.Contains(pair)) Raise(pair, Phase.Stay);
+            if (S.touching.Contains(pair)) Raise(pair, Phase.Stay);
             else Raise(pair, Phase.Enter);
         }
-        foreach (var pair in touching)
+        foreach (var pair in S.touching)
         {
             // A side destroyed or disabled since the last step ends the contact silently, as
             // Remove does when its OnDisable comes first.
-            if (next.Contains(pair) || !pair.Item1.isActiveAndEnabled || !pair.Item2.isActiveAndEnabled) continue;
+            if (S.next.Contains(pair) || !pair.Item1.isActiveAndEnabled || !pair.Item2.isActiveAndEnabled) continue;
             Raise(pair, Phase.Exit);
         }
-        (touching, next) = (next, touching);
+        (S.touching, S.next) = (S.next, S.touching);
     }
 
     enum Phase { Enter, Stay, Exit }
@@ -93,9 +98,9 @@ public static class PhysicsWorld
     static void Deliver(Collider own, Collider other, bool trigger, Phase phase)
     {
         if (own.IsDestroyed) return;
-        receivers.Clear();
-        receivers.AddRange(own.gameObject.Components);
-        foreach (var c in receivers)
+        S.receivers.Clear();
+        S.receivers.AddRange(own.gameObject.Components);
+        foreach (var c in S.receivers)
         {
             if (!c.isActiveAndEnabled) continue;
             if (trigger)
@@ -114,12 +119,5 @@ public static class PhysicsWorld
                 else World.Call(c, x => x.OnCollisionExit(collision), "OnCollisionExit");
             }
         }
-    }
-
-    internal static void Reset()
-    {
-        colliders.Clear();
-        touching.Clear();
-        next.Clear();
     }
 }

@@ -1,3 +1,5 @@
+using BusyDay.Platform.Core;
+
 namespace BusyDay.Platform.Prefs;
 
 /// <summary>
@@ -6,23 +8,32 @@ namespace BusyDay.Platform.Prefs;
 /// </summary>
 public static class Prefs
 {
-    public static PreferenceStore Store { get; private set; } = new(null);
+    sealed class State
+    {
+        public PreferenceStore Store { get; set; } = new(null);
+    }
 
-    public static void Open(PreferenceStore store) => Store = store;
+    static readonly PerContext<State> state = new(static () => new());
 
-    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
-    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
-    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
-    public static void SetInt(string key, int value) => Store.SetInt(key, value);
-    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
-    public static void SetString(string key, string value) => Store.SetString(key, value);
-    public static bool HasKey(string key) => Store.HasKey(key);
-    public static void DeleteKey(string key) => Store.DeleteKey(key);
-    public static void DeleteAll() => Store.DeleteAll();
+    static State S => state.Value;
+
+    public static PreferenceStore Store => S.Store;
+
+    public static void Open(PreferenceStore store) => S.Store = store;
+
+    public static int GetInt(string key, int defaultValue = 0) => S.Store.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => S.Store.GetFloat(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => S.Store.GetString(key, defaultValue);
+    public static void SetInt(string key, int value) => S.Store.SetInt(key, value);
+    public static void SetFloat(string key, float value) => S.Store.SetFloat(key, value);
+    public static void SetString(string key, string value) => S.Store.SetString(key, value);
+    public static bool HasKey(string key) => S.Store.HasKey(key);
+    public static void DeleteKey(string key) => S.Store.DeleteKey(key);
+    public static void DeleteAll() => S.Store.DeleteAll();
 
     /// <summary>Writes the file now (the frame loop also does this at the end of a changing frame).</summary>
-    public static void Save() => Store.Save();
+    public static void Save() => S.Store.Save();
 
     /// <summary>Writes the file even when nothing changed but it does not exist yet (at quit).</summary>
-    public static void Flush() => Store.Flush();
+    public static void Flush() => S.Store.Flush();
 }

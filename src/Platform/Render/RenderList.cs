@@ -1,6 +1,6 @@
+using BusyDay.Platform.Core;
 using System.Numerics;
 using BusyDay.Platform.Device;
-using BusyDay.Platform.Hosting;
 
 namespace BusyDay.Platform.Render;
 
@@ -17,35 +17,40 @@ public readonly record struct RenderItem(MeshRenderer renderer, Material materia
 /// </summary>
 public static class RenderList
 {
-    static readonly List<MeshRenderer> renderers = [];
-    static readonly List<Camera> cameras = [];
-    static readonly List<DirectionalLight> lights = [];
-    static readonly List<RenderItem> transparent = [];
-    static long enableCounter;
+    sealed class State
+    {
+        public readonly List<MeshRenderer> renderers = [];
+        public readonly List<Camera> cameras = [];
+        public readonly List<DirectionalLight> lights = [];
+        public readonly List<RenderItem> transparent = [];
+        public long enableCounter;
+    }
 
-    static RenderList() => Engine.OnReset(Reset);
+    static readonly PerContext<State> state = new(static () => new());
 
-    public static IReadOnlyList<MeshRenderer> Renderers => renderers;
-    public static IReadOnlyList<Camera> Cameras => cameras;
+    static State S => state.Value;
 
-    internal static void Add(MeshRenderer r) { if (!renderers.Contains(r)) renderers.Add(r); }
-    internal static void Remove(MeshRenderer r) => renderers.Remove(r);
+    public static IReadOnlyList<MeshRenderer> Renderers => S.renderers;
+    public static IReadOnlyList<Camera> Cameras => S.cameras;
+
+    internal static void Add(MeshRenderer r) { if (!S.renderers.Contains(r)) S.renderers.Add(r); }
+    internal static void Remove(MeshRenderer r) => S.renderers.Remove(r);
 
     internal static void Add(Camera c)
     {
-        c.enabledOrder = ++enableCounter;
-        if (!cameras.Contains(c)) cameras.Add(c);
+        c.enabledOrder = ++S.enableCounter;
+        if (!S.cameras.Contains(c)) S.cameras.Add(c);
     }
 
-    internal static void Remove(Camera c) => cameras.Remove(c);
+    internal static void Remove(Camera c) => S.cameras.Remove(c);
 
     internal static void Add(DirectionalLight l)
     {
-        l.enabledOrder = ++enableCounter;
-        if (!lights.Contains(l)) lights.Add(l);
+        l.enabledOrder = ++S.enableCounter;
+        if (!S.lights.Contains(l)) S.lights.Add(l);
     }
 
-    internal static void Remove(DirectionalLight l) => lights.Remove(l);
+    internal static void Remove(DirectionalLight l) => S.lights.Remove(l);
 
     internal static Camera? ActiveCamera => Best(mainOnly: false);
 
@@ -56,7 +61,7 @@ public static class RenderList
         get
         {
             DirectionalLight? best = null;
-            foreach (var l in lights)
+            foreach (var l in S.lights)
                 if (l.isActiveAndEnabled && (best is null || l.enabledOrder > best.enabledOrder)) best = l;
             return best;
         }
@@ -66,7 +71,7 @@ public static class RenderList
     static Camera? Best(bool mainOnly)
     {
         Camera? best = null;
-        foreach (var c in cameras)
+        foreach (var c in S.cameras)
         {
             if (!c.isActiveAndEnabled || (mainOnly && !c.CompareTagSafe(Camera.MainCameraTag))) continue;
             if (best is null || Beats(c, best)) best = c;
@@ -95,30 +100,21 @@ public static class RenderList
     public static void Collect(Camera camera, List<RenderItem> items)
     {
         items.Clear();
-        transparent.Clear();
+        S.transparent.Clear();
         var eye = camera.transform.position;
         var reach = DrawDistance(camera);
-        foreach (var r in renderers)
+        foreach (var r in S.renderers)
         {
             if (!r.isActiveAndEnabled) continue;
             var matrix = r.transform.localToWorld;
             var box = Primitives.Transform(r.localBounds, matrix);
             if (Vector3.Distance(box.ClosestPoint(eye), eye) > reach || !camera.IsVisible(box)) continue;
             var item = new RenderItem(r, r.material, matrix, Vector3.Distance(box.Center, eye));
-            (r.material.isTransparent ? transparent : items).Add(item);
+            (r.material.isTransparent ? S.transparent : items).Add(item);
         }
         items.Sort(static (x, y) => x.distance.CompareTo(y.distance));
-        transparent.Sort(static (x, y) => y.distance.CompareTo(x.distance));
-        items.AddRange(transparent);
-        transparent.Clear();
-    }
-
-    static void Reset()
-    {
-        renderers.Clear();
-        cameras.Clear();
-        lights.Clear();
-        transparent.Clear();
-        enableCounter = 0;
+        S.transparent.Sort(static (x, y) => y.distance.CompareTo(x.distance));
+        items.AddRange(S.transparent);
+        S.transparent.Clear();
     }
 }

@@ -10,36 +10,58 @@ namespace BusyDay.Platform.Scenes;
 /// </summary>
 public static class SceneManager
 {
+    sealed class State
+    {
+        public readonly List<Scene> loaded = [];
+        public readonly List<LoadOperation> operations = [];
+        public long requests;
+        public Scene? active;
+        public Scene? building;
+        public Scene keep = new(KeepSceneName, -1);
+        public Scene boot = new("Boot", -1);
+        public int AsyncLoadFrames { get; set; } = 12;
+        public Action<Scene, LoadMode>? sceneLoaded;
+        public Action<Scene>? sceneUnloaded;
+    }
+
+    static readonly PerContext<State> state = new(static () => new());
+
+    static State S => state.Value;
+
     const string KeepSceneName = "KeptAcrossLoads";
     const int MaxUnloadPasses = 8;
 
-    static readonly List<Scene> loaded = [];
-    static readonly List<LoadOperation> operations = [];
-    static long requests;
-    static Scene? active;
-    static Scene? building;
-    static Scene keep = new(KeepSceneName, -1);
-    static Scene boot = new("Boot", -1);
-
     /// <summary>Frames an asynchronous load takes to prepare (its progress steps through them).</summary>
-    public static int AsyncLoadFrames { get; set; } = 12;
+    public static int AsyncLoadFrames
+    {
+        get => S.AsyncLoadFrames;
+        set => S.AsyncLoadFrames = value;
+    }
 
     /// <summary>Raised after a scene has been built and woken (the preference store saves here).</summary>
-    public static event Action<Scene, LoadMode>? sceneLoaded;
+    public static event Action<Scene, LoadMode>? sceneLoaded
+    {
+        add => S.sceneLoaded += value;
+        remove => S.sceneLoaded -= value;
+    }
 
-    public static event Action<Scene>? sceneUnloaded;
+    public static event Action<Scene>? sceneUnloaded
+    {
+        add => S.sceneUnloaded += value;
+        remove => S.sceneUnloaded -= value;
+    }
 
     public static IReadOnlyList<Scene> LoadedScenes => AllScenes();
 
-    internal static Scene KeepScene => keep;
+    internal static Scene KeepScene => S.keep;
 
-    internal static Scene CreationScene => building ?? active ?? boot;
+    internal static Scene CreationScene => S.building ?? S.active ?? S.boot;
 
-    public static Scene GetActiveScene() => active ?? boot;
+    public static Scene GetActiveScene() => S.active ?? S.boot;
 
-    public static int sceneCount => loaded.Count;
+    public static int sceneCount => S.loaded.Count;
 
-    public static Scene? GetSceneByName(string name) => loaded.FirstOrDefault(s => s.name == name);
+    public static Scene? GetSceneByName(string name) => S.loaded.FirstOrDefault(s => s.name == name);
 
     public static void LoadScene(int buildIndex, LoadMode mode = LoadMode.Single) =>
         Queue(SceneRegistry.Get(buildIndex), mode, frames: 0);
@@ -48,10 +70,10 @@ public static class SceneManager
         Queue(SceneRegistry.Get(name), mode, frames: 0);
 
     public static LoadOperation LoadSceneAsync(int buildIndex, LoadMode mode = LoadMode.Single) =>
-        Queue(SceneRegistry.Get(buildIndex), mode, AsyncLoadFrames);
+        Queue(SceneRegistry.Get(buildIndex), mode, S.AsyncLoadFrames);
 
     public static LoadOperation LoadSceneAsync(string name, LoadMode mode = LoadMode.Single) =>
-        Queue(SceneRegistry.Get(name), mode, AsyncLoadFrames);
+        Queue(SceneRegistry.Get(name), mode, S.AsyncLoadFrames);
 
     public static LoadOperation UnloadSceneAsync(string name)
     {
@@ -63,14 +85,14 @@ public static class SceneManager
             op.Complete();
             return op;
         }
-        operations.Add(op);
+        S.operations.Add(op);
         return op;
     }
 
     static LoadOperation Queue(SceneRegistry.Entry entry, LoadMode mode, int frames)
     {
-        var op = new LoadOperation(entry, mode, null, frames) { Order = ++requests };
-        operations.Add(op);
+        var op = new LoadOperation(entry, mode, null, frames) { Order = ++S.requests };
+        S.operations.Add(op);
         return op;
     }
 
@@ -82,8 +104,8 @@ public static class SceneManager
     /// <summary>End-of-frame step: advances pending operations, finishing those that are ready.</summary>
     internal static void EndOfFrame()
     {
-        if (operations.Count == 0) return;
-        foreach (var op in operations.ToArray())
+        if (S.operations.Count == 0) return;
+        foreach (var op in S.operations.ToArray())
         {
             // A replacing load earlier in this pass may have taken it out of the queue.
             if (op.isDone) continue;
@@ -98,7 +120,7 @@ public static class SceneManager
                 op.progress = 0.9f;
                 continue;
             }
-            operations.Remove(op);
+            S.operations.Remove(op);
             if (op.Unloading is { } scene) Unload(scene);
             else Build(op.Entry!, op.Mode, op.Order);
             op.Complete();
@@ -112,25 +134,25 @@ public static class SceneManager
         if (mode == LoadMode.Single)
         {
             dropped = TakeAdditiveLoadsBefore(order);
-            foreach (var old in loaded.ToArray()) Unload(old);
-            Unload(boot);
-            boot = new Scene("Boot", -1);
+            foreach (var old in S.loaded.ToArray()) Unload(old);
+            Unload(S.boot);
+            S.boot = new Scene("Boot", -1);
         }
         var scene = new Scene(entry.Name, entry.BuildIndex);
-        loaded.Add(scene);
+        S.loaded.Add(scene);
         scene.isLoaded = true;
-        if (mode == LoadMode.Single || active is null) active = scene;
-        var previous = building;
-        building = scene;
-        World.BeginDeferredAwake();
+        if (mode == LoadMode.Single || S.active is null) S.active = scene;
+        var previous = S.building;
+        S.building = scene;
+        World.Current.BeginDeferredAwake();
         try { entry.Build(new SceneBuild(scene)); }
         catch (Exception e) { Log.Exception(e, $"building scene '{entry.Name}'"); }
         finally
         {
-            building = previous;
-            World.EndDeferredAwake();
+            S.building = previous;
+            World.Current.EndDeferredAwake();
         }
-        Callbacks.Raise(sceneLoaded, scene, mode, $"sceneLoaded listener for '{scene.name}'");
+        Callbacks.Raise(S.sceneLoaded, scene, mode, $"sceneLoaded listener for '{scene.name}'");
         if (dropped is not null)
             foreach (var op in dropped) op.Complete();
         return scene;
@@ -145,9 +167,9 @@ public static class SceneManager
     static List<LoadOperation>? TakeAdditiveLoadsBefore(long order)
     {
         List<LoadOperation>? taken = null;
-        foreach (var op in operations)
+        foreach (var op in S.operations)
             if (op is { Entry: not null, Mode: LoadMode.Additive } && op.Order < order) (taken ??= []).Add(op);
-        if (taken is not null) operations.RemoveAll(taken.Contains);
+        if (taken is not null) S.operations.RemoveAll(taken.Contains);
         return taken;
     }
 
@@ -159,33 +181,19 @@ public static class SceneManager
         {
             var runHooks = pass < MaxUnloadPasses;
             if (!runHooks) Log.Warning($"unloading '{scene.name}': objects keep being made while it ends; {scene.roots.Count} dropped");
-            foreach (var root in scene.roots.ToArray()) World.DestroyNow(root, runHooks);
+            foreach (var root in scene.roots.ToArray()) World.Current.DestroyNow(root, runHooks);
         }
         scene.isLoaded = false;
-        if (loaded.Remove(scene)) Callbacks.Raise(sceneUnloaded, scene, $"sceneUnloaded listener for '{scene.name}'");
-        if (active == scene) active = loaded.LastOrDefault();
+        if (S.loaded.Remove(scene)) Callbacks.Raise(S.sceneUnloaded, scene, $"sceneUnloaded listener for '{scene.name}'");
+        if (S.active == scene) S.active = S.loaded.LastOrDefault();
     }
 
     static List<Scene> AllScenes()
     {
-        var list = new List<Scene>(loaded.Count + 2);
-        list.AddRange(loaded);
-        if (boot.roots.Count > 0) list.Add(boot);
-        if (keep.roots.Count > 0) list.Add(keep);
+        var list = new List<Scene>(S.loaded.Count + 2);
+        list.AddRange(S.loaded);
+        if (S.boot.roots.Count > 0) list.Add(S.boot);
+        if (S.keep.roots.Count > 0) list.Add(S.keep);
         return list;
-    }
-
-    internal static void Reset()
-    {
-        loaded.Clear();
-        operations.Clear();
-        requests = 0;
-        active = null;
-        building = null;
-        keep = new Scene(KeepSceneName, -1);
-        boot = new Scene("Boot", -1);
-        sceneLoaded = null;
-        sceneUnloaded = null;
-        AsyncLoadFrames = 12;
     }
 }

@@ -1,16 +1,25 @@
+using BusyDay.Platform.Core;
+
 namespace BusyDay.Platform.Storage;
 
 /// <summary>The game's private data folder, where everything it stores lives.</summary>
 public static class DataFolder
 {
-    public const string EnvironmentVariable = "BUSYDAY_DATA_DIR";
+    sealed class State
+    {
+        public string? path;
+    }
 
-    static string? path;
+    static readonly PerContext<State> state = new(static () => new());
+
+    static State S => state.Value;
+
+    public const string EnvironmentVariable = "BUSYDAY_DATA_DIR";
 
     public static string Path
     {
-        get => path ??= Resolve(null);
-        set => path = value;
+        get => S.path ??= Resolve(null);
+        set => S.path = value;
     }
 
     /// <summary>--data-dir, else BUSYDAY_DATA_DIR, else $XDG_DATA_HOME/busyday, else ~/.local/share/busyday.</summary>

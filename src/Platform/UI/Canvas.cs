@@ -51,8 +51,21 @@ public sealed class Canvas : Component
         return MathF.Exp(logW + (logH - logW) * m);
     }
 
-    /// <summary>The default rule for the current window: what <see cref="Input.Input.pointerUiPosition"/> uses.</summary>
+    /// <summary>The default rule for the current window: what <see cref="pointerUiPosition"/> uses.</summary>
     public static float DefaultScaleFactor => ComputeScaleFactor(Screen.width, Screen.height, DefaultReferenceResolution, DefaultMatch);
+
+    /// <summary>
+    /// Pointer in interface reference units (the 1920x1080 layout scaled to the window by the
+    /// default canvas rule), origin bottom-left and y upwards, as interface rectangles use.
+    /// </summary>
+    public static Vector2 pointerUiPosition
+    {
+        get
+        {
+            var f = DefaultScaleFactor;
+            return new Vector2(Input.Input.pointerPosition.X / f, (Screen.height - Input.Input.pointerPosition.Y) / f);
+        }
+    }
 
     // Pointer events are dispatched once per frame by whichever canvas updates first.
     protected internal override void Update() => UiEvents.Process();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 
 namespace BusyDay.Platform.UI;
@@ -11,17 +10,24 @@ namespace BusyDay.Platform.UI;
 /// </summary>
 public static class UiEvents
 {
-    static int processedFrame = -1;
-    static Vector2 lastPosition;
-    static Vector2 pressPosition;
+    sealed class State
+    {
+        public int processedFrame = -1;
+        public Vector2 lastPosition;
+        public Vector2 pressPosition;
+        public IPointerHandler? hovered { get; set; }
+        public IPointerHandler? pressed { get; set; }
+    }
 
-    static UiEvents() => Engine.OnReset(Reset);
+    static readonly PerContext<State> state = new(static () => new());
+
+    static State S => state.Value;
 
     /// <summary>The handler the pointer is over (hover), or null.</summary>
-    public static IPointerHandler? hovered { get; private set; }
+    public static IPointerHandler? hovered => S.hovered;
 
     /// <summary>The handler that took the current press, until the pointer is released.</summary>
-    public static IPointerHandler? pressed { get; private set; }
+    public static IPointerHandler? pressed => S.pressed;
 
     /// <summary>What is under the pointer right now, top first, for this frame's layout.</summary>
     public static IPointerHandler? HandlerAt(Vector2 pixel) => HandlerAt(UiLayout.Collect(), pixel);
@@ -34,46 +40,46 @@ public static class UiEvents
 
     public static void Process()
     {
-        if (processedFrame == Time.frameCount) return;
-        processedFrame = Time.frameCount;
+        if (S.processedFrame == Time.frameCount) return;
+        S.processedFrame = Time.frameCount;
 
         var position = Input.Input.pointerPosition;
         var nodes = UiLayout.Collect();
         var target = HandlerAt(nodes, position);
-        var delta = position - lastPosition;
-        var e = new PointerEvent(position, pressPosition, delta);
+        var delta = position - S.lastPosition;
+        var e = new PointerEvent(position, S.pressPosition, delta);
 
-        if (pressed is not null && !IsLive(pressed)) pressed = null;
-        if (hovered is not null && !IsLive(hovered)) hovered = null;
+        if (S.pressed is not null && !IsLive(S.pressed)) S.pressed = null;
+        if (S.hovered is not null && !IsLive(S.hovered)) S.hovered = null;
 
-        if (!ReferenceEquals(target, hovered))
+        if (!ReferenceEquals(target, S.hovered))
         {
-            var old = hovered;
-            hovered = target;
+            var old = S.hovered;
+            S.hovered = target;
             if (old is not null) Call(old, h => h.OnPointerExit(e));
             if (target is not null) Call(target, h => h.OnPointerEnter(e));
         }
 
         if (Input.Input.pointerPressed)
         {
-            pressPosition = position;
+            S.pressPosition = position;
             e = e with { pressPosition = position };
-            pressed = target;
+            S.pressed = target;
             if (target is not null) Call(target, h => h.OnPointerDown(e));
         }
-        else if (pressed is not null && Input.Input.pointerHeld && delta != Vector2.Zero)
+        else if (S.pressed is not null && Input.Input.pointerHeld && delta != Vector2.Zero)
         {
-            Call(pressed, h => h.OnDrag(e));
+            Call(S.pressed, h => h.OnDrag(e));
         }
 
-        if (Input.Input.pointerReleased && pressed is not null)
+        if (Input.Input.pointerReleased && S.pressed is not null)
         {
-            var released = pressed;
-            pressed = null;
+            var released = S.pressed;
+            S.pressed = null;
             Call(released, h => h.OnPointerUp(e));
             if (ReferenceEquals(released, target) && IsLive(released)) Call(released, h => h.OnPointerClick(e));
         }
-        lastPosition = position;
+        S.lastPosition = position;
     }
 
     /// <summary>The first enabled handler on the hit object or its parents, if that object may be used.</summary>
@@ -95,12 +101,5 @@ public static class UiEvents
     {
         try { call(handler); }
         catch (Exception ex) { Log.Exception(ex, $"pointer event on {handler.GetType().Name}"); }
-    }
-
-    static void Reset()
-    {
-        processedFrame = -1;
-        hovered = pressed = null;
-        lastPosition = pressPosition = Vector2.Zero;
     }
 }

@@ -57,7 +57,7 @@ public static class UiLayout
     public static List<Canvas> RootCanvases()
     {
         var list = new List<Canvas>();
-        foreach (var c in World.Components)
+        foreach (var c in World.Current.Components)
         {
             if (c is not Canvas canvas || !canvas.isActiveAndEnabled || !IsRoot(canvas)) continue;
             // Insertion after every canvas of the same or a lower order: a stable sort, so

@@ -99,8 +99,8 @@ public class AxesTests
         Assert.True(Controls.pointerPressed);
         Assert.Equal(1, Controls.touchCount);
         Assert.Equal(new Vector2(px, py), Controls.pointerPosition);
-        Assert.Equal(ux, Controls.pointerUiPosition.X, 3);
-        Assert.Equal(uy, Controls.pointerUiPosition.Y, 3);
+        Assert.Equal(ux, BusyDay.Platform.UI.Canvas.pointerUiPosition.X, 3);
+        Assert.Equal(uy, BusyDay.Platform.UI.Canvas.pointerUiPosition.Y, 3);
         f.Host.Step();
         Assert.True(Controls.GetMouseButtonUp(0));
     }

@@ -13,8 +13,14 @@ public sealed class KeepAcrossLoadsTests : IDisposable
     /// <summary>Kept across loads; a later copy destroys its own scene object in Awake.</summary>
     sealed class Keeper : Component
     {
-        public static Keeper? instance;
-        static Keeper() => Engine.OnReset(() => instance = null);
+        static readonly ContextValue<Keeper?> current = new();
+
+        public static Keeper? instance
+        {
+            get => current.Value;
+            set => current.Value = value;
+        }
+
 
         protected internal override void Awake()
         {
@@ -35,8 +41,14 @@ public sealed class KeepAcrossLoadsTests : IDisposable
     /// <summary>Published as a single instance but left to end with its scene.</summary>
     sealed class Local : Component
     {
-        public static Local? instance;
-        static Local() => Engine.OnReset(() => instance = null);
+        static readonly ContextValue<Local?> current = new();
+
+        public static Local? instance
+        {
+            get => current.Value;
+            set => current.Value = value;
+        }
+
         protected internal override void Awake() => instance = this;
     }
 

@@ -1,17 +1,23 @@
-using BusyDay.Platform.Hosting;
+using BusyDay.Platform.Core;
 
 namespace BusyDay.Platform.Tests.Support;
 
 /// <summary>
 /// The shared list stand-in components write their hook calls into, as "object.Hook".
-/// A new host clears it, so every test starts from an empty log.
+/// Each game has its own, so every test starts from an empty log.
 /// </summary>
 static class HookLog
 {
-    static readonly List<string> calls = [];
-    static readonly HashSet<string> throwAt = [];
+    sealed class Lists
+    {
+        public readonly List<string> calls = [];
+        public readonly HashSet<string> throwAt = [];
+    }
 
-    static HookLog() => Engine.OnReset(Clear);
+    static readonly PerContext<Lists> lists = new(static () => new());
+
+    static List<string> calls => lists.Value.calls;
+    static HashSet<string> throwAt => lists.Value.throwAt;
 
     public static IReadOnlyList<string> Calls => calls;
 

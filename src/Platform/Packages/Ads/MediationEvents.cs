@@ -1,3 +1,4 @@
+using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 
 namespace BusyDay.Platform.Packages.Ads;
@@ -39,29 +40,33 @@ public interface IMediationListener
 /// </summary>
 public static class MediationEvents
 {
-    static readonly List<IMediationListener> listeners = [];
+    sealed class State
+    {
+        public readonly List<IMediationListener> listeners = [];
+    }
+
+    static readonly PerContext<State> state = new(static () => new());
+
+    static State S => state.Value;
 
     // Its own reset: listeners can be added before anything touches the network, and a host
     // starting afresh must not hear the events in components of the previous run.
-    static MediationEvents() => Hosting.Engine.OnReset(Reset);
 
-    public static int ListenerCount => listeners.Count;
+    public static int ListenerCount => S.listeners.Count;
 
     public static void AddListener(IMediationListener listener)
     {
-        if (!listeners.Contains(listener)) listeners.Add(listener);
+        if (!S.listeners.Contains(listener)) S.listeners.Add(listener);
     }
 
-    public static void RemoveListener(IMediationListener listener) => listeners.Remove(listener);
+    public static void RemoveListener(IMediationListener listener) => S.listeners.Remove(listener);
 
     internal static void Raise(string eventName, Action<IMediationListener> call)
     {
-        foreach (var listener in listeners.ToArray())
+        foreach (var listener in S.listeners.ToArray())
         {
             try { call(listener); }
             catch (Exception e) { Log.Exception(e, $"advert event {eventName} in {listener.GetType().Name}"); }
         }
     }
-
-    internal static void Reset() => listeners.Clear();
 }

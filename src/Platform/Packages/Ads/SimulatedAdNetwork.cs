@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 
 namespace BusyDay.Platform.Packages.Ads;
@@ -14,80 +13,154 @@ namespace BusyDay.Platform.Packages.Ads;
 /// </summary>
 public static class SimulatedAdNetwork
 {
+    sealed class State
+    {
+        public readonly List<Scheduled> schedule = [];
+        public readonly List<BannerRequest> bannerRequests = [];
+        public long order;
+        public Random random = new(1);
+        public SceneObject? runner;
+        public bool interstitialLoading;
+        public bool rewardedLoading;
+        public int bannerGeneration;
+        public float LoadLatencySeconds { get; set; } = 1f;
+        public double FillRate { get; set; } = 1d;
+        public bool FailLoads { get; set; }
+        public bool FailShows { get; set; }
+        public float InterstitialCloseDelaySeconds { get; set; } = 3f;
+        public float RewardedVideoSeconds { get; set; } = 15f;
+        public float RewardedCloseDelaySeconds { get; set; } = 3f;
+        public float RewardedRetrySeconds { get; set; } = 30f;
+        public bool AutoClose { get; set; }
+        public string RewardName { get; set; } = "Coins";
+        public int RewardAmount { get; set; } = 1;
+        public HouseAdContent HouseContent { get; set; } = HouseAdContent.Plain;
+        public bool IsInitialised { get; set; }
+        public string AppKey { get; set; } = "";
+        public bool InterstitialReady { get; set; }
+        public bool RewardedVideoAvailable { get; set; }
+        public ShowingAd? Current { get; set; }
+        public BannerView? Banner { get; set; }
+        public int InterstitialLoadRequests { get; set; }
+        public int RewardedVideoLoadRequests { get; set; }
+        public int IntegrationChecks { get; set; }
+    }
+
+    static readonly PerContext<State> state = new(static () => new());
+
+    static State S => state.Value;
+
     public const string DefaultPlacement = "DefaultRewardedVideo";
     const string RunnerName = "SimulatedAdNetwork";
 
     sealed record Scheduled(double Due, long Order, Action Run);
 
-    static readonly List<Scheduled> schedule = [];
-    static readonly List<BannerRequest> bannerRequests = [];
-    static long order;
-    static Random random = new(1);
-    static SceneObject? runner;
-    static bool interstitialLoading;
-    static bool rewardedLoading;
-    static int bannerGeneration;
-
-    static SimulatedAdNetwork() => Engine.OnReset(Reset);
-
     // ---- settings ------------------------------------------------------------------------
 
-    public static float LoadLatencySeconds { get; set; } = 1f;
+    public static float LoadLatencySeconds
+    {
+        get => S.LoadLatencySeconds;
+        set => S.LoadLatencySeconds = value;
+    }
 
     /// <summary>Share of loads that find an advert, 0 … 1.</summary>
-    public static double FillRate { get; set; } = 1d;
+    public static double FillRate
+    {
+        get => S.FillRate;
+        set => S.FillRate = value;
+    }
 
-    public static bool FailLoads { get; set; }
-    public static bool FailShows { get; set; }
-    public static float InterstitialCloseDelaySeconds { get; set; } = 3f;
-    public static float RewardedVideoSeconds { get; set; } = 15f;
+    public static bool FailLoads
+    {
+        get => S.FailLoads;
+        set => S.FailLoads = value;
+    }
+    public static bool FailShows
+    {
+        get => S.FailShows;
+        set => S.FailShows = value;
+    }
+    public static float InterstitialCloseDelaySeconds
+    {
+        get => S.InterstitialCloseDelaySeconds;
+        set => S.InterstitialCloseDelaySeconds = value;
+    }
+    public static float RewardedVideoSeconds
+    {
+        get => S.RewardedVideoSeconds;
+        set => S.RewardedVideoSeconds = value;
+    }
 
     /// <summary>A rewarded video can be closed (losing its reward) only after this much of it has played.</summary>
-    public static float RewardedCloseDelaySeconds { get; set; } = 3f;
+    public static float RewardedCloseDelaySeconds
+    {
+        get => S.RewardedCloseDelaySeconds;
+        set => S.RewardedCloseDelaySeconds = value;
+    }
 
     /// <summary>After a failed rewarded-video load the network tries again this much later.</summary>
-    public static float RewardedRetrySeconds { get; set; } = 30f;
+    public static float RewardedRetrySeconds
+    {
+        get => S.RewardedRetrySeconds;
+        set => S.RewardedRetrySeconds = value;
+    }
 
     /// <summary>Close each advert as soon as it has played (for runs without a viewer).</summary>
-    public static bool AutoClose { get; set; }
+    public static bool AutoClose
+    {
+        get => S.AutoClose;
+        set => S.AutoClose = value;
+    }
 
-    public static string RewardName { get; set; } = "Coins";
-    public static int RewardAmount { get; set; } = 1;
+    public static string RewardName
+    {
+        get => S.RewardName;
+        set => S.RewardName = value;
+    }
+    public static int RewardAmount
+    {
+        get => S.RewardAmount;
+        set => S.RewardAmount = value;
+    }
 
     /// <summary>The texts of the house adverts the network shows.</summary>
-    public static HouseAdContent HouseContent { get; set; } = HouseAdContent.Plain;
+    public static HouseAdContent HouseContent
+    {
+        get => S.HouseContent;
+        set => S.HouseContent = value;
+    }
 
-    public static void Seed(int seed) => random = new Random(seed);
+    public static void Seed(int seed) => S.random = new Random(seed);
 
     // ---- state ---------------------------------------------------------------------------
 
-    public static bool IsInitialised { get; private set; }
-    public static string AppKey { get; private set; } = "";
-    public static bool InterstitialReady { get; private set; }
-    public static bool RewardedVideoAvailable { get; private set; }
+    public static bool IsInitialised => S.IsInitialised;
+    public static string AppKey => S.AppKey;
+    public static bool InterstitialReady => S.InterstitialReady;
+    public static bool RewardedVideoAvailable => S.RewardedVideoAvailable;
 
     /// <summary>The full-screen advert on screen, or null.</summary>
-    public static ShowingAd? Current { get; private set; }
+    public static ShowingAd? Current => S.Current;
 
     /// <summary>The loaded banner (shown or hidden), or null when there is none.</summary>
-    public static BannerView? Banner { get; private set; }
+    public static BannerView? Banner => S.Banner;
 
-    public static IReadOnlyList<BannerRequest> BannerRequests => bannerRequests;
-    public static int InterstitialLoadRequests { get; private set; }
-    public static int RewardedVideoLoadRequests { get; private set; }
-    public static int IntegrationChecks { get; private set; }
+    public static IReadOnlyList<BannerRequest> BannerRequests => S.bannerRequests;
+    public static int InterstitialLoadRequests => S.InterstitialLoadRequests;
+    public static int RewardedVideoLoadRequests => S.RewardedVideoLoadRequests;
+    public static int IntegrationChecks => S.IntegrationChecks;
 
     // ---- operations behind the agent -----------------------------------------------------
 
     internal static void ValidateIntegration()
     {
-        IntegrationChecks++;
+        S.IntegrationChecks++;
         Log.Info($"mediation: integration check: {MediationEvents.ListenerCount} event listeners attached");
     }
 
     internal static void Init(string appKey)
     {
-        if (IsInitialised)
+        if (S.IsInitialised)
         {
             Log.Info("mediation: already initialised");
             return;
@@ -98,31 +171,31 @@ public static class SimulatedAdNetwork
             return;
         }
         EnsureRunner();
-        IsInitialised = true;
-        AppKey = appKey;
+        S.IsInitialised = true;
+        S.AppKey = appKey;
         Log.Info("mediation: initialised");
     }
 
     internal static void LoadBanner(BannerSize size, BannerPosition position)
     {
         EnsureRunner();
-        bannerRequests.Add(new BannerRequest(size, position));
-        if (!IsInitialised)
+        S.bannerRequests.Add(new BannerRequest(size, position));
+        if (!S.IsInitialised)
         {
             Soon(l => l.BannerAdLoadFailedEvent(NotInitialisedError()));
             return;
         }
-        var generation = bannerGeneration;
-        After(LoadLatencySeconds, () =>
+        var generation = S.bannerGeneration;
+        After(S.LoadLatencySeconds, () =>
         {
-            if (generation != bannerGeneration) return;
+            if (generation != S.bannerGeneration) return;
             if (LoadError() is { } error)
             {
                 Raise(l => l.BannerAdLoadFailedEvent(error));
                 return;
             }
             var (width, height) = PixelSize(size);
-            Banner = new BannerView(size, position, width, height);
+            S.Banner = new BannerView(size, position, width, height);
             Raise(l => l.BannerAdLoadedEvent());
         });
     }
@@ -132,37 +205,37 @@ public static class SimulatedAdNetwork
             ? (Screen.width, Screen.height > 720 ? 90 : 50)
             : (size.Width, size.Height);
 
-    internal static void DisplayBanner() => Banner?.Visible = true;
+    internal static void DisplayBanner() => S.Banner?.Visible = true;
 
-    internal static void HideBanner() => Banner?.Visible = false;
+    internal static void HideBanner() => S.Banner?.Visible = false;
 
     internal static void DestroyBanner()
     {
         // A load still on its way is dropped too.
-        bannerGeneration++;
-        Banner = null;
+        S.bannerGeneration++;
+        S.Banner = null;
     }
 
     internal static void LoadInterstitial()
     {
         EnsureRunner();
-        InterstitialLoadRequests++;
-        if (!IsInitialised)
+        S.InterstitialLoadRequests++;
+        if (!S.IsInitialised)
         {
             Soon(l => l.InterstitialAdLoadFailedEvent(NotInitialisedError()));
             return;
         }
-        if (InterstitialReady || interstitialLoading) return;
-        interstitialLoading = true;
-        After(LoadLatencySeconds, () =>
+        if (S.InterstitialReady || S.interstitialLoading) return;
+        S.interstitialLoading = true;
+        After(S.LoadLatencySeconds, () =>
         {
-            interstitialLoading = false;
+            S.interstitialLoading = false;
             if (LoadError() is { } error)
             {
                 Raise(l => l.InterstitialAdLoadFailedEvent(error));
                 return;
             }
-            InterstitialReady = true;
+            S.InterstitialReady = true;
             Raise(l => l.InterstitialAdReadyEvent());
         });
     }
@@ -170,18 +243,18 @@ public static class SimulatedAdNetwork
     internal static void ShowInterstitial()
     {
         EnsureRunner();
-        if (ShowError(InterstitialReady, "no interstitial is ready") is { } refused)
+        if (ShowError(S.InterstitialReady, "no interstitial is ready") is { } refused)
         {
             Soon(l => l.InterstitialAdShowFailedEvent(refused));
             return;
         }
-        InterstitialReady = false;
-        if (FailShows)
+        S.InterstitialReady = false;
+        if (S.FailShows)
         {
             Soon(l => l.InterstitialAdShowFailedEvent(new AdError(AdError.ShowSwitchedOff, "shows are switched off")));
             return;
         }
-        Current = new ShowingAd(AdKind.Interstitial, InterstitialCloseDelaySeconds, InterstitialCloseDelaySeconds, null);
+        S.Current = new ShowingAd(AdKind.Interstitial, S.InterstitialCloseDelaySeconds, S.InterstitialCloseDelaySeconds, null);
         Soon(l => l.InterstitialAdOpenedEvent());
         Soon(l => l.InterstitialAdShowSucceededEvent());
     }
@@ -189,29 +262,29 @@ public static class SimulatedAdNetwork
     internal static void LoadRewardedVideo()
     {
         EnsureRunner();
-        RewardedVideoLoadRequests++;
+        S.RewardedVideoLoadRequests++;
         LoadRewarded();
     }
 
     static void LoadRewarded()
     {
-        if (!IsInitialised)
+        if (!S.IsInitialised)
         {
             Log.Info("mediation: rewarded video not loaded, the network is not initialised");
             return;
         }
-        if (RewardedVideoAvailable || rewardedLoading) return;
-        rewardedLoading = true;
-        After(LoadLatencySeconds, () =>
+        if (S.RewardedVideoAvailable || S.rewardedLoading) return;
+        S.rewardedLoading = true;
+        After(S.LoadLatencySeconds, () =>
         {
-            rewardedLoading = false;
+            S.rewardedLoading = false;
             if (LoadError() is { } error)
             {
-                Log.Info($"mediation: rewarded video load failed ({error}); trying again in {RewardedRetrySeconds} s");
-                After(RewardedRetrySeconds, LoadRewarded);
+                Log.Info($"mediation: rewarded video load failed ({error}); trying again in {S.RewardedRetrySeconds} s");
+                After(S.RewardedRetrySeconds, LoadRewarded);
                 return;
             }
-            RewardedVideoAvailable = true;
+            S.RewardedVideoAvailable = true;
             Raise(l => l.RewardedVideoAvailabilityChangedEvent(true));
         });
     }
@@ -219,36 +292,36 @@ public static class SimulatedAdNetwork
     internal static void ShowRewardedVideo(string placementName)
     {
         EnsureRunner();
-        if (ShowError(RewardedVideoAvailable, "no rewarded video is available") is { } refused)
+        if (ShowError(S.RewardedVideoAvailable, "no rewarded video is available") is { } refused)
         {
             Soon(l => l.RewardedVideoAdShowFailedEvent(refused));
             return;
         }
-        RewardedVideoAvailable = false;
+        S.RewardedVideoAvailable = false;
         Soon(l => l.RewardedVideoAvailabilityChangedEvent(false));
-        if (FailShows)
+        if (S.FailShows)
         {
             Soon(l => l.RewardedVideoAdShowFailedEvent(new AdError(AdError.ShowSwitchedOff, "shows are switched off")));
             After(0, LoadRewarded);
             return;
         }
-        var placement = new AdPlacement(placementName, RewardName, RewardAmount);
-        Current = new ShowingAd(AdKind.RewardedVideo, RewardedVideoSeconds, RewardedCloseDelaySeconds, placement);
+        var placement = new AdPlacement(placementName, S.RewardName, S.RewardAmount);
+        S.Current = new ShowingAd(AdKind.RewardedVideo, S.RewardedVideoSeconds, S.RewardedCloseDelaySeconds, placement);
         Soon(l => l.RewardedVideoAdOpenedEvent());
         Soon(l => l.RewardedVideoAdStartedEvent());
     }
 
     static AdError? ShowError(bool ready, string notReady)
     {
-        if (Current is not null) return new AdError(AdError.AlreadyShowing, "an advert is already on screen");
-        if (!IsInitialised) return NotInitialisedError();
+        if (S.Current is not null) return new AdError(AdError.AlreadyShowing, "an advert is already on screen");
+        if (!S.IsInitialised) return NotInitialisedError();
         return ready ? null : new AdError(AdError.NotReady, notReady);
     }
 
     static AdError? LoadError()
     {
-        if (FailLoads) return new AdError(AdError.LoadSwitchedOff, "loads are switched off");
-        return random.NextDouble() < FillRate ? null : new AdError(AdError.NoFill, "no advert to show");
+        if (S.FailLoads) return new AdError(AdError.LoadSwitchedOff, "loads are switched off");
+        return S.random.NextDouble() < S.FillRate ? null : new AdError(AdError.NoFill, "no advert to show");
     }
 
     static AdError NotInitialisedError() => new(AdError.NotInitialised, "the network is not initialised");
@@ -257,18 +330,18 @@ public static class SimulatedAdNetwork
 
     internal static bool Close(ShowingAd ad)
     {
-        if (Current != ad || !ad.CanClose) return false;
+        if (S.Current != ad || !ad.CanClose) return false;
         if (ad.Kind == AdKind.RewardedVideo)
         {
             FinishVideo(ad);
-            Current = null;
+            S.Current = null;
             Soon(l => l.RewardedVideoAdClosedEvent());
             // The network keeps a rewarded video on hand by itself.
             After(0, LoadRewarded);
         }
         else
         {
-            Current = null;
+            S.Current = null;
             Soon(l => l.InterstitialAdClosedEvent());
         }
         return true;
@@ -276,26 +349,26 @@ public static class SimulatedAdNetwork
 
     internal static void Click(ShowingAd ad)
     {
-        if (Current != ad) return;
+        if (S.Current != ad) return;
         if (ad.Kind == AdKind.RewardedVideo) Soon(l => l.RewardedVideoAdClickedEvent(ad.Placement!));
         else Soon(l => l.InterstitialAdClickedEvent());
     }
 
     internal static void ClickBanner(BannerView banner)
     {
-        if (Banner != banner || !banner.Visible) return;
+        if (S.Banner != banner || !banner.Visible) return;
         Soon(l => l.BannerAdClickedEvent());
         Soon(l => l.BannerAdScreenPresentedEvent());
     }
 
     internal static void DismissBannerScreen(BannerView banner)
     {
-        if (Banner == banner) Soon(l => l.BannerAdScreenDismissedEvent());
+        if (S.Banner == banner) Soon(l => l.BannerAdScreenDismissedEvent());
     }
 
     internal static void LeaveFromBanner(BannerView banner)
     {
-        if (Banner == banner) Soon(l => l.BannerAdLeftApplicationEvent());
+        if (S.Banner == banner) Soon(l => l.BannerAdLeftApplicationEvent());
     }
 
     // ---- the frame -----------------------------------------------------------------------
@@ -312,21 +385,21 @@ public static class SimulatedAdNetwork
 
     internal static void Tick()
     {
-        if (Current is { } ad)
+        if (S.Current is { } ad)
         {
             if (ad.Kind == AdKind.RewardedVideo) FinishVideo(ad);
-            if (AutoClose && (ad.Kind == AdKind.Interstitial ? ad.CanClose : ad.PlayedToEnd)) ad.Close();
+            if (S.AutoClose && (ad.Kind == AdKind.Interstitial ? ad.CanClose : ad.PlayedToEnd)) ad.Close();
         }
         var now = Time.realtimeSinceStartup;
         while (true)
         {
             // The earliest due item, in the order it was scheduled; items added while running
             // that are already due run in this same tick.
-            var next = schedule.Where(item => item.Due <= now + 1e-7)
+            var next = S.schedule.Where(item => item.Due <= now + 1e-7)
                 .OrderBy(item => item.Due).ThenBy(item => item.Order)
                 .FirstOrDefault();
             if (next is null) break;
-            schedule.Remove(next);
+            S.schedule.Remove(next);
             try { next.Run(); }
             catch (Exception e) { Log.Exception(e, "advert network"); }
         }
@@ -340,42 +413,14 @@ public static class SimulatedAdNetwork
         After(0, () => MediationEvents.Raise(what, call));
 
     static void After(float seconds, Action action) =>
-        schedule.Add(new Scheduled(Time.realtimeSinceStartup + Math.Max(0f, seconds), order++, action));
+        S.schedule.Add(new Scheduled(Time.realtimeSinceStartup + Math.Max(0f, seconds), S.order++, action));
 
     static void EnsureRunner()
     {
-        if (runner.IsPresent()) return;
-        runner = new SceneObject(RunnerName);
-        runner.AddComponent<AdNetworkRunner>();
-        Drawing.AdOverlay.Attach(runner);
-        SceneObject.DontDestroyOnLoad(runner);
-    }
-
-    static void Reset()
-    {
-        schedule.Clear();
-        bannerRequests.Clear();
-        order = 0;
-        random = new Random(1);
-        runner = null;
-        interstitialLoading = rewardedLoading = false;
-        bannerGeneration = 0;
-        LoadLatencySeconds = 1f;
-        FillRate = 1d;
-        FailLoads = FailShows = AutoClose = false;
-        InterstitialCloseDelaySeconds = 3f;
-        RewardedVideoSeconds = 15f;
-        RewardedCloseDelaySeconds = 3f;
-        RewardedRetrySeconds = 30f;
-        RewardName = "Coins";
-        RewardAmount = 1;
-        HouseContent = HouseAdContent.Plain;
-        IsInitialised = false;
-        AppKey = "";
-        InterstitialReady = RewardedVideoAvailable = false;
-        Current = null;
-        Banner = null;
-        InterstitialLoadRequests = RewardedVideoLoadRequests = IntegrationChecks = 0;
-        MediationEvents.Reset();
+        if (S.runner.IsPresent()) return;
+        S.runner = new SceneObject(RunnerName);
+        S.runner.AddComponent<AdNetworkRunner>();
+        Drawing.AdOverlay.Attach(S.runner);
+        SceneObject.DontDestroyOnLoad(S.runner);
     }
 }

@@ -1,4 +1,4 @@
-using BusyDay.Platform.Hosting;
+using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Storage;
 
@@ -11,19 +11,27 @@ namespace BusyDay.Platform.Packages.Analytics;
 /// </summary>
 public static class AnalyticsSdk
 {
+    sealed class State : IDisposable
+    {
+        public readonly JsonLinesSink file = new();
+        public HttpBatchUploader? uploader;
+        public string SessionId { get; set; } = NewSession();
+
+        public void Dispose() => uploader?.Dispose();
+    }
+
+    static readonly PerContext<State> state = new(static () => new());
+
+    static State S => state.Value;
+
     public const string FileName = "analytics.jsonl";
 
-    static readonly JsonLinesSink file = new();
-    static HttpBatchUploader? uploader;
-
-    static AnalyticsSdk() => Engine.OnReset(Reset);
-
     /// <summary>Identifies this run; every event carries it.</summary>
-    public static string SessionId { get; private set; } = NewSession();
+    public static string SessionId => S.SessionId;
 
     public static string FilePath => DataFolder.Combine(FileName);
 
-    public static HttpBatchUploader? Uploader => uploader;
+    public static HttpBatchUploader? Uploader => S.uploader;
 
     /// <summary>
     /// Logs an event on the caller's thread. The file write happens here; an error writing it is
@@ -32,9 +40,9 @@ public static class AnalyticsSdk
     public static void LogEvent(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        var e = new AnalyticsEvent(name, DateTimeOffset.Now, SessionId);
-        uploader?.Send(e);
-        file.Append(FilePath, e);
+        var e = new AnalyticsEvent(name, DateTimeOffset.Now, S.SessionId);
+        S.uploader?.Send(e);
+        S.file.Append(FilePath, e);
     }
 
     /// <summary>
@@ -43,16 +51,16 @@ public static class AnalyticsSdk
     /// </summary>
     public static HttpBatchUploader? UploadTo(string? endpoint, UploadOptions? options = null)
     {
-        uploader?.Dispose();
-        uploader = null;
+        S.uploader?.Dispose();
+        S.uploader = null;
         if (string.IsNullOrWhiteSpace(endpoint)) return null;
         if (!Uri.TryCreate(endpoint, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Log.Warning($"analytics: endpoint '{endpoint}' is not an http or https address; events stay local");
             return null;
         }
-        uploader = new HttpBatchUploader(uri, options);
-        return uploader;
+        S.uploader = new HttpBatchUploader(uri, options);
+        return S.uploader;
     }
 
     /// <summary>
@@ -94,11 +102,4 @@ public static class AnalyticsSdk
     public static IReadOnlyList<string> ReadLoggedNames() => JsonLinesSink.ReadNames(FilePath);
 
     static string NewSession() => Guid.NewGuid().ToString("N");
-
-    static void Reset()
-    {
-        uploader?.Dispose();
-        uploader = null;
-        SessionId = NewSession();
-    }
 }

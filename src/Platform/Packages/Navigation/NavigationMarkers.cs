@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Packages.Characters;
 
 namespace BusyDay.Platform.Packages.Navigation;
@@ -18,9 +17,10 @@ public sealed class NavigationMarkers
 {
     readonly List<NavigationTarget> registered = [];
 
-    static NavigationMarkers() => Engine.OnReset(() => instance = new NavigationMarkers());
+    static readonly PerContext<NavigationMarkers> markers = new(static () => new());
 
-    public static NavigationMarkers instance { get; private set; } = new();
+    /// <summary>The markers of the running game.</summary>
+    public static NavigationMarkers instance => markers.Value;
 
     /// <summary>The camera the markers are placed through; null hides them.</summary>
     public Transform? camera;

@@ -1,5 +1,4 @@
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Hosting;
 
 namespace BusyDay.Platform.Packages.Tweening;
 
@@ -9,57 +8,55 @@ namespace BusyDay.Platform.Packages.Tweening;
 /// </summary>
 internal static class TweenRunner
 {
+    sealed class State
+    {
+        public readonly List<Tween> running = [];
+        public readonly List<Tween> buffer = [];
+        public TweenPump? pump;
+    }
+
+    static readonly PerContext<State> state = new(static () => new());
+
+    static State S => state.Value;
+
     public const string PumpObjectName = "[Tweens]";
 
-    static readonly List<Tween> running = [];
-    static readonly List<Tween> buffer = [];
-    static TweenPump? pump;
-
-    static TweenRunner() => Engine.OnReset(Reset);
-
-    public static int ActiveCount => running.Count(t => t.isActive);
+    public static int ActiveCount => S.running.Count(t => t.isActive);
 
     public static void Add(Tween tween)
     {
         tween.createdFrame = Time.frameCount;
-        running.Add(tween);
-        if (pump.IsPresent() && pump.gameObject.activeInHierarchy) return;
+        S.running.Add(tween);
+        if (S.pump.IsPresent() && S.pump.gameObject.activeInHierarchy) return;
         var holder = new SceneObject(PumpObjectName);
         SceneObject.DontDestroyOnLoad(holder);
-        pump = holder.AddComponent<TweenPump>();
+        S.pump = holder.AddComponent<TweenPump>();
     }
 
     public static int KillAll()
     {
         var count = 0;
-        foreach (var t in running.ToArray())
+        foreach (var t in S.running.ToArray())
         {
             if (!t.isActive) continue;
             t.Kill();
             count++;
         }
-        running.Clear();
+        S.running.Clear();
         return count;
     }
 
     internal static void Tick()
     {
-        buffer.Clear();
-        buffer.AddRange(running);
-        foreach (var t in buffer)
+        S.buffer.Clear();
+        S.buffer.AddRange(S.running);
+        foreach (var t in S.buffer)
         {
             // A tween made during this frame begins with the next one.
             if (t.createdFrame == Time.frameCount) continue;
             t.Advance(Time.deltaTime, Time.unscaledDeltaTime);
         }
-        running.RemoveAll(t => !t.isActive);
-    }
-
-    static void Reset()
-    {
-        running.Clear();
-        buffer.Clear();
-        pump = null;
+        S.running.RemoveAll(t => !t.isActive);
     }
 }
 

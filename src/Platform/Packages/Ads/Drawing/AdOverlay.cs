@@ -1,5 +1,4 @@
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.UI;
 
@@ -18,6 +17,16 @@ namespace BusyDay.Platform.Packages.Ads.Drawing;
 /// </summary>
 public static class AdOverlay
 {
+    sealed class State
+    {
+        public int backKeyFrame = -1;
+        public BannerOverlay? banner;
+    }
+
+    static readonly PerContext<State> state = new(static () => new());
+
+    static State S => state.Value;
+
     /// <summary>Above every screen the app draws.</summary>
     public const int SortingOrder = 30000;
 
@@ -35,23 +44,14 @@ public static class AdOverlay
     public const string BannerPageClose = "BannerPageCloseButton";
     public const string BannerPageCallToAction = "BannerPageCallToAction";
 
-    static int backKeyFrame = -1;
-    static BannerOverlay? banner;
-
-    static AdOverlay() => Engine.OnReset(() =>
-    {
-        backKeyFrame = -1;
-        banner = null;
-    });
-
     /// <summary>A full-screen advert or the banner's page covers the app.</summary>
-    public static bool CoversApp => SimulatedAdNetwork.Current is not null || banner.IsPresent() && banner.PageOpenFor is not null;
+    public static bool CoversApp => SimulatedAdNetwork.Current is not null || S.banner.IsPresent() && S.banner.PageOpenFor is not null;
 
     /// <summary>
     /// The back key is the advert's this frame: an advert covers the app, or the key has just
     /// closed one (so the screen under it does not also go back).
     /// </summary>
-    public static bool TakesBackKey => CoversApp || backKeyFrame == Time.frameCount;
+    public static bool TakesBackKey => CoversApp || S.backKeyFrame == Time.frameCount;
 
     /// <summary>Puts the advert canvas on the network's own object (kept across scene loads).</summary>
     internal static void Attach(SceneObject runner)
@@ -60,7 +60,7 @@ public static class AdOverlay
         var canvas = runner.AddComponent<UI.Canvas>();
         canvas.sortingOrder = SortingOrder;
         // Drawn bottom to top: the banner and its page under the full-screen adverts.
-        banner = BannerOverlay.Build(canvas);
+        S.banner = BannerOverlay.Build(canvas);
         InterstitialOverlay.Build(runner);
         RewardedVideoOverlay.Build(runner);
         runner.AddComponent<AdBackKey>();
@@ -70,14 +70,14 @@ public static class AdOverlay
     internal static void OnBackKey()
     {
         if (!CoversApp) return;
-        backKeyFrame = Time.frameCount;
+        S.backKeyFrame = Time.frameCount;
         if (SimulatedAdNetwork.Current is { } ad)
         {
             if (ad.CanClose) ad.Close();
         }
         else
         {
-            banner?.ClosePage(leave: false);
+            S.banner?.ClosePage(leave: false);
         }
     }
 }

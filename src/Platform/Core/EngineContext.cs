@@ -1,0 +1,111 @@
+using BusyDay.Platform.Logging;
+
+namespace BusyDay.Platform.Core;
+
+/// <summary>
+/// One running game's whole state: its world of objects and routines, its clock, its log and a
+/// slot for each subsystem above the core (scenes, input, preferences, physics, screen, audio,
+/// network, adverts, the game's own single instances). A host makes one; starting afresh means
+/// making a new one, so two games (two tests) never share anything.
+/// </summary>
+/// <remarks>
+/// The component-facing static calls (<c>Time.deltaTime</c>, <c>Prefs.GetInt</c>, a game's
+/// <c>instance</c> fields) forward to <see cref="Current"/>, which follows the code that made the
+/// context current: the host's thread and whatever it starts (a worker that writes log lines).
+/// </remarks>
+public sealed class EngineContext : IDisposable
+{
+    static readonly AsyncLocal<EngineContext?> current = new();
+    static int slotCount;
+
+    object?[] slots = new object?[Math.Max(32, Volatile.Read(ref slotCount))];
+
+    public EngineContext()
+    {
+        Clock = new Clock();
+        World = new World(this);
+        Log = LogSink.Current;
+    }
+
+    /// <summary>The context of the code running now; one is made for code that runs before any host.</summary>
+    public static EngineContext Current
+    {
+        get
+        {
+            var context = current.Value;
+            if (context is null)
+            {
+                context = new EngineContext();
+                context.MakeCurrent();
+            }
+            return context;
+        }
+    }
+
+    public Clock Clock { get; }
+
+    internal World World { get; }
+
+    /// <summary>Where this game's log lines go.</summary>
+    public LogSink Log { get; }
+
+    /// <summary>True when running without a window (tests, --headless).</summary>
+    public bool isHeadless { get; set; } = true;
+
+    public bool quitRequested { get; internal set; }
+
+    internal Action? quitting;
+
+    /// <summary>Makes this the context of the calling code and of what it starts from now on.</summary>
+    public void MakeCurrent()
+    {
+        current.Value = this;
+        LogSink.Current = Log;
+    }
+
+    /// <summary>Ends this game: subsystems that hold outside resources (a worker, a file) let them go.</summary>
+    public void Dispose()
+    {
+        foreach (var slot in slots)
+            if (slot is IDisposable owned) owned.Dispose();
+    }
+
+    internal static int NewSlot() => Interlocked.Increment(ref slotCount) - 1;
+
+    internal T Slot<T>(int index, Func<T> create) where T : class
+    {
+        if (index >= slots.Length) Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
+        return (T)(slots[index] ??= create());
+    }
+}
+
+/// <summary>
+/// A subsystem's state, one per <see cref="EngineContext"/>, made the first time that context
+/// asks for it.
+/// </summary>
+public sealed class PerContext<T>(Func<T> create) where T : class
+{
+    readonly int index = EngineContext.NewSlot();
+
+    /// <summary>The state of the current context.</summary>
+    public T Value => EngineContext.Current.Slot(index, create);
+
+    public T In(EngineContext context) => context.Slot(index, create);
+}
+
+/// <summary>A single value (a static single instance, a flag) kept per <see cref="EngineContext"/>.</summary>
+public sealed class ContextValue<T>(T initial = default!)
+{
+    sealed class Cell(T value)
+    {
+        public T value = value;
+    }
+
+    readonly PerContext<Cell> cells = new(() => new Cell(initial));
+
+    public T Value
+    {
+        get => cells.Value.value;
+        set => cells.Value.value = value;
+    }
+}
