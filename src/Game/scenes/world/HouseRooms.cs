@@ -1,10 +1,10 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
-using BusyDay.Platform.Render.Models;
+using BusyDay.Game.Art;
 using BusyDay.Platform.Scenes;
 using static BusyDay.Game.Scenes.World.HousePlan;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using static BusyDay.Game.Art.ModelKit;
 
 namespace BusyDay.Game.Scenes.World;
 

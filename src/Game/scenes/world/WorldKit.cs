@@ -2,7 +2,7 @@ using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Render;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using static BusyDay.Game.Art.ModelKit;
 
 namespace BusyDay.Game.Scenes.World;
 

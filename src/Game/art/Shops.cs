@@ -1,8 +1,9 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using BusyDay.Platform.Render;
+using static BusyDay.Game.Art.ModelKit;
 
-namespace BusyDay.Platform.Render.Models;
+namespace BusyDay.Game.Art;
 
 /// <summary>Street-side shop fronts and the cash machine, standing on their origin and facing +Z.</summary>
 public static class Shops

@@ -1,8 +1,9 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using BusyDay.Platform.Render;
+using static BusyDay.Game.Art.ModelKit;
 
-namespace BusyDay.Platform.Render.Models;
+namespace BusyDay.Game.Art;
 
 /// <summary>Pieces to lay out streets. Roads run along Z and sit on y = 0 with their top at 0.1.</summary>
 public static class Street

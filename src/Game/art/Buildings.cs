@@ -1,8 +1,9 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using BusyDay.Platform.Render;
+using static BusyDay.Game.Art.ModelKit;
 
-namespace BusyDay.Platform.Render.Models;
+namespace BusyDay.Game.Art;
 
 /// <summary>The look of a house: its colours and size in metres.</summary>
 public sealed record HouseLook
