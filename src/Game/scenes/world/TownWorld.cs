@@ -41,7 +41,7 @@ internal sealed partial class TownBuilder
     public TownBuilder(SceneObject? parent)
     {
         town = Group("Town", parent);
-        picketFence = new FenceLook(TextureSpec.Stripes(Palette.Frame, Palette.GrassDark.Shade(-0.15f), 2), white, 1f);
+        picketFence = new FenceLook(TextureRecipe.Stripes(Palette.Frame, Palette.GrassDark.Shade(-0.15f), 2), white, 1f);
     }
 
     public WorldLayout Build()
