@@ -2,7 +2,6 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
-using BusyDay.Platform.Raylib;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.Storage;
 using BusyDay.Game.Level.Autoplay;
@@ -26,10 +25,17 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
 }
 
-/// <summary>Picks the host, opens the data folder and the first scene.</summary>
+/// <summary>A command line that passed its checks: the data folder and the scene it opens first.</summary>
+public sealed record LaunchPlan(string Folder, string FirstScene, LaunchOptions Options);
+
+/// <summary>Checks the command line, opens the data folder and the first scene; runs headless itself.</summary>
 public static class Launcher
 {
-    public static int Run(LaunchOptions options)
+    /// <summary>
+    /// Runs headless here, or hands the checked plan to <paramref name="window"/> (the desktop
+    /// launcher's window host). Returns the exit code: 2 for options that do not fit together.
+    /// </summary>
+    public static int Run(LaunchOptions options, Func<LaunchPlan, int>? window = null)
     {
         if (options.Frames is < 0)
         {
@@ -59,6 +65,11 @@ public static class Launcher
             Console.Error.WriteLine($"--autoplay needs --scene {GameplayScene.Name}");
             return 2;
         }
+        if (!options.Headless && window is null)
+        {
+            Console.Error.WriteLine("no window here: run with --headless");
+            return 2;
+        }
         var folder = DataFolder.Resolve(options.DataDir);
         var first = options.Scene ?? (options.Level is null && !options.Autoplay ? GameScenes.FirstScene : GameplayScene.Name);
         GameScenes.RegisterAll();
@@ -67,7 +78,22 @@ public static class Launcher
             Console.Error.WriteLine($"unknown scene '{first}'; known: {string.Join(", ", SceneRegistry.Entries.Select(e => e.Name))}");
             return 2;
         }
-        return options.Headless ? RunHeadless(folder, first, options) : RunWindow(folder, first, options);
+        return options.Headless ? RunHeadless(folder, first, options) : window!(new LaunchPlan(folder, first, options));
+    }
+
+    /// <summary>
+    /// The window's first frame: opens the first scene and, with --autoplay, lets the level play
+    /// itself to its complete dialog, each result written to the console.
+    /// </summary>
+    public static void StartInWindow(LaunchPlan plan)
+    {
+        OpenFirstScene(plan.FirstScene, plan.Options);
+        if (!plan.Options.Autoplay) return;
+        // A frame never counts for more than a sixtieth of a second, so the autoplay steers
+        // in the window just as it does headless, however slowly the window draws.
+        Time.maximumDeltaTime = 1f / 60f;
+        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget });
+        driver.levelEnded += result => (result.Completed ? Console.Out : Console.Error).WriteLine(result.Message);
     }
 
     // A level chosen on the command line is stored as a test level would be, before the scene reads it.
@@ -103,23 +129,5 @@ public static class Launcher
         }
         Console.WriteLine(result.Message);
         return 0;
-    }
-
-    static int RunWindow(string folder, string first, LaunchOptions options)
-    {
-        using var host = new WindowHost(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath }, folder);
-        Log.OpenFile(folder);
-        var code = host.Run(() =>
-        {
-            OpenFirstScene(first, options);
-            if (!options.Autoplay) return;
-            // A frame never counts for more than a sixtieth of a second, so the autoplay steers
-            // in the window just as it does headless, however slowly the window draws.
-            Time.maximumDeltaTime = 1f / 60f;
-            var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget });
-            driver.levelEnded += result => (result.Completed ? Console.Out : Console.Error).WriteLine(result.Message);
-        });
-        Log.CloseFile();
-        return code;
     }
 }

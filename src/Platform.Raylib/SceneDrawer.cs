@@ -16,7 +16,7 @@ internal sealed unsafe class SceneDrawer
 {
     readonly List<RenderItem> items = [];
     readonly Dictionary<PrimitiveType, MeshPart[]> meshes = [];
-    readonly Dictionary<TextureSpec, Texture2D> textures = [];
+    readonly Dictionary<TextureRecipe, Texture2D> textures = [];
     Raylib_cs.Material material;
     Texture2D whiteTexture;
     Shader shader;
@@ -166,7 +166,7 @@ internal sealed unsafe class SceneDrawer
         return new MeshPart(mesh, fit);
     }
 
-    Texture2D TextureFor(TextureSpec described)
+    Texture2D TextureFor(TextureRecipe described)
     {
         if (textures.TryGetValue(described, out var texture)) return texture;
         var image = Generate(described);
@@ -182,7 +182,7 @@ internal sealed unsafe class SceneDrawer
         return texture;
     }
 
-    static Image Generate(TextureSpec described)
+    static Image Generate(TextureRecipe described)
     {
         var size = described.pixelSize;
         var cell = Math.Max(1, size / described.cellCount);

@@ -8,7 +8,7 @@ using BusyDay.Platform.Packages.Timeline;
 using BusyDay.Platform.Packages.Vehicles;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Render;
-using BusyDay.Platform.Render.Models;
+using BusyDay.Game.Art;
 using BusyDay.Platform.UI;
 
 namespace BusyDay.Game.Level;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
-using BusyDay.Platform.Render.Models;
+using BusyDay.Game.Art;
 
 namespace BusyDay.Game.Scenes;
 

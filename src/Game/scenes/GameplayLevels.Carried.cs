@@ -3,9 +3,9 @@ using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Render;
-using BusyDay.Platform.Render.Models;
+using BusyDay.Game.Art;
 using BusyDay.Platform.UI;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using static BusyDay.Game.Art.ModelKit;
 
 namespace BusyDay.Game.Scenes;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Characters;
-using BusyDay.Platform.Render.Models;
+using BusyDay.Game.Art;
 
 namespace BusyDay.Game.Scenes;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
-using BusyDay.Platform.Render.Models;
+using BusyDay.Game.Art;
 using static BusyDay.Game.Scenes.LevelPlaces;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using static BusyDay.Game.Art.ModelKit;
 
 namespace BusyDay.Game.Scenes;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
-using BusyDay.Platform.Render.Models;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using BusyDay.Game.Art;
+using static BusyDay.Game.Art.ModelKit;
 
 namespace BusyDay.Game.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using BusyDay.Game.Level.Autoplay;
-using BusyDay.Platform.Render.Models;
+using BusyDay.Game.Art;
 using static BusyDay.Game.Scenes.LevelPlaces;
 
 namespace BusyDay.Game.Scenes;

@@ -2,9 +2,9 @@ using System.Numerics;
 using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
-using BusyDay.Platform.Render.Models;
+using BusyDay.Game.Art;
 using BusyDay.Platform.Scenes;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using static BusyDay.Game.Art.ModelKit;
 
 namespace BusyDay.Game.Scenes;
 
@@ -33,7 +33,7 @@ public static class FunFairScene
         Part(ride, "Base", PrimitiveType.Cylinder, Mat(Palette.MetalDark, "RideBase"), new Vector3(0f, 0.08f, 0f), new Vector3(0.5f, 0.16f, 0.5f));
         var turning = Group("Turning", ride, new Vector3(0f, 0.2f, 0f));
         turning.AddComponent<RotateChar>().speed = 40f;
-        var deck = new Material(Color.white, TextureSpec.Stripes(Palette.CarRed, Palette.CarYellow, 8)) { name = "RideDeck" };
+        var deck = new Material(Color.white, TextureRecipe.Stripes(Palette.CarRed, Palette.CarYellow, 8)) { name = "RideDeck" };
         Part(turning, "Deck", PrimitiveType.Cylinder, deck, Vector3.Zero, new Vector3(2.2f, 0.08f, 2.2f));
         Part(turning, "Pole", PrimitiveType.Cylinder, Mat(Palette.Metal, "RidePole"), new Vector3(0f, 0.5f, 0f), new Vector3(0.1f, 1f, 0.1f));
         for (var i = 0; i < 4; i++)
@@ -51,7 +51,7 @@ public static class FunFairScene
         Part(stall, "Stripe", PrimitiveType.Box, Mat(Palette.Coral, "CounterStripe"), new Vector3(0f, 0.75f, 0.41f), new Vector3(1.6f, 0.16f, 0.02f));
         foreach (var x in new[] { -0.75f, 0.75f })
             Part(stall, "Post", PrimitiveType.Cylinder, Mat(Palette.Frame, "StallPost"), new Vector3(x, 1.4f, 0.35f), new Vector3(0.06f, 0.9f, 0.06f));
-        var canopy = new Material(Color.white, TextureSpec.Stripes(Palette.Coral, Palette.Linen, 6)) { name = "StallCanopy" };
+        var canopy = new Material(Color.white, TextureRecipe.Stripes(Palette.Coral, Palette.Linen, 6)) { name = "StallCanopy" };
         Part(stall, "Canopy", PrimitiveType.Box, canopy, new Vector3(0f, 1.9f, 0.1f), new Vector3(1.8f, 0.08f, 1.1f), new Vector3(-10f, 0f, 0f));
         Color[] scoops = [Palette.Coral, Palette.Mustard, Palette.Leaf];
         for (var i = 0; i < scoops.Length; i++)

@@ -1,6 +1,6 @@
 using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Render.Models;
+using BusyDay.Game.Art;
 using BusyDay.Platform.Scenes;
 
 namespace BusyDay.Game.Scenes;

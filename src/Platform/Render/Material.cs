@@ -11,7 +11,7 @@ public sealed class Material
 {
     public Material() { }
 
-    public Material(Color color, TextureSpec? texture = null)
+    public Material(Color color, TextureRecipe? texture = null)
     {
         this.color = color;
         this.texture = texture;
@@ -19,7 +19,7 @@ public sealed class Material
 
     public string name { get; set; } = "";
     public Color color { get; set; } = Color.white;
-    public TextureSpec? texture { get; set; }
+    public TextureRecipe? texture { get; set; }
 
     /// <summary>How often the texture repeats across each face.</summary>
     public Vector2 textureScale { get; set; } = Vector2.One;

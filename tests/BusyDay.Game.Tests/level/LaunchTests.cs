@@ -41,6 +41,17 @@ public class LaunchTests : IDisposable
         Assert.False(Directory.Exists(folder));
     }
 
+    [Fact]
+    public void Without_headless_the_checked_launch_goes_to_the_window_and_nothing_runs_here()
+    {
+        LaunchPlan? handed = null;
+        Assert.Equal(7, Launcher.Run(new LaunchOptions { DataDir = folder, Level = 2 }, plan => { handed = plan; return 7; }));
+        Assert.Equal(new LaunchPlan(folder, Game.Scenes.GameplayScene.Name, new LaunchOptions { DataDir = folder, Level = 2 }), handed);
+        Assert.False(Directory.Exists(folder));
+        // With no window to hand it to, a windowed launch is refused.
+        Assert.Equal(2, Launcher.Run(new LaunchOptions { DataDir = folder }));
+    }
+
     public void Dispose()
     {
         Log.ToConsole = console;

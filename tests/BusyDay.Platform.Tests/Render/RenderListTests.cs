@@ -3,7 +3,6 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Render;
-using BusyDay.Platform.Render.Models;
 
 namespace BusyDay.Platform.Tests.Render;
 
@@ -89,7 +88,7 @@ public class RenderListTests
     {
         using var host = new HeadlessHost(null);
         var camera = Eye();
-        var glass = new Material(Palette.Glass.WithAlpha(0.5f));
+        var glass = new Material(Color.FromHex("#9ED3EA").WithAlpha(0.5f));
         Shape("GlassNear", new Vector3(0f, 0f, 5f), glass);
         Shape("WallFar", new Vector3(0f, 0f, 30f));
         Shape("GlassFar", new Vector3(0f, 1f, 25f), glass);

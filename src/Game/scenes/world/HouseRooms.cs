@@ -1,10 +1,10 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
-using BusyDay.Platform.Render.Models;
+using BusyDay.Game.Art;
 using BusyDay.Platform.Scenes;
 using static BusyDay.Game.Scenes.World.HousePlan;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using static BusyDay.Game.Art.ModelKit;
 
 namespace BusyDay.Game.Scenes.World;
 
@@ -25,14 +25,14 @@ public static class HouseRooms
         Bed(room, "Bed1", Bed1, Palette.Coral);
         BedsideLamp(room, "BedsideTable1", new Vector3(-25.85f, FloorTop, -19.45f), Palette.Mustard);
         Rug(room, "Rug1", new Vector3(-26f, FloorTop, -16f), new Vector3(2.6f, 0.02f, 2f),
-            TextureSpec.Stripes(Palette.Mustard, Palette.Linen, 6), round: true);
+            TextureRecipe.Stripes(Palette.Mustard, Palette.Linen, 6), round: true);
 
         var toyBox = Group("ToyBox", room, new Vector3(-24.3f, FloorTop, -19.35f));
         Part(toyBox, "Box", PrimitiveType.Box, Mat(Palette.CarBlue, "ToyBox"), new Vector3(0f, 0.22f, 0f), new Vector3(0.8f, 0.44f, 0.5f));
         Part(toyBox, "Lid", PrimitiveType.Box, Mat(Palette.Mustard, "ToyBoxLid"), new Vector3(0f, 0.46f, 0f), new Vector3(0.84f, 0.05f, 0.54f));
         Solid(toyBox, new Vector3(0.84f, 0.5f, 0.54f));
 
-        Part(room, "Ball", PrimitiveType.Sphere, new Material(Color.white, TextureSpec.Stripes(Palette.CarRed, Palette.Frame, 4)) { name = "Ball" },
+        Part(room, "Ball", PrimitiveType.Sphere, new Material(Color.white, TextureRecipe.Stripes(Palette.CarRed, Palette.Frame, 4)) { name = "Ball" },
             new Vector3(-25.1f, FloorTop + 0.15f, -16.9f), new Vector3(0.3f));
         var colours = new[] { Palette.CarRed, Palette.Teal, Palette.Mustard, Palette.Plum };
         for (var i = 0; i < colours.Length; i++)
@@ -40,9 +40,9 @@ public static class HouseRooms
                 new Vector3(-26.7f + (i % 2) * 0.24f, FloorTop + 0.1f + (i / 2) * 0.2f, -15.6f + (i % 3) * 0.05f), new Vector3(0.2f));
         Teddy(room, new Vector3(-26.5f, FloorTop + 0.48f, -18.1f), Palette.WoodLight);
         Picture(room, "Picture1", new Vector3(West + Wall + 0.04f, 1.75f, -18.6f), 90f,
-            TextureSpec.Checker(Palette.Teal, Palette.Mustard, 4));
+            TextureRecipe.Checker(Palette.Teal, Palette.Mustard, 4));
         Picture(room, "Poster1", new Vector3(-25.6f, 1.8f, Back + Wall + 0.04f), 0f,
-            TextureSpec.Stripes(Palette.Coral, Palette.WallCream, 5));
+            TextureRecipe.Stripes(Palette.Coral, Palette.WallCream, 5));
     }
 
     /// <summary>Room 2, the east living room: the younger child's bed, a rug by the sofa, a floor lamp, a bookshelf, a plant and toys.</summary>
@@ -52,7 +52,7 @@ public static class HouseRooms
         Bed(room, "Bed2", Bed2, Palette.Plum);
         BedsideLamp(room, "BedsideTable2", new Vector3(-21.4f, FloorTop, -19.45f), Palette.Teal);
         Rug(room, "Rug2", new Vector3(-17.9f, FloorTop, -17.6f), new Vector3(1.8f, 0.02f, 2.6f),
-            TextureSpec.Checker(Palette.Teal.Shade(0.3f), Palette.Linen, 4), round: false);
+            TextureRecipe.Checker(Palette.Teal.Shade(0.3f), Palette.Linen, 4), round: false);
 
         var lamp = Group("FloorLamp", room, new Vector3(-16.1f, FloorTop, -19.35f));
         Part(lamp, "Foot", PrimitiveType.Cylinder, Mat(Palette.MetalDark, "LampFoot"), new Vector3(0f, 0.03f, 0f), new Vector3(0.36f, 0.06f, 0.36f));
@@ -62,7 +62,7 @@ public static class HouseRooms
 
         var shelf = Group("Bookshelf", room, new Vector3(-15.95f, FloorTop, -13.4f), 270f);
         Part(shelf, "Case", PrimitiveType.Box, Mat(Palette.Wood, "Shelf"), new Vector3(0f, 0.8f, 0f), new Vector3(1.1f, 1.6f, 0.34f));
-        var spines = new Material(Color.white, TextureSpec.Stripes(Palette.CarRed, Palette.Navy, 9)) { name = "Books" };
+        var spines = new Material(Color.white, TextureRecipe.Stripes(Palette.CarRed, Palette.Navy, 9)) { name = "Books" };
         Part(shelf, "BooksTop", PrimitiveType.Box, spines, new Vector3(0f, 1.25f, 0.06f), new Vector3(0.96f, 0.3f, 0.26f));
         Part(shelf, "BooksLow", PrimitiveType.Box, spines, new Vector3(0f, 0.5f, 0.06f), new Vector3(0.96f, 0.3f, 0.26f));
         Solid(shelf, new Vector3(1.1f, 1.6f, 0.34f));
@@ -77,9 +77,9 @@ public static class HouseRooms
         Part(toyCar, "Top", PrimitiveType.Box, Mat(Palette.CarBlue, "ToyCarTop"), new Vector3(0f, 0.15f, -0.03f), new Vector3(0.15f, 0.07f, 0.18f));
         Teddy(room, new Vector3(-22.1f, FloorTop + 0.48f, -18.1f), Palette.Coral.Shade(0.3f));
         Picture(room, "Picture2", new Vector3(East - Wall - 0.04f, 1.7f, -17.6f), 270f,
-            TextureSpec.Gradient(Palette.Sky, Palette.Grass));
+            TextureRecipe.Gradient(Palette.Sky, Palette.Grass));
         Picture(room, "Picture3", new Vector3(-18.4f, 1.8f, Back + Wall + 0.04f), 0f,
-            TextureSpec.Checker(Palette.Coral, Palette.Linen, 3));
+            TextureRecipe.Checker(Palette.Coral, Palette.Linen, 3));
     }
 
     /// <summary>A child's bed (the double bed scaled down), head against the back wall, solid.</summary>
@@ -100,7 +100,7 @@ public static class HouseRooms
         Solid(table, new Vector3(0.45f, 0.95f, 0.4f));
     }
 
-    static void Rug(SceneObject room, string name, Vector3 at, Vector3 size, TextureSpec pattern, bool round) =>
+    static void Rug(SceneObject room, string name, Vector3 at, Vector3 size, TextureRecipe pattern, bool round) =>
         Part(room, name, round ? PrimitiveType.Cylinder : PrimitiveType.Box,
             new Material(Color.white, pattern) { name = name }, at + new Vector3(0f, size.Y / 2f, 0f), size);
 
@@ -116,7 +116,7 @@ public static class HouseRooms
     }
 
     /// <summary>A framed picture hung on a wall, its face towards the group's +Z.</summary>
-    static void Picture(SceneObject room, string name, Vector3 at, float yaw, TextureSpec art)
+    static void Picture(SceneObject room, string name, Vector3 at, float yaw, TextureRecipe art)
     {
         var picture = Group(name, room, at, yaw);
         Part(picture, "Frame", PrimitiveType.Box, Mat(Palette.WoodDark, "PictureFrame"), Vector3.Zero, new Vector3(0.8f, 0.6f, 0.03f));

@@ -1,9 +1,9 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
-using BusyDay.Platform.Render.Models;
+using BusyDay.Game.Art;
 using static BusyDay.Game.Scenes.World.HousePlan;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using static BusyDay.Game.Art.ModelKit;
 
 namespace BusyDay.Game.Scenes.World;
 
@@ -48,8 +48,8 @@ internal sealed partial class TownBuilder
         WallRun(lining, "Room2West", room2, false, l2 + Lining / 2, inBack, inFront, Lining, h, innerDoor, solid: false);
         WallRun(lining, "Room2East", room2, false, r2 - Lining / 2, inBack, inFront, Lining, h, none, solid: false);
 
-        var floor1 = WorldKit.Tiled("Room1Floor", TextureSpec.Stripes(Palette.WoodLight, Palette.Wood, 8), 2f);
-        var floor2 = WorldKit.Tiled("Room2Floor", TextureSpec.Stripes(Palette.WoodLight.Shade(0.2f), Palette.WoodLight, 10), 3f);
+        var floor1 = WorldKit.Tiled("Room1Floor", TextureRecipe.Stripes(Palette.WoodLight, Palette.Wood, 8), 2f);
+        var floor2 = WorldKit.Tiled("Room2Floor", TextureRecipe.Stripes(Palette.WoodLight.Shade(0.2f), Palette.WoodLight, 10), 3f);
         WorldKit.Slab(house, "Room1Floor", floor1, West + Wall, Partition, inBack, inFront, FloorTop);
         WorldKit.Slab(house, "Room2Floor", floor2, Partition, East - Wall, inBack, inFront, FloorTop);
 
@@ -168,9 +168,9 @@ internal sealed partial class TownBuilder
         WorldKit.Fence(garden, "FenceBack", new Vector3(west, 0f, back), new Vector3(east, 0f, back), picketFence);
         WorldKit.Fence(garden, "FenceEast", new Vector3(east, 0f, back), new Vector3(east, 0f, fence), picketFence);
 
-        var path = WorldKit.Tiled("Path", TextureSpec.Checker(Palette.Stone.Shade(0.35f), Palette.Stone.Shade(0.15f), 2), 1f, 5f);
+        var path = WorldKit.Tiled("Path", TextureRecipe.Checker(Palette.Stone.Shade(0.35f), Palette.Stone.Shade(0.15f), 2), 1f, 5f);
         WorldKit.Slab(garden, "Path", path, FrontDoorX - 0.6f, FrontDoorX + 0.6f, fence - 0.1f, Front, 0.025f);
-        var drive = WorldKit.Tiled("Drive", TextureSpec.Noise(Palette.Sidewalk, Palette.Kerb, 5f, seed: 7), 2f, 4f);
+        var drive = WorldKit.Tiled("Drive", TextureRecipe.Noise(Palette.Sidewalk, Palette.Kerb, 5f, seed: 7), 2f, 4f);
         WorldKit.Slab(garden, "Drive", drive, -14f, -10.4f, -18f, -5.7f, 0.03f);
 
         Tree(garden, "GardenTree", new Vector3(-29.2f, 0f, -8.6f));

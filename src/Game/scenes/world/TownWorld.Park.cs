@@ -2,8 +2,8 @@ using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Render;
-using BusyDay.Platform.Render.Models;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using BusyDay.Game.Art;
+using static BusyDay.Game.Art.ModelKit;
 
 namespace BusyDay.Game.Scenes.World;
 
@@ -86,12 +86,12 @@ internal sealed partial class TownBuilder
         Part(tower, "Spire", PrimitiveType.Cone, Mat(Palette.RoofDark, "Spire"), new Vector3(0f, 1.3f, 0f), new Vector3(1.2f, 0.9f, 1.2f));
         WorldKit.Block(school, "SchoolSolid", new Vector3(15.85f, 0f, -23.65f), new Vector3(28.15f, 5f, -16.35f));
 
-        var yard = WorldKit.Tiled("Yard", TextureSpec.Noise(Palette.Sidewalk.Shade(-0.05f), Palette.Kerb.Shade(0.1f), 5f, seed: 5), 4f, 3f);
+        var yard = WorldKit.Tiled("Yard", TextureRecipe.Noise(Palette.Sidewalk.Shade(-0.05f), Palette.Kerb.Shade(0.1f), 5f, seed: 5), 4f, 3f);
         WorldKit.Slab(school, "Yard", yard, 14.2f, 29.8f, -16.3f, -6.6f, 0.03f);
-        WorldKit.Slab(school, "Hopscotch", WorldKit.Tiled("Hopscotch", TextureSpec.Checker(Palette.Frame, Palette.Coral, 2), 1f, 4f),
+        WorldKit.Slab(school, "Hopscotch", WorldKit.Tiled("Hopscotch", TextureRecipe.Checker(Palette.Frame, Palette.Coral, 2), 1f, 4f),
             24.2f, 25.2f, -13f, -9f, 0.036f, 0.02f);
 
-        var railings = new FenceLook(TextureSpec.Stripes(Palette.Navy, Palette.Linen, 2), Mat(Palette.Navy, "Railing"), 1.2f);
+        var railings = new FenceLook(TextureRecipe.Stripes(Palette.Navy, Palette.Linen, 2), Mat(Palette.Navy, "Railing"), 1.2f);
         const float front = -6.4f, back = -26f, west = 14f, east = 30f;
         WorldKit.Fence(school, "RailingFrontWest", new Vector3(west, 0f, front), new Vector3(19f, 0f, front), railings);
         WorldKit.Fence(school, "RailingFrontEast", new Vector3(21f, 0f, front), new Vector3(east, 0f, front), railings);
@@ -101,7 +101,7 @@ internal sealed partial class TownBuilder
 
         var flag = Group("Flag", school, new Vector3(16f, 0f, -8.6f));
         Part(flag, "Pole", PrimitiveType.Cylinder, white, new Vector3(0f, 2.5f, 0f), new Vector3(0.09f, 5f, 0.09f));
-        Part(flag, "Cloth", PrimitiveType.Box, WorldKit.Tiled("FlagCloth", TextureSpec.Stripes(Palette.Coral, Palette.Mustard, 3, vertical: false), 1f),
+        Part(flag, "Cloth", PrimitiveType.Box, WorldKit.Tiled("FlagCloth", TextureRecipe.Stripes(Palette.Coral, Palette.Mustard, 3, vertical: false), 1f),
             new Vector3(0.5f, 4.6f, 0f), new Vector3(0.9f, 0.6f, 0.03f));
         WorldKit.Solid(flag, new Vector3(0.3f, 5f, 0.3f), new Vector3(0f, 2.5f, 0f));
 
@@ -133,7 +133,7 @@ internal sealed partial class TownBuilder
 
         // An allotment behind the shops: rows of vegetables and a shed.
         var plot = Group("Allotment", around);
-        WorldKit.Slab(plot, "Rows", WorldKit.Tiled("Rows", TextureSpec.Stripes(Palette.Leaf, Palette.WoodDark, 2), 6f),
+        WorldKit.Slab(plot, "Rows", WorldKit.Tiled("Rows", TextureRecipe.Stripes(Palette.Leaf, Palette.WoodDark, 2), 6f),
             -10f, 0f, 18f, 23f, 0.06f, 0.1f);
         var shed = Group("Shed", plot, new Vector3(2.2f, 0f, 20.5f));
         Part(shed, "Hut", PrimitiveType.Box, Mat(Palette.Wood, "Shed"), new Vector3(0f, 1.1f, 0f), new Vector3(2f, 2.2f, 2.4f));

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
-using BusyDay.Platform.Render.Models;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using BusyDay.Game.Art;
+using static BusyDay.Game.Art.ModelKit;
 
 namespace BusyDay.Game.Scenes.World;
 
@@ -19,7 +19,7 @@ internal sealed partial class TownBuilder
     SceneObject ShopRow()
     {
         var row = Group("Shops", town);
-        var paving = WorldKit.Tiled("Paving", TextureSpec.Checker(Palette.Sidewalk.Shade(0.25f), Palette.Sidewalk, 2), 11f, 2f);
+        var paving = WorldKit.Tiled("Paving", TextureRecipe.Checker(Palette.Sidewalk.Shade(0.25f), Palette.Sidewalk, 2), 11f, 2f);
         WorldKit.Slab(row, "Forecourt", paving, -15.5f, 6.5f, 5.7f, ShopLine, 0.045f);
 
         var bank = Shop(row, "Bank", -12f, Palette.Navy, Palette.WallBlue);
@@ -67,7 +67,7 @@ internal sealed partial class TownBuilder
     void PetrolStation()
     {
         var station = Group("PetrolStation", town);
-        var concrete = WorldKit.Tiled("Concrete", TextureSpec.Checker(Palette.Sidewalk.Shade(0.1f), Palette.Sidewalk.Shade(-0.05f), 2), 6f, 4f);
+        var concrete = WorldKit.Tiled("Concrete", TextureRecipe.Checker(Palette.Sidewalk.Shade(0.1f), Palette.Sidewalk.Shade(-0.05f), 2), 6f, 4f);
         WorldKit.Slab(station, "Forecourt", concrete, 10f, 26f, 5.7f, 17f, 0.045f);
 
         var canopy = Group("Canopy", station);
@@ -98,7 +98,7 @@ internal sealed partial class TownBuilder
 
         var sign = Group("PriceSign", station, new Vector3(11f, 0f, 6.6f));
         Part(sign, "Pole", PrimitiveType.Box, metal, new Vector3(0f, 1.6f, 0f), new Vector3(0.18f, 3.2f, 0.18f));
-        Part(sign, "Board", PrimitiveType.Box, WorldKit.Tiled("Prices", TextureSpec.Stripes(Palette.Teal, Palette.Frame, 6, vertical: false), 1f),
+        Part(sign, "Board", PrimitiveType.Box, WorldKit.Tiled("Prices", TextureRecipe.Stripes(Palette.Teal, Palette.Frame, 6, vertical: false), 1f),
             new Vector3(0f, 3.4f, 0f), new Vector3(1.3f, 1.5f, 0.16f));
         WorldKit.Solid(sign, new Vector3(0.3f, 3.2f, 0.3f), new Vector3(0f, 1.6f, 0f));
     }

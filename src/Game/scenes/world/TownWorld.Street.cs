@@ -1,8 +1,8 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
-using BusyDay.Platform.Render.Models;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using BusyDay.Game.Art;
+using static BusyDay.Game.Art.ModelKit;
 
 namespace BusyDay.Game.Scenes.World;
 
@@ -30,7 +30,7 @@ internal sealed partial class TownBuilder
         foreach (var x in north) Lamp(lamps, new Vector3(x, 0f, 5.3f), 180f);
 
         // Striped barriers where the road leaves the town.
-        var stripes = WorldKit.Tiled("Barrier", TextureSpec.Stripes(Palette.CarRed, Palette.Frame, 2, vertical: true), 4f);
+        var stripes = WorldKit.Tiled("Barrier", TextureRecipe.Stripes(Palette.CarRed, Palette.Frame, 2, vertical: true), 4f);
         foreach (var side in new[] { -1f, 1f })
         {
             var x = side * (TownWorld.PlayArea.Max.X - 0.3f);
@@ -56,7 +56,7 @@ internal sealed partial class TownBuilder
         for (var i = 0; i + 1 < edges.Count; i += 2)
         {
             var length = edges[i + 1] - edges[i];
-            var dashes = WorldKit.Tiled("CentreLine", TextureSpec.Stripes(Palette.RoadLine, Palette.Asphalt, 2), length / 3f);
+            var dashes = WorldKit.Tiled("CentreLine", TextureRecipe.Stripes(Palette.RoadLine, Palette.Asphalt, 2), length / 3f);
             WorldKit.Slab(street, $"CentreLine{i / 2}", dashes, edges[i], edges[i + 1], -0.08f, 0.08f, top, 0.01f);
         }
     }
@@ -71,7 +71,7 @@ internal sealed partial class TownBuilder
     void CarPark()
     {
         var lot = Group("CarPark", town);
-        var tarmac = WorldKit.Tiled("CarParkTarmac", TextureSpec.Noise(Palette.Asphalt.Shade(0.08f), Palette.Asphalt, 6f, seed: 11), 4f, 3f);
+        var tarmac = WorldKit.Tiled("CarParkTarmac", TextureRecipe.Noise(Palette.Asphalt.Shade(0.08f), Palette.Asphalt, 6f, seed: 11), 4f, 3f);
         WorldKit.Slab(lot, "Tarmac", tarmac, -34.5f, -17.5f, 5.7f, 16.5f, 0.04f);
         var line = Mat(Palette.RoadLine, "BayLine");
         for (var i = 0; i < 6; i++)

@@ -2,8 +2,8 @@ using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Render;
-using BusyDay.Platform.Render.Models;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using BusyDay.Game.Art;
+using static BusyDay.Game.Art.ModelKit;
 
 namespace BusyDay.Game.Scenes.World;
 
@@ -41,7 +41,7 @@ internal sealed partial class TownBuilder
     public TownBuilder(SceneObject? parent)
     {
         town = Group("Town", parent);
-        picketFence = new FenceLook(TextureSpec.Stripes(Palette.Frame, Palette.GrassDark.Shade(-0.15f), 2), white, 1f);
+        picketFence = new FenceLook(TextureRecipe.Stripes(Palette.Frame, Palette.GrassDark.Shade(-0.15f), 2), white, 1f);
     }
 
     public WorldLayout Build()

@@ -2,7 +2,7 @@ using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Render;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using static BusyDay.Game.Art.ModelKit;
 
 namespace BusyDay.Game.Scenes.World;
 
@@ -51,7 +51,7 @@ internal static class WorldKit
             new Vector3(MathF.Abs(xMax - xMin), thickness, MathF.Abs(zMax - zMin)));
 
     /// <summary>A material that repeats its texture <paramref name="repeatU"/> times along a face and <paramref name="repeatV"/> times across it.</summary>
-    public static Material Tiled(string name, TextureSpec texture, float repeatU, float repeatV = 1f) =>
+    public static Material Tiled(string name, TextureRecipe texture, float repeatU, float repeatV = 1f) =>
         new(Color.white, texture) { name = name, textureScale = new Vector2(repeatU, repeatV) };
 
     /// <summary>
@@ -76,4 +76,4 @@ internal static class WorldKit
 }
 
 /// <summary>A fence's picket pattern, rails and height.</summary>
-internal sealed record FenceLook(TextureSpec pickets, Material rail, float height);
+internal sealed record FenceLook(TextureRecipe pickets, Material rail, float height);

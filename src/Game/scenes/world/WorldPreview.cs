@@ -4,7 +4,7 @@ using BusyDay.Platform.Packages.Cameras;
 using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Packages.Vehicles;
 using BusyDay.Platform.Render;
-using BusyDay.Platform.Render.Models;
+using BusyDay.Game.Art;
 using BusyDay.Platform.Scenes;
 
 namespace BusyDay.Game.Scenes.World;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using BusyDay.Platform.Render;
+using static BusyDay.Game.Art.ModelKit;
 
-namespace BusyDay.Platform.Render.Models;
+namespace BusyDay.Game.Art;
 
 public enum HairStyle { Short, Long, Bun, Bald }
 
@@ -99,7 +100,7 @@ public sealed class CharacterModel : Component
             Part(root, "HairBun", PrimitiveType.Sphere, hair, V(0, 2.0f, -0.12f), V(0.18f, 0.18f, 0.18f));
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var swing = 0f;
         if (speed > 0.01f)

@@ -1,8 +1,9 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using BusyDay.Platform.Render;
+using static BusyDay.Game.Art.ModelKit;
 
-namespace BusyDay.Platform.Render.Models;
+namespace BusyDay.Game.Art;
 
 /// <summary>Pieces to lay out streets. Roads run along Z and sit on y = 0 with their top at 0.1.</summary>
 public static class Street
@@ -38,7 +39,7 @@ public static class Street
     public static SceneObject Crossing(string name = "Crossing", float width = 7f, SceneObject? parent = null)
     {
         var root = Group(name, parent);
-        var zebra = new Material(Color.white, TextureSpec.Stripes(Palette.RoadLine, Palette.Asphalt, 2))
+        var zebra = new Material(Color.white, TextureRecipe.Stripes(Palette.RoadLine, Palette.Asphalt, 2))
         {
             name = "Zebra",
             textureScale = new Vector2(width / 1.2f, 1f),
@@ -64,7 +65,7 @@ public static class Street
     public static SceneObject Ground(string name = "Ground", float size = 80f, SceneObject? parent = null)
     {
         var root = Group(name, parent);
-        var grass = new Material(Color.white, TextureSpec.Noise(Palette.Grass, Palette.GrassDark, 6f, seed: 3))
+        var grass = new Material(Color.white, TextureRecipe.Noise(Palette.Grass, Palette.GrassDark, 6f, seed: 3))
         {
             name = "Grass",
             textureScale = new Vector2(size / 16f, size / 16f),

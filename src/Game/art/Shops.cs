@@ -1,8 +1,9 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using BusyDay.Platform.Render;
+using static BusyDay.Game.Art.ModelKit;
 
-namespace BusyDay.Platform.Render.Models;
+namespace BusyDay.Game.Art;
 
 /// <summary>Street-side shop fronts and the cash machine, standing on their origin and facing +Z.</summary>
 public static class Shops
@@ -28,7 +29,7 @@ public static class Shops
         Part(root, "Door", PrimitiveType.Box, Mat(Palette.GlassDark, "Door"), V(0, 1.1f, 0.22f), V(1f, 2.2f, 0.05f));
         Part(root, "DoorHandle", PrimitiveType.Box, Mat(Palette.Metal, "Handle"), V(0.36f, 1.1f, 0.26f), V(0.04f, 0.3f, 0.04f));
 
-        var stripes = new Material(Color.white, TextureSpec.Stripes(colour, Palette.Linen, 12)) { name = "Awning" };
+        var stripes = new Material(Color.white, TextureRecipe.Stripes(colour, Palette.Linen, 12)) { name = "Awning" };
         Part(root, "Awning", PrimitiveType.Box, stripes, V(0, 2.78f, 0.82f), V(6.2f, 0.06f, 1.5f), V(22, 0, 0));
         Part(root, "AwningValance", PrimitiveType.Box, stripes, V(0, 2.38f, 1.53f), V(6.2f, 0.26f, 0.04f));
         Part(root, "Sign", PrimitiveType.Box, Mat(colour.Shade(-0.15f), "Sign"), V(0, 3.3f, 0.24f), V(3.6f, 0.55f, 0.1f));
@@ -50,7 +51,7 @@ public static class Shops
         Part(root, "Hood", PrimitiveType.Box, Mat(Palette.MetalDark, "Hood"), V(0, 1.62f, 0.46f), V(0.9f, 0.05f, 0.26f), V(-12, 0, 0));
         Part(root, "Bezel", PrimitiveType.Box, Mat(Palette.MetalDark, "Bezel"), V(0, 1.3f, 0.355f), V(0.62f, 0.48f, 0.02f));
         Part(root, "Screen", PrimitiveType.Box, Glow(Palette.ScreenGlow, "Screen"), V(0, 1.3f, 0.365f), V(0.5f, 0.36f, 0.02f));
-        var keys = new Material(Color.white, TextureSpec.Checker(Palette.Linen, Palette.Metal, 4)) { name = "Keys" };
+        var keys = new Material(Color.white, TextureRecipe.Checker(Palette.Linen, Palette.Metal, 4)) { name = "Keys" };
         Part(root, "Keypad", PrimitiveType.Box, keys, V(-0.08f, 0.98f, 0.37f), V(0.3f, 0.22f, 0.04f));
         Part(root, "CardSlot", PrimitiveType.Box, dark, V(0.27f, 1.02f, 0.36f), V(0.18f, 0.04f, 0.03f));
         Part(root, "CashSlot", PrimitiveType.Box, dark, V(0, 0.74f, 0.36f), V(0.46f, 0.05f, 0.03f));

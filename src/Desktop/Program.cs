@@ -1,4 +1,5 @@
 using System.CommandLine;
+using BusyDay.Desktop;
 using BusyDay.Game;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window (with --frames, for tests and CI)." };
@@ -28,5 +29,5 @@ root.SetAction(parse => Launcher.Run(new LaunchOptions
     Level = parse.GetValue(level),
     ScreenshotPath = parse.GetValue(screenshot),
     Autoplay = parse.GetValue(autoplay),
-}));
+}, WindowLauncher.Run));
 return root.Parse(args).Invoke();

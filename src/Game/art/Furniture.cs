@@ -1,7 +1,8 @@
 using BusyDay.Platform.Core;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using BusyDay.Platform.Render;
+using static BusyDay.Game.Art.ModelKit;
 
-namespace BusyDay.Platform.Render.Models;
+namespace BusyDay.Game.Art;
 
 /// <summary>Furniture standing on its object's origin, facing +Z (a bed's head and a sofa's back at -Z).</summary>
 public static class Furniture

@@ -1,8 +1,9 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
-using static BusyDay.Platform.Render.Models.ModelKit;
+using BusyDay.Platform.Render;
+using static BusyDay.Game.Art.ModelKit;
 
-namespace BusyDay.Platform.Render.Models;
+namespace BusyDay.Game.Art;
 
 /// <summary>The look of a house: its colours and size in metres.</summary>
 public sealed record HouseLook
@@ -96,11 +97,11 @@ public static class Buildings
     /// "WallBack", "WallLeft", "WallRight", and a "Window" in the back wall.
     /// </summary>
     public static SceneObject Room(string name = "Room", float width = 6f, float depth = 5f, float height = 2.8f,
-        Color? walls = null, TextureSpec? floor = null, SceneObject? parent = null)
+        Color? walls = null, TextureRecipe? floor = null, SceneObject? parent = null)
     {
         var root = Group(name, parent);
         var wallMat = Mat(walls ?? Palette.WallBlue, "Walls");
-        var floorMat = new Material(Palette.WoodLight, floor ?? TextureSpec.Stripes(Palette.WoodLight, Palette.Wood, 8))
+        var floorMat = new Material(Palette.WoodLight, floor ?? TextureRecipe.Stripes(Palette.WoodLight, Palette.Wood, 8))
         {
             name = "Floor",
             textureScale = new Vector2(width / 3f, 1f),

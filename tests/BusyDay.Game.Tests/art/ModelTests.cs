@@ -1,10 +1,10 @@
 using System.Numerics;
+using BusyDay.Game.Art;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Render;
-using BusyDay.Platform.Render.Models;
 
-namespace BusyDay.Platform.Tests.Render;
+namespace BusyDay.Game.Tests.Art;
 
 public class ModelTests
 {

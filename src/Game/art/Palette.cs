@@ -1,6 +1,6 @@
 using BusyDay.Platform.Core;
 
-namespace BusyDay.Platform.Render.Models;
+namespace BusyDay.Game.Art;
 
 /// <summary>The game's colours: soft, saturated, readable from far away.</summary>
 public static class Palette

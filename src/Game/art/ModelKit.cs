@@ -1,7 +1,8 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Render;
 
-namespace BusyDay.Platform.Render.Models;
+namespace BusyDay.Game.Art;
 
 /// <summary>Small helpers the model builders share: empty groups and one-shape parts.</summary>
 public static class ModelKit

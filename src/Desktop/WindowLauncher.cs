@@ -1,0 +1,17 @@
+using BusyDay.Game;
+using BusyDay.Platform.Hosting;
+using BusyDay.Platform.Logging;
+using BusyDay.Platform.Raylib;
+
+namespace BusyDay.Desktop;
+
+/// <summary>Opens the game in a desktop window once the game's launcher has checked the command line.</summary>
+public static class WindowLauncher
+{
+    public static int Run(LaunchPlan plan)
+    {
+        using var host = new WindowHost(new HostOptions { Frames = plan.Options.Frames, ScreenshotPath = plan.Options.ScreenshotPath }, plan.Folder);
+        Log.OpenFile(plan.Folder);
+        return host.Run(() => Launcher.StartInWindow(plan));
+    }
+}
