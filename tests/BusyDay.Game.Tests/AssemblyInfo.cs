@@ -1,2 +1,8 @@
-// The engine is one process-wide world (like the game itself), so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test's game has its own engine context, so tests run in parallel. The few that change
+// what the whole process shares (environment variables, the console) join this collection and
+// run on their own.
+[CollectionDefinition(ProcessWide.Name, DisableParallelization = true)]
+public sealed class ProcessWide
+{
+    public const string Name = "process-wide state";
+}

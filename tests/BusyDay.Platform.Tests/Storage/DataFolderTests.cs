@@ -4,6 +4,7 @@ using BusyDay.Platform.Tests.Support;
 namespace BusyDay.Platform.Tests.Storage;
 
 /// <summary>Where the data folder comes from, in order; every variable touched is put back.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class DataFolderTests : IDisposable
 {
     static readonly string[] Variables = [DataFolder.EnvironmentVariable, "XDG_DATA_HOME", "HOME"];
