@@ -131,7 +131,7 @@ internal sealed unsafe class SceneDrawer
     MeshPart[] MeshesFor(PrimitiveType type)
     {
         if (meshes.TryGetValue(type, out var parts)) return parts;
-        var unit = new BusyDay.Platform.Physics.Bounds(new Vector3(-0.5f), new Vector3(0.5f));
+        var unit = new BusyDay.Platform.Core.Bounds(new Vector3(-0.5f), new Vector3(0.5f));
         parts = type switch
         {
             PrimitiveType.Box => [Fitted(GenMeshCube(1f, 1f, 1f), unit)],
@@ -152,7 +152,7 @@ internal sealed unsafe class SceneDrawer
     }
 
     /// <summary>Scales and moves a generated mesh so its bounds become <paramref name="target"/>.</summary>
-    static MeshPart Fitted(Mesh mesh, BusyDay.Platform.Physics.Bounds target)
+    static MeshPart Fitted(Mesh mesh, BusyDay.Platform.Core.Bounds target)
     {
         var box = GetMeshBoundingBox(mesh);
         var size = box.Max - box.Min;

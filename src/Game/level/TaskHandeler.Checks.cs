@@ -1,3 +1,4 @@
+using BusyDay.Platform.Core;
 using BusyDay.Platform.Physics;
 
 namespace BusyDay.Game.Level;

@@ -1,3 +1,4 @@
+using BusyDay.Platform.Core;
 using System.Numerics;
 using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Physics;

@@ -28,6 +28,25 @@ internal sealed class World(EngineContext context)
 
     public IReadOnlyList<Component> Components => all;
 
+    /// <summary>The enabled colliders, in the order they were enabled.</summary>
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    /// <summary>Raised when a collider is disabled or destroyed, so the physics step drops its contacts.</summary>
+    public event Action<Collider>? colliderRemoved;
+
+    readonly List<Collider> colliders = [];
+
+    internal void AddCollider(Collider c)
+    {
+        if (!colliders.Contains(c)) colliders.Add(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        colliders.Remove(c);
+        colliderRemoved?.Invoke(c);
+    }
+
     // ---- building ------------------------------------------------------------------------
 
     /// <summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BusyDay.Platform.UI;
 
 namespace BusyDay.Platform.Input;
 
@@ -40,12 +39,6 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Presses the pointer at a window position for some frames, then releases it.</summary>
     public void Press(Vector2 at, int frames = 1) => gestures.Enqueue(Enumerable.Repeat(at, Math.Max(1, frames)).ToArray());
 
-    /// <summary>
-    /// Presses the centre of the control (or any interface object) with this object name, or
-    /// else with this caption, as laid out now. Throws when nothing visible matches.
-    /// </summary>
-    public void PressButton(string nameOrCaption, int frames = 1) => Press(UiFind.ScreenCenterOf(nameOrCaption), frames);
-
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over
     /// <paramref name="moveFrames"/> frames, stays there <paramref name="holdFrames"/> more, then releases.</summary>
     public void Drag(Vector2 from, Vector2 to, int moveFrames = 10, int holdFrames = 0)
@@ -55,13 +48,6 @@ public sealed class ScriptedInput : IInputSource
         for (var i = 0; i <= steps; i++) path.Add(Vector2.Lerp(from, to, i / (float)steps));
         for (var i = 0; i < holdFrames; i++) path.Add(to);
         gestures.Enqueue(path.ToArray());
-    }
-
-    /// <summary>Drags from the centre of a named object by <paramref name="offset"/> window pixels.</summary>
-    public void DragFrom(string nameOrCaption, Vector2 offset, int moveFrames = 10, int holdFrames = 0)
-    {
-        var from = UiFind.ScreenCenterOf(nameOrCaption);
-        Drag(from, from + offset, moveFrames, holdFrames);
     }
 
     /// <summary>Puts the pointer down here and keeps it down (moving it with later calls) until <see cref="ReleasePointer"/>.</summary>

@@ -3,39 +3,6 @@ using BusyDay.Platform.Core;
 
 namespace BusyDay.Platform.Physics;
 
-/// <summary>A shape on a scene object that raises contact hooks when it meets another.</summary>
-public abstract class Collider : Component
-{
-    public bool isTrigger { get; set; }
-    public Vector3 center { get; set; }
-
-    /// <summary>The body this collider moves with: its own or the nearest parent's.</summary>
-    public Rigidbody? attachedRigidbody => gameObject.GetComponentInParent<Rigidbody>();
-
-    /// <summary>World-space axis-aligned bounds, used for the broad test.</summary>
-    public abstract Bounds bounds { get; }
-
-    internal abstract bool Overlaps(Collider other);
-
-    protected internal override void OnEnable() => PhysicsWorld.Add(this);
-    protected internal override void OnDisable() => PhysicsWorld.Remove(this);
-}
-
-public readonly record struct Bounds(Vector3 Min, Vector3 Max)
-{
-    public Vector3 Center => (Min + Max) * 0.5f;
-    public Vector3 Size => Max - Min;
-
-    public bool Intersects(Bounds o) =>
-        Min.X <= o.Max.X && Max.X >= o.Min.X &&
-        Min.Y <= o.Max.Y && Max.Y >= o.Min.Y &&
-        Min.Z <= o.Max.Z && Max.Z >= o.Min.Z;
-
-    public Vector3 ClosestPoint(Vector3 p) => Vector3.Clamp(p, Min, Max);
-
-    public bool Contains(Vector3 p) => ClosestPoint(p) == p;
-}
-
 /// <summary>A box, axis-aligned in the world after scaling (rotation about Y swaps its extents).</summary>
 public sealed class BoxCollider : Collider
 {
@@ -101,11 +68,11 @@ public sealed class SphereCollider : Collider
     }
 }
 
-/// <summary>What a collision hook receives.</summary>
-public sealed class Collision(Collider collider, Collider own)
+public static class ColliderBodies
 {
-    public Collider collider { get; } = collider;
-    public Collider ownCollider { get; } = own;
-    public SceneObject gameObject => collider.gameObject;
-    public Transform transform => collider.transform;
+    extension(Collider collider)
+    {
+        /// <summary>The body this collider moves with: its own or the nearest parent's.</summary>
+        public Rigidbody? attachedRigidbody => collider.gameObject.GetComponentInParent<Rigidbody>();
+    }
 }

@@ -11,7 +11,15 @@ public static class PhysicsWorld
 {
     sealed class State
     {
-        public readonly List<Collider> colliders = [];
+        public State()
+        {
+            var world = World.Current;
+            colliders = world.Colliders;
+            // A collider that goes away ends its contacts silently, as a vanished body would.
+            world.colliderRemoved += c => touching.RemoveWhere(p => p.Item1 == c || p.Item2 == c);
+        }
+
+        public readonly IReadOnlyList<Collider> colliders;
         public HashSet<(Collider, Collider)> touching = [];
         public HashSet<(Collider, Collider)> next = [];
         // Snapshots reused from step to step: hooks may add or remove colliders and components
@@ -27,18 +35,6 @@ public static class PhysicsWorld
     static readonly PerContext<State> state = new(static () => new());
 
     static State S => state.Value;
-
-    internal static void Add(Collider c)
-    {
-        if (!S.colliders.Contains(c)) S.colliders.Add(c);
-    }
-
-    internal static void Remove(Collider c)
-    {
-        S.colliders.Remove(c);
-        // A collider that goes away ends its contacts silently, as a vanished body would.
-        S.touching.RemoveWhere(p => p.Item1 == c || p.Item2 == c);
-    }
 
     public static IReadOnlyList<Collider> Colliders => S.colliders;
 

@@ -1,3 +1,4 @@
+using BusyDay.Platform.Core;
 using System.Numerics;
 using BusyDay.Platform.Physics;
 

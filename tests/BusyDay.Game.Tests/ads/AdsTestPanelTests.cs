@@ -1,3 +1,4 @@
+using BusyDay.Platform.Hosting;
 using BusyDay.Game.Ads;
 using BusyDay.Game.Menus;
 using BusyDay.Game.Scenes;

@@ -1,3 +1,4 @@
+using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Packages.Ads.Drawing;
 using BusyDay.Platform.UI;

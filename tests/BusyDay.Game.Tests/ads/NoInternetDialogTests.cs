@@ -1,3 +1,4 @@
+using BusyDay.Platform.Hosting;
 using BusyDay.Game.Ads;
 using BusyDay.Platform.Net;
 using BusyDay.Platform.UI;

@@ -1,3 +1,4 @@
+using BusyDay.Platform.Hosting;
 using BusyDay.Game.Level;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;

@@ -1,3 +1,4 @@
+using BusyDay.Platform.Hosting;
 using BusyDay.Game.Ads;
 using BusyDay.Game.Analytics;
 using BusyDay.Game.Level;

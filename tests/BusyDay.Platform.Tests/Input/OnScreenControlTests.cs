@@ -1,3 +1,4 @@
+using BusyDay.Platform.Hosting;
 using System.Numerics;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Tests.UI;

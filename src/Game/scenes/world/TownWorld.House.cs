@@ -67,7 +67,7 @@ internal sealed partial class TownBuilder
 
         var toggle = house.AddComponent<HouseRoof>();
         toggle.roof = roof;
-        toggle.area = new Platform.Physics.Bounds(new Vector3(West, 0f, Back), new Vector3(East, WallHeight + RoofRise + 0.5f, Front));
+        toggle.area = new Platform.Core.Bounds(new Vector3(West, 0f, Back), new Vector3(East, WallHeight + RoofRise + 0.5f, Front));
         return toggle;
     }
 

@@ -1,3 +1,4 @@
+using BusyDay.Platform.Hosting;
 using System.Numerics;
 using BusyDay.Game.Level;
 using BusyDay.Platform.Core;

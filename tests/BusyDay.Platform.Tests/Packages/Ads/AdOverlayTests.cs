@@ -1,3 +1,4 @@
+using BusyDay.Platform.Hosting;
 using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;

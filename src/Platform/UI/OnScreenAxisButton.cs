@@ -1,8 +1,8 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.UI;
+using BusyDay.Platform.Input;
 
-namespace BusyDay.Platform.Input;
+namespace BusyDay.Platform.UI;
 
 /// <summary>
 /// A hold-button for driving: a pedal (vertical axis, +1 throttle or -1 brake) or a steering

@@ -1,7 +1,7 @@
 using System.Numerics;
-using BusyDay.Platform.Hosting;
+using BusyDay.Platform.UI;
 
-namespace BusyDay.Platform.UI;
+namespace BusyDay.Platform.Hosting;
 
 /// <summary>One-call pointer actions for tests on the headless host.</summary>
 public static class UiTesting

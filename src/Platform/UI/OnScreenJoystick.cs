@@ -1,8 +1,8 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.UI;
+using BusyDay.Platform.Input;
 
-namespace BusyDay.Platform.Input;
+namespace BusyDay.Platform.UI;
 
 /// <summary>
 /// A thumb stick drawn on screen: press inside its ring and drag; the knob follows the
