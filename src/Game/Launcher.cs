@@ -6,6 +6,7 @@ using BusyDay.Platform.Raylib;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.Storage;
 using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
 

@@ -1,4 +1,5 @@
 using BusyDay.Game.Level;
+using BusyDay.Game.Levels;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render.Models;
 using BusyDay.Platform.Scenes;
@@ -40,6 +41,6 @@ public static partial class GameplayScene
         flow.selectedLevel = 0;
         GameplayInterface.Build(flow);
         var offer = BuildCashMachineOffer(flow);
-        flow.Levels = GameplayLevels.Build(new LevelStage(world.Camera, world.Layout, actors, offer));
+        flow.Levels = LevelBuilder.Build(GameplayLevels.All, new LevelStage(world.Camera, world.Layout, actors, offer));
     }
 }

@@ -1,3 +1,4 @@
+using BusyDay.Game.Levels;
 using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;

@@ -1,6 +1,7 @@
 using BusyDay.Game.Ads;
 using BusyDay.Game.Analytics;
 using BusyDay.Game.Level;
+using BusyDay.Game.Levels;
 using BusyDay.Game.Menus;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;

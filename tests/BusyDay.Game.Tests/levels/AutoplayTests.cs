@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using BusyDay.Game.Level;
 using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
 using BusyDay.Game.Tests.Level;

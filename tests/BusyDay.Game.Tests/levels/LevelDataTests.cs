@@ -1,6 +1,7 @@
 using System.Numerics;
 using BusyDay.Game.Level;
 using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
 using BusyDay.Game.Tests.Level;
@@ -67,7 +68,7 @@ public sealed class LevelDataTests
     {
         using var game = Built();
         var solids = TownWithoutActors();
-        var problems = GameplayLevels.All.SelectMany(l => GameplayLevels.LayoutProblems(l, solids, LevelPlaces.PlayArea)).ToList();
+        var problems = GameplayLevels.All.SelectMany(l => LevelLint.LayoutProblems(l, solids, LevelPlaces.PlayArea)).ToList();
         NoProblems(problems);
     }
 
@@ -88,7 +89,7 @@ public sealed class LevelDataTests
                 GameplayLevels.All[0].Tasks[2] with { Goal = new Vector3(-60f, 0f, -3f), Via = [] },
             ],
         };
-        var problems = GameplayLevels.LayoutProblems(broken, TownWithoutActors(), LevelPlaces.PlayArea);
+        var problems = LevelLint.LayoutProblems(broken, TownWithoutActors(), LevelPlaces.PlayArea);
 
         Assert.Contains(problems, p => p.StartsWith("level 'Broken' task 1 ") && p.Contains("goal (-22, -12.1) is inside 'World/Town/House"));
         Assert.Contains(problems, p => p.StartsWith("level 'Broken' task 2 ") && p.Contains("runs into 'World/Town/Garden"));

@@ -1,10 +1,8 @@
 using System.Numerics;
+using BusyDay.Game.Levels;
 using BusyDay.Platform.Core;
 
 namespace BusyDay.Game.Level.Autoplay;
-
-/// <summary>How the player gets to a task's goal.</summary>
-public enum Travel { Walk, Drive }
 
 /// <summary>
 /// The way to a task's goal, as the level data gives it: walked or driven, through these

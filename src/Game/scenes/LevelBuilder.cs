@@ -1,6 +1,7 @@
 using System.Numerics;
 using BusyDay.Game.Level;
 using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Levels;
 using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Characters;
@@ -11,21 +12,19 @@ using BusyDay.Platform.Render;
 
 namespace BusyDay.Game.Scenes;
 
-/// <summary>What the levels are built against: the scene camera the cut-scenes fly, the town, the level actors and the cash machine's offer.</summary>
-public sealed record LevelStage(Camera Camera, WorldLayout Layout, LevelManager Actors, CashMachineOffer Offer);
-
-public static partial class GameplayLevels
+/// <summary>Builds the level roots of the gameplay scene from the level data.</summary>
+public static class LevelBuilder
 {
     /// <summary>
     /// The level roots, all inactive: each carries its model, its countdown (on an inactive child,
     /// so it runs only once the model switches it on), its task sequence (disabled until play)
     /// with one object group per task, its children, its set dressing and its cut-scene.
     /// </summary>
-    public static SceneObject[] Build(LevelStage stage)
+    public static SceneObject[] Build(IReadOnlyList<LevelData> levels, LevelStage stage)
     {
         var carried = CarriedItems.Build(stage.Actors);
-        var roots = new SceneObject[All.Length];
-        for (var i = 0; i < All.Length; i++) roots[i] = BuildLevel(i, All[i], stage, carried);
+        var roots = new SceneObject[levels.Count];
+        for (var i = 0; i < levels.Count; i++) roots[i] = BuildLevel(i, levels[i], stage, carried);
         return roots;
     }
 
@@ -78,11 +77,10 @@ public static partial class GameplayLevels
         box.center = new Vector3(0f, size.Y / 2f, 0f);
     }
 
-    static Transform Marker(SceneObject parent, string name, Spot spot)
+    static Transform Marker(SceneObject parent, string name, Place place)
     {
         var o = new SceneObject(name, parent);
-        o.transform.position = spot.position;
-        o.transform.rotation = spot.rotation;
+        place.Apply(o.transform);
         return o.transform;
     }
 

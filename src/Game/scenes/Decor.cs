@@ -3,7 +3,7 @@ using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Render.Models;
-using static BusyDay.Game.Scenes.LevelPlaces;
+using static BusyDay.Game.Levels.LevelPlaces;
 using static BusyDay.Platform.Render.Models.ModelKit;
 
 namespace BusyDay.Game.Scenes;
