@@ -1,6 +1,5 @@
 using System.Numerics;
 using BusyDay.Game.Level;
-using BusyDay.Game.Level.Autoplay;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
@@ -85,8 +84,8 @@ public static class LevelBuilder
     }
 
     /// <summary>
-    /// A task's objects: the goal (a trigger box with its marker) and the route to it, plus
-    /// whatever its props bring. Inactive until the task is current.
+    /// A task's objects: the goal (a trigger box with its marker), plus whatever its props
+    /// bring. Inactive until the task is current. The way to the goal stays in the level data.
     /// </summary>
     static SceneObject BuildTask(SceneObject root, int index, TaskData data, LevelStage stage, Children children,
         CarriedItems carried)
@@ -129,12 +128,6 @@ public static class LevelBuilder
         }
         goal.AddComponent<NavigationTarget>().markerOffset = new Vector3(0f, data.GoalSize.Y + 0.6f, 0f);
         GoalMarkers.Build(goal, data.GoalSize, data.Completes);
-
-        var route = task.AddComponent<TaskRoute>();
-        route.travel = data.Travel;
-        route.waypoints = data.Via;
-        route.goal = goal.transform;
-        route.car = data.Car;
         task.SetActive(false);
         return task;
     }
