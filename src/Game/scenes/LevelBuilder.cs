@@ -137,9 +137,10 @@ public static class LevelBuilder
     // the flight itself fills the cut-scene's length.
     static void AddFlyOver(SceneObject root, LevelStage stage, FlyOver kind)
     {
+        var town = stage.Layout ?? throw new ArgumentException($"{root.name} opens with a fly-over of the town, and there is no town to fly over");
         var cut = kind == FlyOver.House
-            ? CutScenes.HouseFlyOver(stage.Camera, stage.Layout, root)
-            : CutScenes.StreetFlyOver(stage.Camera, stage.Layout, root);
+            ? CutScenes.HouseFlyOver(stage.Camera, town, root)
+            : CutScenes.StreetFlyOver(stage.Camera, town, root);
         var timeline = cut.GetComponent<TimelinePlayer>()!.timeline!;
         var flight = timeline.Track<TransformTrack>(TimelineContent.CameraTrackName)!;
         var hold = GameplayScene.LoadingScreenDisplayTime;

@@ -4,5 +4,8 @@ using BusyDay.Platform.Render;
 
 namespace BusyDay.Game.Scenes;
 
-/// <summary>What the levels are built against: the scene camera the cut-scenes fly, the town, the level actors and the cash machine's offer.</summary>
-public sealed record LevelStage(Camera Camera, WorldLayout Layout, LevelManager Actors, CashMachineOffer Offer);
+/// <summary>
+/// What the levels are built against: the scene camera the cut-scenes fly, the town (none on
+/// flat ground), the level actors and the cash machine's offer.
+/// </summary>
+public sealed record LevelStage(Camera Camera, WorldLayout? Layout, LevelManager Actors, CashMachineOffer Offer);
