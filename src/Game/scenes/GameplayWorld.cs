@@ -7,9 +7,6 @@ using BusyDay.Platform.Render.Models;
 
 namespace BusyDay.Game.Scenes;
 
-/// <summary>The world of the gameplay scene as the levels see it: its root, the town's layout (none on flat ground) and the camera that shows it before play.</summary>
-public sealed record GameplayWorldParts(SceneObject Root, WorldLayout? Layout, Camera Camera);
-
 /// <summary>
 /// The gameplay scene's 3D world: the town, under a root the level actors switch on, and the
 /// scene camera that shows the town behind the loading screen and the objective and flies the
