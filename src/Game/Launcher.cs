@@ -5,6 +5,7 @@ using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.Storage;
 using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusyDay.Game.Preview;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Scenes;
@@ -86,31 +87,4 @@ public static class GalleryScene
     }
 
     static UiRect? parentRect(this UiRect rect) => rect.gameObject.parent?.GetComponent<UiRect>();
-}
-
-/// <summary>Keeps the gallery's bars and spinner moving so their drawing can be seen.</summary>
-internal sealed class GalleryAnimator : Component
-{
-    Image? loading, spinner, time;
-    Text? percent;
-
-    public void Configure(Image loadingBar, Text percentLabel, Image spinnerRing, Image timeBar)
-    {
-        loading = loadingBar;
-        percent = percentLabel;
-        spinner = spinnerRing;
-        time = timeBar;
-    }
-
-    protected override void Update()
-    {
-        var t = Time.unscaledTime;
-        if (loading is not null)
-        {
-            loading.fillAmount = 0.3f + 0.7f * (0.5f + 0.5f * MathF.Sin(t * 0.8f));
-            if (percent is not null) percent.text = $"{(int)(loading.fillAmount * 100)}%";
-        }
-        if (spinner is not null) spinner.fillAmount = (0.25f + t * 0.25f) % 1f;
-        if (time is not null) time.fillAmount = 1f - (t * 0.05f % 1f);
-    }
 }

@@ -1,5 +1,6 @@
 using BusyDay.Game.Ads;
 using BusyDay.Game.Analytics;
+using BusyDay.Game.Levels;
 using BusyDay.Game.Menus;
 using BusyDay.Game.Progress;
 using BusyDay.Platform.Audio;

@@ -1,4 +1,5 @@
 using BusyDay.Game.Level;
+using BusyDay.Game.Levels;
 using BusyDay.Platform.Core;
 using BusyDay.Game.Art;
 using BusyDay.Platform.Scenes;
@@ -8,6 +9,7 @@ namespace BusyDay.Game.Scenes;
 /// <summary>
 /// The gameplay scene (build index 4): the town, the level actors, the level flow controller with
 /// its interface, and the level roots. It reloads itself by its own name for restart, next and skip.
+/// Registered with <see cref="TownSetup"/>; a test builds it with levels of its own.
 /// </summary>
 public static partial class GameplayScene
 {
@@ -24,22 +26,29 @@ public static partial class GameplayScene
         new(LevelPlaces.Cars[1].position, LevelPlaces.Cars[1].yaw, Palette.CarBlue),
     ];
 
-    public static void Build(SceneBuild build)
+    /// <summary>The game's own: every level of the table in the town, with the family's car and Grandpa's.</summary>
+    public static GameplaySetup TownSetup => new(GameplayLevels.All, Cars);
+
+    public static void Build(SceneBuild build) => Build(build, TownSetup);
+
+    /// <summary>Builds the scene from <paramref name="setup"/>; returns its flow controller.</summary>
+    public static GameplayScript_Handler Build(SceneBuild build, GameplaySetup setup)
     {
         // Present already when the game came through the menus; made here for a direct start.
         GameServices.EnsurePresent();
-        var world = GameplayWorld.Build();
-        var actors = LevelActors.Build(Cars, world.Root, playArea: world.Layout.playArea);
+        var world = setup.FlatGround ? GameplayWorld.BuildFlat() : GameplayWorld.Build();
+        var actors = LevelActors.Build(setup.Cars, world.Root, playArea: world.Layout?.playArea);
 
         var flow = new SceneObject("GameplayController").AddComponent<GameplayScript_Handler>();
         flow.loadingScreenDisplayTime = LoadingScreenDisplayTime;
         flow.timeToBeAlotedAfterRewardedVideo = ExtraTimeSeconds;
         // The bar creeps along while the loading screen is up at level start.
         flow.Isloading = true;
-        // 0 loads the house rooms for every level.
-        flow.selectedLevel = 0;
+        // 0 loads the house rooms for every level; a flat ground has no house to put them in.
+        flow.selectedLevel = setup.FlatGround ? -1 : 0;
         GameplayInterface.Build(flow);
         var offer = BuildCashMachineOffer(flow);
-        flow.Levels = GameplayLevels.Build(new LevelStage(world.Camera, world.Layout, actors, offer));
+        flow.Levels = LevelBuilder.Build(setup.Levels, new LevelStage(world.Camera, world.Layout, actors, offer));
+        return flow;
     }
 }

@@ -1,4 +1,5 @@
 using BusyDay.Game.Level;
+using BusyDay.Game.Preview;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Scenes;
 
@@ -46,19 +47,5 @@ public static class GameplayShowcase
     {
         flow.objDialoug?.SetActive(false);
         flow.showButtons();
-    }
-
-    sealed class ShowcaseDriver : Component
-    {
-        public Action<GameplayScript_Handler>? show;
-
-        protected override void Update()
-        {
-            var flow = GameplayScript_Handler.gsh;
-            if (show is null || !flow.IsPresent() || Time.frameCount < 2 || flow.loadingScreen!.activeSelf) return;
-            var action = show;
-            show = null;
-            action(flow);
-        }
     }
 }

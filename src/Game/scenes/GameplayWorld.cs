@@ -1,11 +1,11 @@
+using System.Numerics;
+using BusyDay.Game.Levels;
 using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
+using BusyDay.Game.Art;
 
 namespace BusyDay.Game.Scenes;
-
-/// <summary>The world of the gameplay scene as the levels see it: its root, its layout and the camera that shows it before play.</summary>
-public sealed record GameplayWorldParts(SceneObject Root, WorldLayout Layout, Camera Camera);
 
 /// <summary>
 /// The gameplay scene's 3D world: the town, under a root the level actors switch on, and the
@@ -23,13 +23,31 @@ public static class GameplayWorld
         var root = new SceneObject("World");
         root.SetActive(false);
         var layout = TownWorld.Build(root);
+        return new GameplayWorldParts(root, layout, SceneCamera(HomeView, LevelPlaces.ViewTarget));
+    }
+
+    /// <summary>A plain field under the sun instead of the town, inactive like it; the camera looks down at the origin.</summary>
+    public static GameplayWorldParts BuildFlat()
+    {
+        var root = new SceneObject("World");
+        root.SetActive(false);
+        var sun = new SceneObject("Sun", root);
+        sun.AddComponent<DirectionalLight>();
+        sun.transform.eulerAngles = new Vector3(50f, 35f, 0f);
+        // Drawn only: walkers and cars keep to the ground plane by themselves.
+        Street.Ground("Ground", 120f, root);
+        return new GameplayWorldParts(root, null, SceneCamera(new Vector3(0f, 12f, -14f), Vector3.Zero));
+    }
+
+    static Camera SceneCamera(Vector3 at, Vector3 lookAt)
+    {
         var eye = new SceneObject(CameraName) { tag = Camera.MainCameraTag };
         var camera = eye.AddComponent<Camera>();
-        eye.transform.position = HomeView;
-        eye.transform.LookAt(LevelPlaces.ViewTarget);
-        return new GameplayWorldParts(root, layout, camera);
+        eye.transform.position = at;
+        eye.transform.LookAt(lookAt);
+        return camera;
     }
 
     /// <summary>Where the scene camera rests before play: over the front garden, looking at the house.</summary>
-    public static System.Numerics.Vector3 HomeView => LevelPlaces.HomeView;
+    public static Vector3 HomeView => LevelPlaces.HomeView;
 }

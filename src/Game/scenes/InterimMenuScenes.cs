@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusyDay.Game.Levels;
 using BusyDay.Game.Menus;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Scenes;

@@ -29,7 +29,7 @@ public class LaunchTests : IDisposable
         Assert.True(Game.Level.GameplayScript_Handler.gsh!.Levels[level].activeSelf);
     }
 
-    public static TheoryData<string, int> PastTheLast => new() { { "gameplay", Game.Scenes.GameplayLevels.Count } };
+    public static TheoryData<string, int> PastTheLast => new() { { "gameplay", Game.Levels.GameplayLevels.Count } };
 
     [Theory]
     [MemberData(nameof(PastTheLast))]

@@ -1,3 +1,4 @@
+using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;

@@ -2,6 +2,7 @@ using BusyDay.Platform.Hosting;
 using BusyDay.Game.Ads;
 using BusyDay.Game.Analytics;
 using BusyDay.Game.Level;
+using BusyDay.Game.Levels;
 using BusyDay.Game.Menus;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using BusyDay.Game.Level;
 using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
 using BusyDay.Game.Tests.Level;
@@ -15,39 +16,50 @@ public sealed partial class AutoplayTests
     /// <summary>What the autoplay found on a level's complete dialog.</summary>
     sealed record Outcome(AutoplayResult Result, int Coins, int Unlocked, int Selected, float? TimeLeft);
 
-    [Fact]
-    public void From_a_fresh_install_the_autoplay_completes_every_level_in_turn_each_paying_its_reward_and_unlocking_the_next()
+    public static TheoryData<int> EveryLevel => [.. Enumerable.Range(0, GameplayLevels.Count)];
+
+    /// <summary>
+    /// Level <paramref name="level"/> as a fresh install reaches it in turn: the levels before it
+    /// played and paid, it the newest unlocked and selected. Completed, it pays its reward and
+    /// unlocks the next one, and its Next leads on to that one; the last one's dialog stays up.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void From_a_fresh_install_the_autoplay_completes_each_level_in_turn_paying_its_reward_and_unlocking_the_next(int level)
     {
-        using var game = new GameplayRun(0);
-        var outcomes = new List<Outcome>();
-        var driver = Autoplay.Start(new AutoplayOptions { Levels = GameplayLevels.Count, FrameBudget = GameplayLevels.FrameBudget });
+        var earned = GameplayLevels.Rewards.Take(level).Sum();
+        using var game = new GameplayRun(level, prefs: [(PrefKeys.TotalLevelsUnlocked, level), (PrefKeys.TotalCoinsEarned, earned)]);
+        var last = level == GameplayLevels.Count - 1;
+        Outcome? outcome = null;
+        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget, NextAfterLast = !last });
         driver.levelEnded += result =>
         {
             var model = GameplayScript_Handler.gsh!.returnLevelModelHandler()!;
-            outcomes.Add(new Outcome(result, Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0), Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0),
-                Prefs.GetInt(PrefKeys.SelectedLevel, 0), model.isTimeOn ? model.timerScript!.time : null));
+            outcome = new Outcome(result, Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0), Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0),
+                Prefs.GetInt(PrefKeys.SelectedLevel, 0), model.isTimeOn ? model.timerScript!.time : null);
         };
-        var frames = Enumerable.Range(0, GameplayLevels.Count).Sum(GameplayLevels.FrameBudget);
-        game.StepUntil(() => driver.finished, "the autoplay to finish", frames);
+        game.StepUntil(() => driver.finished, "the autoplay to finish", GameplayLevels.FrameBudget(level) + 120);
 
         Assert.True(driver.succeeded, string.Join("\n", driver.Results.Select(r => r.Message)));
-        var coins = 0;
-        for (var i = 0; i < GameplayLevels.Count; i++)
+        var (result, balance, unlocked, selected, timeLeft) = outcome!;
+        var data = GameplayLevels.All[level];
+        Assert.Equal(level, result.Level);
+        Assert.Equal(level, selected);
+        Assert.Equal(earned + GameplayLevels.Rewards[level], balance);
+        Assert.Equal(Math.Min(level + 1, GameplayLevels.Count - 1), unlocked);
+        // A fair clock: someone who knows the way finishes with a good quarter of it to spare.
+        if (data.IsTimeOn)
+            Assert.True(timeLeft >= 0.25f * data.TimeAloted, $"level {level} finished with {timeLeft:0.0} of {data.TimeAloted} s left");
+        if (last)
         {
-            var (result, balance, unlocked, selected, timeLeft) = outcomes[i];
-            var data = GameplayLevels.All[i];
-            Assert.Equal(i, result.Level);
-            Assert.Equal(i, selected);
-            Assert.Equal(coins + GameplayLevels.Rewards[i], balance);
-            Assert.Equal(Math.Min(i + 1, GameplayLevels.Count - 1), unlocked);
-            // A fair clock: someone who knows the way finishes with a good quarter of it to spare.
-            if (data.IsTimeOn)
-                Assert.True(timeLeft >= 0.25f * data.TimeAloted, $"level {i} finished with {timeLeft:0.0} of {data.TimeAloted} s left");
-            coins = balance;
+            // The last complete dialog stays up.
+            Assert.True(game.Flow.completeScreen!.activeSelf);
+            Assert.Equal(level, game.Flow.selectedLevel);
+            return;
         }
-        // The last complete dialog stays up.
-        Assert.True(game.Flow.completeScreen!.activeSelf);
-        Assert.Equal(GameplayLevels.Count - 1, game.Flow.selectedLevel);
+        // Next reloads the scene with the next level.
+        game.StepUntil(() => game.Flow.Levels.Length > level + 1 && game.Flow.Levels[level + 1].activeSelf, $"level {level + 1} after Next", 120);
+        Assert.Equal(level + 1, game.Flow.selectedLevel);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Numerics;
 using BusyDay.Game.Level;
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
 using BusyDay.Game.Tests.Level;
@@ -41,10 +41,16 @@ public sealed class LevelDataTests
             if (tasks.enabled) problems.Add($"level {i}: its task sequence is enabled before play");
             if (tasks.levelTask.Length is < 2 or > 5) problems.Add($"level {i}: {tasks.levelTask.Length} tasks, not 2 to 5");
             if (string.IsNullOrWhiteSpace(data.Objective)) problems.Add($"level {i}: no objective");
-            for (var k = 0; k < data.Tasks.Length; k++)
+            if (tasks.levelTask.Length != data.Tasks.Length)
+                problems.Add($"level {i}: {tasks.levelTask.Length} tasks built from {data.Tasks.Length} in the table");
+            for (var k = 0; k < Math.Min(data.Tasks.Length, tasks.levelTask.Length); k++)
             {
                 if (string.IsNullOrWhiteSpace(data.Tasks[k].Text)) problems.Add($"level {i} task {k}: no description");
-                if (tasks.levelTask[k].Tasks.GetComponent<TaskRoute>() is null) problems.Add($"level {i} task {k}: no route");
+                // The autoplay follows the route in the table: it must end where the built goal stands.
+                var goal = tasks.levelTask[k].Tasks.GetComponentInChildren<TargetTriger>(includeInactive: true);
+                if (goal is null) problems.Add($"level {i} task {k}: no goal");
+                else if (!data.Tasks[k].AtCar && goal.transform.position != data.Tasks[k].Goal)
+                    problems.Add($"level {i} task {k}: the goal stands at {goal.transform.position}, its route ends at {data.Tasks[k].Goal}");
             }
             if (data.IsTimeOn && data.TimeAloted < 20f) problems.Add($"level {i}: {data.TimeAloted} s on the clock is too little to play");
         }
@@ -67,7 +73,7 @@ public sealed class LevelDataTests
     {
         using var game = Built();
         var solids = TownWithoutActors();
-        var problems = GameplayLevels.All.SelectMany(l => GameplayLevels.LayoutProblems(l, solids, LevelPlaces.PlayArea)).ToList();
+        var problems = GameplayLevels.All.SelectMany(l => LevelLint.LayoutProblems(l, solids, LevelPlaces.PlayArea)).ToList();
         NoProblems(problems);
     }
 
@@ -88,7 +94,7 @@ public sealed class LevelDataTests
                 GameplayLevels.All[0].Tasks[2] with { Goal = new Vector3(-60f, 0f, -3f), Via = [] },
             ],
         };
-        var problems = GameplayLevels.LayoutProblems(broken, TownWithoutActors(), LevelPlaces.PlayArea);
+        var problems = LevelLint.LayoutProblems(broken, TownWithoutActors(), LevelPlaces.PlayArea);
 
         Assert.Contains(problems, p => p.StartsWith("level 'Broken' task 1 ") && p.Contains("goal (-22, -12.1) is inside 'World/Town/House"));
         Assert.Contains(problems, p => p.StartsWith("level 'Broken' task 2 ") && p.Contains("runs into 'World/Town/Garden"));

@@ -1,5 +1,5 @@
 using System.Numerics;
-using BusyDay.Game.Scenes.World;
+using BusyDay.Game.Levels;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Packages.Vehicles;
@@ -18,7 +18,7 @@ internal static class Actors
         return motor;
     }
 
-    public static VehicleController Car(Anchor at)
+    public static VehicleController Car(Place at)
     {
         var o = new SceneObject("Car");
         at.Apply(o.transform);
@@ -27,7 +27,7 @@ internal static class Actors
         return car;
     }
 
-    public static VehicleController Car(Vector3 at, float yaw) => Car(new Anchor("Start", at, yaw));
+    public static VehicleController Car(Vector3 at, float yaw) => Car(new Place("Start", at, yaw));
 
     public static Vector3 Flat(float x, float z) => new(x, 0f, z);
 }

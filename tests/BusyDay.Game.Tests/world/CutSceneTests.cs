@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusyDay.Game.Level;
 using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Cameras;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusyDay.Game.Level;
 using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Physics;
@@ -12,8 +13,8 @@ public sealed class RoomSceneTests
 {
     public static TheoryData<string, string> Rooms => new()
     {
-        { HouseRooms.Room1Scene, "Bed1" },
-        { HouseRooms.Room2Scene, "Bed2" },
+        { GameplayScript_Handler.Houseroom1, "Bed1" },
+        { GameplayScript_Handler.Houseroom2, "Bed2" },
     };
 
     [Theory]
@@ -34,7 +35,7 @@ public sealed class RoomSceneTests
         var root = Assert.Single(scene!.RootObjects);
         Assert.Equal(sceneName, root.name);
         Assert.True(run.Layout.root.activeInHierarchy, "the town went away with the additive load");
-        var room = sceneName == HouseRooms.Room1Scene ? HousePlan.Room1 : HousePlan.Room2;
+        var room = sceneName == GameplayScript_Handler.Houseroom1 ? HousePlan.Room1 : HousePlan.Room2;
         var renderers = root.GetComponentsInChildren<MeshRenderer>().ToList();
         Assert.NotEmpty(renderers);
         foreach (var r in renderers)
@@ -47,7 +48,7 @@ public sealed class RoomSceneTests
 
         // The bed is solid: a walker at its side cannot walk onto it.
         var bed = root.Find(bedName)!;
-        var side = sceneName == HouseRooms.Room1Scene ? run.Layout.childBed1 : run.Layout.childBed2;
+        var side = sceneName == GameplayScript_Handler.Houseroom1 ? run.Layout.childBed1 : run.Layout.childBed2;
         var walker = Walker(side.position);
         walker.moveInput = new Vector2(side.forward.X, side.forward.Z);
         run.StepSeconds(1);
@@ -74,18 +75,18 @@ public sealed class RoomSceneTests
     public void Both_rooms_load_together_and_the_town_can_reload_with_them()
     {
         using var run = new WorldRun();
-        SceneManager.LoadSceneAsync(HouseRooms.Room1Scene, LoadMode.Additive);
-        SceneManager.LoadSceneAsync(HouseRooms.Room2Scene, LoadMode.Additive);
+        SceneManager.LoadSceneAsync(GameplayScript_Handler.Houseroom1, LoadMode.Additive);
+        SceneManager.LoadSceneAsync(GameplayScript_Handler.Houseroom2, LoadMode.Additive);
         run.StepSeconds(1);
-        Assert.NotNull(SceneManager.GetSceneByName(HouseRooms.Room1Scene));
-        Assert.NotNull(SceneManager.GetSceneByName(HouseRooms.Room2Scene));
+        Assert.NotNull(SceneManager.GetSceneByName(GameplayScript_Handler.Houseroom1));
+        Assert.NotNull(SceneManager.GetSceneByName(GameplayScript_Handler.Houseroom2));
 
         // A replacing load (a restart) ends the rooms with the old town and builds a new one.
         var town = run.Scene.name;
         SceneManager.LoadScene(town);
         run.Step(2);
-        Assert.Null(SceneManager.GetSceneByName(HouseRooms.Room1Scene));
-        Assert.Null(SceneManager.GetSceneByName(HouseRooms.Room2Scene));
+        Assert.Null(SceneManager.GetSceneByName(GameplayScript_Handler.Houseroom1));
+        Assert.Null(SceneManager.GetSceneByName(GameplayScript_Handler.Houseroom2));
         Assert.Single(SceneManager.LoadedScenes, s => s.name == town);
         Assert.Single(SceneManager.LoadedScenes.SelectMany(s => s.RootObjects), o => o.name == "Town" && !o.IsDestroyed);
     }

@@ -1,3 +1,4 @@
+using BusyDay.Game.Level;
 using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
@@ -22,8 +23,8 @@ internal sealed class WorldRun : IDisposable
         Log.ToConsole = false;
         Log.LineWritten += Record;
         Host = new HeadlessHost(null);
-        SceneRegistry.Register(HouseRooms.Room1Scene, HouseRooms.Build1);
-        SceneRegistry.Register(HouseRooms.Room2Scene, HouseRooms.Build2);
+        SceneRegistry.Register(GameplayScript_Handler.Houseroom1, HouseRooms.Build1);
+        SceneRegistry.Register(GameplayScript_Handler.Houseroom2, HouseRooms.Build2);
         SceneRegistry.Register(SceneName, build =>
         {
             if (town) Layout = TownWorld.Build();

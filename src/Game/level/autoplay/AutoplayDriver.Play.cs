@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusyDay.Game.Levels;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Packages.Characters;
@@ -17,7 +18,11 @@ public sealed partial class AutoplayDriver
     const float ArrivalSpeed = 5f;
     const int StuckFrames = 75;
 
-    TaskRoute? route;
+    // The current task's way to its goal, as the level table gives it.
+    TaskData? route;
+    int routeTask;
+    // A goal at the car's door moves with the car: that one is read from the scene each frame.
+    Transform? movingGoal;
     Travel? leg;
     readonly List<Vector3> path = [];
     int segment;
@@ -40,34 +45,48 @@ public sealed partial class AutoplayDriver
             ReleaseStick();
             return;
         }
-        var current = tasks.levelTask[tasks.taskNo].Tasks.GetComponent<TaskRoute>();
-        if (current is null) return;
-        if (!ReferenceEquals(current, route))
+        var k = tasks.taskNo;
+        if (route is null || k != routeTask)
         {
+            if (RouteOf(gsh.selectedLevel, k) is not { } current) return;
             route = current;
+            routeTask = k;
+            movingGoal = current.AtCar ? tasks.levelTask[k].Tasks.GetComponentInChildren<BesideCar>(includeInactive: true)?.transform : null;
             leg = null;
         }
 
         var driving = lm.carUI.activeInHierarchy;
         var walking = lm.player.activeInHierarchy && OnScreen(lm.playerUi);
-        if (route.travel == Travel.Walk)
+        if (route.Travel == Travel.Walk)
         {
             if (driving) Click(LevelActors.GetOutButtonName);
             else if (walking) WalkAlong(lm, route);
             return;
         }
         if (driving) DriveAlong(lm, route);
-        else if (walking) WalkToCar(lm, route.car);
+        else if (walking) WalkToCar(lm, route.Car);
     }
 
+    /// <summary>Task <paramref name="k"/> of level <paramref name="level"/> in the level table; null for one it does not have.</summary>
+    TaskData? RouteOf(int level, int k)
+    {
+        var table = options.LevelTable;
+        if (level < 0 || level >= table.Count) return null;
+        var tasks = table[level].Tasks;
+        return k >= 0 && k < tasks.Length ? tasks[k] : null;
+    }
+
+    /// <summary>Where the current task's goal is now.</summary>
+    Vector3 RouteGoal => movingGoal is { } goal ? goal.position : route!.Goal;
+
     /// <summary>Starts following <paramref name="r"/> from where the actor stands now.</summary>
-    void BeginLeg(TaskRoute r, Travel travel, Vector3 start)
+    void BeginLeg(TaskData r, Travel travel, Vector3 start)
     {
         leg = travel;
         path.Clear();
         path.Add(start with { Y = 0f });
-        path.AddRange(r.waypoints);
-        path.Add(r.goal.position);
+        path.AddRange(r.Via);
+        path.Add(RouteGoal);
         segment = 0;
         detourFrames = 0;
         unstickFrames = 0;
@@ -75,11 +94,11 @@ public sealed partial class AutoplayDriver
         ResetProgress(start);
     }
 
-    void WalkAlong(LevelManager lm, TaskRoute r)
+    void WalkAlong(LevelManager lm, TaskData r)
     {
         var at = lm.player.transform.position;
         if (leg != Travel.Walk) BeginLeg(r, Travel.Walk, at);
-        path[^1] = r.goal.position;
+        path[^1] = RouteGoal;
         WalkTowards(lm, Pursue(at, WalkLookahead));
     }
 
@@ -112,14 +131,14 @@ public sealed partial class AutoplayDriver
         if (lm.playerUi.Find("Joystick") is { } stick) HoldStick(stick, push);
     }
 
-    void DriveAlong(LevelManager lm, TaskRoute r)
+    void DriveAlong(LevelManager lm, TaskData r)
     {
         ReleaseStick();
         var car = lm.car[lm.carNo];
         var vehicle = car.GetComponent<VehicleController>()!;
         var at = car.transform.position;
         if (leg != Travel.Drive) BeginLeg(r, Travel.Drive, at);
-        path[^1] = r.goal.position;
+        path[^1] = RouteGoal;
         var speed = vehicle.speed;
         var heading = Flat(car.transform.forward);
         var target = Pursue(at, DriveLookahead + 0.35f * MathF.Abs(speed));
@@ -257,7 +276,7 @@ public sealed partial class AutoplayDriver
         var lm = LevelManager.instance;
         if (!lm.IsPresent() || route is null) return "waiting for the task to show";
         var actor = lm!.carFlag ? lm.car[lm.carNo].transform : lm.player.transform;
-        var metres = Flat(route.goal.position - actor.position).Length();
+        var metres = Flat(RouteGoal - actor.position).Length();
         var how = lm.carFlag ? "driving" : "on foot";
         var p = actor.position;
         return $"{how} at ({p.X:0.#}, {p.Z:0.#}), {metres:0} m from its goal";

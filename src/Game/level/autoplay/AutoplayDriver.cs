@@ -1,3 +1,4 @@
+using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
@@ -25,6 +26,9 @@ public sealed record AutoplayOptions
 
     /// <summary>Watch the cash machine's bonus video when it is offered (it is not needed to finish, so the autoplay declines it otherwise).</summary>
     public bool WatchBonusVideos { get; init; }
+
+    /// <summary>The levels the gameplay scene was built with, by index: each task's route is read from here.</summary>
+    public IReadOnlyList<LevelData> LevelTable { get; init; } = GameplayLevels.All;
 }
 
 /// <summary>How one level of an autoplay went.</summary>
@@ -32,7 +36,7 @@ public sealed record AutoplayResult(int Level, bool Completed, int Frames, strin
 
 /// <summary>
 /// Plays the gameplay scene as a player would, through <see cref="AutoplayInput"/>: it presses
-/// the objective's start button, follows each task's <see cref="TaskRoute"/> with the on-screen
+/// the objective's start button, follows each task's route in the level table with the on-screen
 /// stick (walking) or the arrow keys (driving), gets into and out of cars with their on-screen
 /// buttons, turns down offers it does not need and presses the complete dialog's buttons. It
 /// looks at the screen the player sees (which dialog is up, where the actors and the goal are)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
 using BusyDay.Game.Art;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using BusyDay.Game.Level;
+using BusyDay.Game.Levels;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Physics;
 
@@ -33,35 +35,35 @@ public class TownAnchors
     /// On the garden path outside the front door, facing the street: far enough out that a
     /// camera behind the player still has room in front of the house.
     /// </summary>
-    public Anchor playerSpawn { get; } = new("PlayerSpawn", new Vector3(HousePlan.FrontDoorX + 0.3f, 0f, -8.8f), 0f);
+    public Place playerSpawn { get; } = new("PlayerSpawn", new Vector3(HousePlan.FrontDoorX + 0.3f, 0f, -8.8f), 0f);
 
     /// <summary>Just inside the front door, facing into the living room.</summary>
-    public Anchor hallway { get; } = new("Hallway", new Vector3(HousePlan.FrontDoorX, 0f, -13.3f), 180f);
+    public Place hallway { get; } = new("Hallway", new Vector3(HousePlan.FrontDoorX, 0f, -13.3f), 180f);
 
     /// <summary>Beside the elder child's bed in room 1, facing it.</summary>
-    public Anchor childBed1 { get; } = new("ChildBed1", new Vector3(-25.6f, 0f, -18.2f), 270f);
+    public Place childBed1 { get; } = new("ChildBed1", new Vector3(-25.6f, 0f, -18.2f), 270f);
 
     /// <summary>Beside the younger child's bed in room 2, facing it.</summary>
-    public Anchor childBed2 { get; } = new("ChildBed2", new Vector3(-21.2f, 0f, -18.3f), 270f);
+    public Place childBed2 { get; } = new("ChildBed2", new Vector3(-21.2f, 0f, -18.3f), 270f);
 
     /// <summary>The lawn of the front garden, west of the path.</summary>
-    public Anchor frontGarden { get; } = new("FrontGarden", new Vector3(-25.5f, 0f, -9.2f), 0f);
+    public Place frontGarden { get; } = new("FrontGarden", new Vector3(-25.5f, 0f, -9.2f), 0f);
 
     /// <summary>On the pavement outside the garden gate.</summary>
-    public Anchor gardenGate { get; } = new("GardenGate", new Vector3(HousePlan.FrontDoorX, 0f, -4.8f), 0f);
+    public Place gardenGate { get; } = new("GardenGate", new Vector3(HousePlan.FrontDoorX, 0f, -4.8f), 0f);
 
     /// <summary>The pavement at the south end of the zebra crossing, facing across the street.</summary>
-    public Anchor street { get; } = new("Street", new Vector3(-3f, 0f, -4.7f), 0f);
+    public Place street { get; } = new("Street", new Vector3(-3f, 0f, -4.7f), 0f);
 
     /// <summary>The middle of the zebra crossing by the shops.</summary>
-    public Anchor crossing { get; } = new("Crossing", new Vector3(-3f, 0f, 0f), 0f);
+    public Place crossing { get; } = new("Crossing", new Vector3(-3f, 0f, 0f), 0f);
 
     /// <summary>
     /// Where the level's drivable cars wait: the house's driveway (facing the street), a bay
     /// of the car park (facing the street) and the kerb outside the post office (facing west).
     /// Each has room for a car 4 long and 1.8 wide.
     /// </summary>
-    public IReadOnlyList<Anchor> carSpawns { get; } =
+    public IReadOnlyList<Place> carSpawns { get; } =
     [
         new("CarSpawnDriveway", new Vector3(-12.2f, 0f, -12.8f), 0f),
         new("CarSpawnCarPark", new Vector3(-20f, 0f, 13.5f), 180f),
@@ -69,51 +71,51 @@ public class TownAnchors
     ];
 
     /// <summary>The kerb outside the shop, for a car to stop at (heading west).</summary>
-    public Anchor shopParking { get; } = new("ShopParking", new Vector3(-4.5f, 0f, 2.2f), 270f);
+    public Place shopParking { get; } = new("ShopParking", new Vector3(-4.5f, 0f, 2.2f), 270f);
 
     /// <summary>The kerb outside the school gate, where the children get out (heading east).</summary>
-    public Anchor schoolDropOff { get; } = new("SchoolDropOff", new Vector3(20f, 0f, -2.2f), 90f);
+    public Place schoolDropOff { get; } = new("SchoolDropOff", new Vector3(20f, 0f, -2.2f), 90f);
 
     /// <summary>Inside the school gate, facing the school.</summary>
-    public Anchor schoolGate { get; } = new("SchoolGate", new Vector3(20f, 0f, -7.6f), 180f);
+    public Place schoolGate { get; } = new("SchoolGate", new Vector3(20f, 0f, -7.6f), 180f);
 
     /// <summary>Inside the park entrance, facing the pond.</summary>
-    public Anchor park { get; } = new("Park", new Vector3(2.5f, 0f, -9f), 180f);
+    public Place park { get; } = new("Park", new Vector3(2.5f, 0f, -9f), 180f);
 
     /// <summary>On the pavement in front of the shop door, facing it.</summary>
-    public Anchor shopDoor { get; } = new("ShopDoor", new Vector3(-4.5f, 0f, 8.6f), 0f);
+    public Place shopDoor { get; } = new("ShopDoor", new Vector3(-4.5f, 0f, 8.6f), 0f);
 
     /// <summary>In front of the cash machine, facing it.</summary>
-    public Anchor cashMachineSpot { get; } = new("CashMachine", new Vector3(-8.25f, 0f, 8.5f), 0f);
+    public Place cashMachineSpot { get; } = new("CashMachine", new Vector3(-8.25f, 0f, 8.5f), 0f);
 
     /// <summary>In front of the post office door, facing it.</summary>
-    public Anchor postOffice { get; } = new("PostOffice", new Vector3(1.5f, 0f, 8.6f), 0f);
+    public Place postOffice { get; } = new("PostOffice", new Vector3(1.5f, 0f, 8.6f), 0f);
 
     /// <summary>Beside the pumps of the petrol station, for a car (heading east).</summary>
-    public Anchor petrolPump { get; } = new("PetrolPump", new Vector3(18f, 0f, 9.2f), 90f);
+    public Place petrolPump { get; } = new("PetrolPump", new Vector3(18f, 0f, 9.2f), 90f);
 
     /// <summary>
     /// An open spot by the park's playground for a streaming volume (a box of
     /// <see cref="subSceneTriggerSize"/> centred here is free of solids).
     /// </summary>
-    public Anchor subSceneTrigger { get; } = new("SubSceneTrigger", new Vector3(-2.5f, 0f, -12.5f), 0f);
+    public Place subSceneTrigger { get; } = new("SubSceneTrigger", new Vector3(-2.5f, 0f, -12.5f), 0f);
 
     public Vector3 subSceneTriggerSize { get; } = new(3f, 3f, 3f);
 
     /// <summary>Spots for a walker (a footprint 0.7 across).</summary>
-    public IEnumerable<Anchor> walkerAnchors =>
+    public IEnumerable<Place> walkerAnchors =>
     [
         playerSpawn, hallway, childBed1, childBed2, frontGarden, gardenGate, street, crossing,
         schoolGate, park, shopDoor, cashMachineSpot, postOffice, subSceneTrigger,
     ];
 
     /// <summary>Spots for a car.</summary>
-    public IEnumerable<Anchor> carAnchors => [.. carSpawns, shopParking, schoolDropOff, petrolPump];
+    public IEnumerable<Place> carAnchors => [.. carSpawns, shopParking, schoolDropOff, petrolPump];
 
-    public IEnumerable<Anchor> anchors => walkerAnchors.Concat(carAnchors);
+    public IEnumerable<Place> anchors => walkerAnchors.Concat(carAnchors);
 
     /// <summary>The anchor of that name; throws when there is none.</summary>
-    public Anchor this[string name] => anchors.FirstOrDefault(a => a.name == name) is { name: not null } found
+    public Place this[string name] => anchors.FirstOrDefault(a => a.name == name) is { name: not null } found
         ? found
         : throw new KeyNotFoundException($"the town has no anchor '{name}'");
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusyDay.Game.Preview;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Cameras;
 using BusyDay.Platform.Packages.Characters;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using BusyDay.Game.Level;
+using BusyDay.Game.Levels;
 using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Net;
-using BusyDay.Platform.Packages.Navigation;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
@@ -16,14 +16,18 @@ namespace BusyDay.Game.Tests.Level.Tasks;
 internal sealed record Goal(Vector3 at, float delay = 0f, bool completes = false, bool fade = false);
 
 /// <summary>
-/// A headless gameplay scene with one level root: the game's services, the level flow
-/// controller with the gameplay interface, the level actors, and one task per goal (goals walk
-/// up the +Z axis from the walker's spawn at the origin). <paramref name="props"/> adds more
-/// objects while the scene is built. The network is off.
+/// A headless gameplay scene built by the game's own gameplay builder on flat ground, with one
+/// small level: one walked task per goal (goals walk up the +Z axis from the walker's spawn at
+/// the origin), car 0 spawning where it is parked. <paramref name="props"/> adds more objects
+/// while the scene is built. The network is off.
 /// </summary>
 internal sealed class TaskLevel : IDisposable
 {
     public const string SceneName = "tasks-fixture";
+
+    // A goal's trigger box: two metres each way, standing on the ground.
+    static readonly Vector3 GoalSize = new(2f, 2f, 2f);
+
     readonly List<(LogLevel Level, string Text, bool FrameThread)> lines = [];
     readonly int frameThread = Environment.CurrentManagedThreadId;
 
@@ -38,7 +42,7 @@ internal sealed class TaskLevel : IDisposable
         Network.UsePings(new ScriptedPingService { AnswerAfterMilliseconds = 30 });
         goals ??= [new Goal(new Vector3(0f, 0f, 6f), completes: true)];
         cars ??= [new CarSpot(new Vector3(6f, 0f, 0f))];
-        SceneRegistry.Register(SceneName, _ => Build(goals, cars, props));
+        SceneRegistry.Register(SceneName, build => Build(build, goals, cars, props));
         SceneManager.LoadNow(SceneName);
     }
 
@@ -109,53 +113,23 @@ internal sealed class TaskLevel : IDisposable
         return o;
     }
 
-    void Build(IReadOnlyList<Goal> goals, IReadOnlyList<CarSpot> cars, Action<TaskLevel>? props)
+    void Build(SceneBuild build, IReadOnlyList<Goal> goals, IReadOnlyList<CarSpot> cars, Action<TaskLevel>? props)
     {
-        GameServices.EnsurePresent();
-        Lm = LevelActors.Build(cars);
-        Gsh = new SceneObject("GameplayController").AddComponent<GameplayScript_Handler>();
-        Gsh.loadingScreenDisplayTime = 0.5f;
-        // Not 0: the house rooms are not part of this level.
-        Gsh.selectedLevel = -1;
-        GameplayInterface.Build(Gsh);
-
-        Root = new SceneObject("Level0");
-        Root.SetActive(false);
-        var countdown = new SceneObject("Countdown", Root);
-        countdown.SetActive(false);
-        var model = Root.AddComponent<LevelModel_Handler>();
-        model.primaryObjective = "Test level";
-        model.timerScript = countdown.AddComponent<TimerScript>();
-        Tasks = Root.AddComponent<TaskHandeler>();
-        Tasks.enabled = false;
-        Tasks.playerSpawn = new SceneObject("PlayerSpawn", Root).transform;
-        var carSpawn = new SceneObject("CarSpawn", Root).transform;
-        carSpawn.position = cars.Count > 0 ? cars[0].position : Vector3.Zero;
-        carSpawn.rotation = Angles.FromEuler(new Vector3(0f, cars.Count > 0 ? cars[0].yawDegrees : 0f, 0f));
-        Tasks.carSpawn = carSpawn;
-        Tasks.levelTask = goals.Select((g, i) => new LevelTask($"Task {i}", TaskObjects(i, g))).ToArray();
-
-        Gsh.Levels = [Root];
+        var level = new LevelData("Test level", "Test level", 0)
+        {
+            CarSpawn = cars.Count > 0 ? new Place(cars[0].position, cars[0].yawDegrees) : default,
+            Tasks = goals.Select((g, i) => new TaskData($"Task {i}", Travel.Walk, g.at, [])
+            {
+                GoalSize = GoalSize, Delay = g.delay, Completes = g.completes, Fade = g.fade,
+            }).ToArray(),
+        };
+        Gsh = GameplayScene.Build(build, new GameplaySetup([level], cars, FlatGround: true));
+        // Not awake yet while the scene is being built: found by the name the actors' builder gives it.
+        Lm = SceneObject.FindByName("LevelManager")!.GetComponent<LevelManager>()!;
+        Root = Gsh.Levels[0];
+        Tasks = Root.GetComponent<TaskHandeler>()!;
+        Goals.AddRange(Tasks.levelTask.Select(t => t.Tasks.GetComponentInChildren<TargetTriger>(includeInactive: true)!));
         props?.Invoke(this);
-    }
-
-    SceneObject TaskObjects(int index, Goal goal)
-    {
-        var task = new SceneObject($"Task{index}", Root);
-        var target = new SceneObject("Goal", task);
-        target.transform.position = goal.at;
-        var box = target.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = new Vector3(2f, 2f, 2f);
-        box.center = new Vector3(0f, 1f, 0f);
-        var t = target.AddComponent<TargetTriger>();
-        t.delay = goal.delay;
-        t.levelCompleteFlag = goal.completes;
-        t.fadeFlag = goal.fade;
-        target.AddComponent<NavigationTarget>();
-        Goals.Add(t);
-        task.SetActive(false);
-        return task;
     }
 
     void Record(LogLevel level, string text)

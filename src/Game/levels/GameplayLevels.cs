@@ -1,9 +1,9 @@
 using System.Numerics;
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Scenes;
 using BusyDay.Game.Art;
-using static BusyDay.Game.Scenes.LevelPlaces;
+using static BusyDay.Game.Levels.LevelPlaces;
 
-namespace BusyDay.Game.Scenes;
+namespace BusyDay.Game.Levels;
 
 /// <summary>
 /// The levels of the gameplay scene, in play order, as data: one entry per level with its
@@ -25,21 +25,21 @@ public static partial class GameplayLevels
 
     static ChildData[] AsleepInBed =>
     [
-        new("Mia", Mia, new Spot(Bed1 with { Y = 0f, Z = Bed1.Z + 0.5f }), Asleep: true),
-        new("Leo", Leo, new Spot(Bed2 with { Y = 0f, Z = Bed2.Z + 0.5f }), Asleep: true),
+        new("Mia", Mia, new Place(Bed1 with { Y = 0f, Z = Bed1.Z + 0.5f }), Asleep: true),
+        new("Leo", Leo, new Place(Bed2 with { Y = 0f, Z = Bed2.Z + 0.5f }), Asleep: true),
     ];
 
     static ChildData[] ReadyInGarden =>
     [
-        new("Mia", Mia, new Spot(FrontGarden.Offset(-1.5f, -0.6f)), Asleep: false),
-        new("Leo", Leo, new Spot(FrontGarden.Offset(-2.3f, 0.6f)), Asleep: false),
+        new("Mia", Mia, new Place(FrontGarden.Offset(-1.5f, -0.6f)), Asleep: false),
+        new("Leo", Leo, new Place(FrontGarden.Offset(-2.3f, 0.6f)), Asleep: false),
     ];
 
     static Vector3 V(float x, float z) => new(x, 0f, z);
 
-    static TaskData Walk(string text, Spot goal, params Vector3[] via) => new(text, Travel.Walk, goal.position, via);
+    static TaskData Walk(string text, Place goal, params Vector3[] via) => new(text, Travel.Walk, goal.position, via);
 
-    static TaskData Drive(string text, Spot goal, params Vector3[] via) => new(text, Travel.Drive, goal.position, via);
+    static TaskData Drive(string text, Place goal, params Vector3[] via) => new(text, Travel.Drive, goal.position, via);
 
     /// <summary>Walk to the driver's door of the car in use.</summary>
     static TaskData ToCar(string text, params Vector3[] via) => new(text, Travel.Walk, Vector3.Zero, via) { AtCar = true };
@@ -112,13 +112,13 @@ public static partial class GameplayLevels
             Tasks =
             [
                 ToCar("Take the parcel to the car", GardenToDriveway) with { Props = [new Carry(CarriedItem.Parcel)] },
-                Drive("Drive to the post office", new Spot(V(1.5f, 2.2f)), [.. OutOfTheDriveway, V(-5f, 1.6f)]),
+                Drive("Drive to the post office", new Place(V(1.5f, 2.2f)), [.. OutOfTheDriveway, V(-5f, 1.6f)]),
                 Walk("Post the parcel at the post office", PostOffice) with { Props = [new Carry(CarriedItem.Parcel)], Completes = true },
             ],
         },
         new("Running on Empty", "Grandpa's car is nearly out of petrol. Fill it up, then collect the children from school.", 350)
         {
-            PlayerSpawn = new Spot(V(-18.5f, 7f)), CarSpawn = Driveway, Countdown = 50f, Decor = "Petrol",
+            PlayerSpawn = new Place(V(-18.5f, 7f)), CarSpawn = Driveway, Countdown = 50f, Decor = "Petrol",
             Tasks =
             [
                 ToCar("Grandpa's car is in the car park: get in") with { Car = 1 },

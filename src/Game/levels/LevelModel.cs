@@ -1,22 +1,39 @@
 using System.Numerics;
-using BusyDay.Game.Level.Autoplay;
 using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Game.Art;
 
-namespace BusyDay.Game.Scenes;
+namespace BusyDay.Game.Levels;
 
-/// <summary>A place on the ground and the way to face there, as a yaw in degrees (0 faces +Z, 90 faces +X).</summary>
-public readonly record struct Spot(Vector3 position, float yaw = 0f)
+/// <summary>
+/// A place on the ground and the way to face there, as a yaw in degrees (0 faces +Z, 90 faces
+/// +X). The town names its places; a level may also mark one of its own, unnamed.
+/// </summary>
+public readonly record struct Place(string name, Vector3 position, float yaw)
 {
+    public Place(Vector3 position, float yaw = 0f) : this("", position, yaw) { }
+
     public Quaternion rotation => Angles.FromEuler(new Vector3(0f, yaw, 0f));
 
     public Vector3 forward => new(MathF.Sin(yaw * Angles.Deg2Rad), 0f, MathF.Cos(yaw * Angles.Deg2Rad));
 
-    /// <summary>A point <paramref name="ahead"/> in front and <paramref name="right"/> to the right of this spot.</summary>
+    /// <summary>A point <paramref name="ahead"/> in front and <paramref name="right"/> to the right of this place.</summary>
     public Vector3 Offset(float ahead, float right = 0f) =>
         position + forward * ahead + new Vector3(forward.Z, 0f, -forward.X) * right;
+
+    /// <summary>Puts <paramref name="target"/> here, facing this way.</summary>
+    public void Apply(Transform target)
+    {
+        target.position = position;
+        target.rotation = rotation;
+    }
+
+    public override string ToString() =>
+        (string.IsNullOrEmpty(name) ? "" : name + " ") + $"({position.X:0.##}, {position.Z:0.##}) facing {yaw:0}";
 }
+
+/// <summary>How the player gets to a task's goal.</summary>
+public enum Travel { Walk, Drive }
 
 /// <summary>Something a task brings along besides its goal.</summary>
 public abstract record TaskProp;
@@ -65,10 +82,10 @@ public sealed record TaskData(string Text, Travel Travel, Vector3 Goal, Vector3[
 }
 
 /// <summary>A child of the level: where they start, and whether they sleep there or already follow the player.</summary>
-public sealed record ChildData(string Name, CharacterLook Look, Spot At, bool Asleep);
+public sealed record ChildData(string Name, CharacterLook Look, Place At, bool Asleep);
 
 /// <summary>A scene streamed in while the player stands in a volume of <paramref name="Size"/> at <paramref name="At"/>, and out when they leave.</summary>
-public sealed record StreamedScene(string Scene, Spot At, Vector3 Size);
+public sealed record StreamedScene(string Scene, Place At, Vector3 Size);
 
 /// <summary>The town's opening fly-overs: over the house and through its rooms, or along the high street.</summary>
 public enum FlyOver { House, Street }
@@ -80,8 +97,8 @@ public enum FlyOver { House, Street }
 /// </summary>
 public sealed record LevelData(string Name, string Objective, int Reward)
 {
-    public Spot PlayerSpawn { get; init; }
-    public Spot CarSpawn { get; init; }
+    public Place PlayerSpawn { get; init; }
+    public Place CarSpawn { get; init; }
     public TaskData[] Tasks { get; init; } = [];
     public ChildData[] Children { get; init; } = [];
 
@@ -94,7 +111,7 @@ public sealed record LevelData(string Name, string Objective, int Reward)
     /// <summary>A scene this level streams in and out as the player comes and goes.</summary>
     public StreamedScene? Streams { get; init; }
 
-    /// <summary>Set dressing of this level only, by name (see <see cref="GameplayLevels.Decor"/>).</summary>
+    /// <summary>Set dressing of this level only, by name (see <see cref="Scenes.Decor"/>).</summary>
     public string? Decor { get; init; }
 
     public bool ContainsCutScene => Opening is not null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BusyDay.Game.Level;
+using BusyDay.Game.Levels;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
 using BusyDay.Game.Art;

@@ -2,7 +2,7 @@ using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Physics;
 
-namespace BusyDay.Game.Scenes;
+namespace BusyDay.Game.Levels;
 
 /// <summary>
 /// The solid things of a built scene seen from above, as walkers and cars meet them: boxes and

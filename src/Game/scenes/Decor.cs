@@ -3,7 +3,7 @@ using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
 using BusyDay.Game.Art;
-using static BusyDay.Game.Scenes.LevelPlaces;
+using static BusyDay.Game.Levels.LevelPlaces;
 using static BusyDay.Game.Art.ModelKit;
 
 namespace BusyDay.Game.Scenes;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using BusyDay.Game.Level;
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Levels;
 using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Characters;
@@ -11,21 +11,19 @@ using BusyDay.Platform.Render;
 
 namespace BusyDay.Game.Scenes;
 
-/// <summary>What the levels are built against: the scene camera the cut-scenes fly, the town, the level actors and the cash machine's offer.</summary>
-public sealed record LevelStage(Camera Camera, WorldLayout Layout, LevelManager Actors, CashMachineOffer Offer);
-
-public static partial class GameplayLevels
+/// <summary>Builds the level roots of the gameplay scene from the level data.</summary>
+public static class LevelBuilder
 {
     /// <summary>
     /// The level roots, all inactive: each carries its model, its countdown (on an inactive child,
     /// so it runs only once the model switches it on), its task sequence (disabled until play)
     /// with one object group per task, its children, its set dressing and its cut-scene.
     /// </summary>
-    public static SceneObject[] Build(LevelStage stage)
+    public static SceneObject[] Build(IReadOnlyList<LevelData> levels, LevelStage stage)
     {
         var carried = CarriedItems.Build(stage.Actors);
-        var roots = new SceneObject[All.Length];
-        for (var i = 0; i < All.Length; i++) roots[i] = BuildLevel(i, All[i], stage, carried);
+        var roots = new SceneObject[levels.Count];
+        for (var i = 0; i < levels.Count; i++) roots[i] = BuildLevel(i, levels[i], stage, carried);
         return roots;
     }
 
@@ -78,17 +76,16 @@ public static partial class GameplayLevels
         box.center = new Vector3(0f, size.Y / 2f, 0f);
     }
 
-    static Transform Marker(SceneObject parent, string name, Spot spot)
+    static Transform Marker(SceneObject parent, string name, Place place)
     {
         var o = new SceneObject(name, parent);
-        o.transform.position = spot.position;
-        o.transform.rotation = spot.rotation;
+        place.Apply(o.transform);
         return o.transform;
     }
 
     /// <summary>
-    /// A task's objects: the goal (a trigger box with its marker) and the route to it, plus
-    /// whatever its props bring. Inactive until the task is current.
+    /// A task's objects: the goal (a trigger box with its marker), plus whatever its props
+    /// bring. Inactive until the task is current. The way to the goal stays in the level data.
     /// </summary>
     static SceneObject BuildTask(SceneObject root, int index, TaskData data, LevelStage stage, Children children,
         CarriedItems carried)
@@ -131,12 +128,6 @@ public static partial class GameplayLevels
         }
         goal.AddComponent<NavigationTarget>().markerOffset = new Vector3(0f, data.GoalSize.Y + 0.6f, 0f);
         GoalMarkers.Build(goal, data.GoalSize, data.Completes);
-
-        var route = task.AddComponent<TaskRoute>();
-        route.travel = data.Travel;
-        route.waypoints = data.Via;
-        route.goal = goal.transform;
-        route.car = data.Car;
         task.SetActive(false);
         return task;
     }
@@ -146,9 +137,10 @@ public static partial class GameplayLevels
     // the flight itself fills the cut-scene's length.
     static void AddFlyOver(SceneObject root, LevelStage stage, FlyOver kind)
     {
+        var town = stage.Layout ?? throw new ArgumentException($"{root.name} opens with a fly-over of the town, and there is no town to fly over");
         var cut = kind == FlyOver.House
-            ? CutScenes.HouseFlyOver(stage.Camera, stage.Layout, root)
-            : CutScenes.StreetFlyOver(stage.Camera, stage.Layout, root);
+            ? CutScenes.HouseFlyOver(stage.Camera, town, root)
+            : CutScenes.StreetFlyOver(stage.Camera, town, root);
         var timeline = cut.GetComponent<TimelinePlayer>()!.timeline!;
         var flight = timeline.Track<TransformTrack>(TimelineContent.CameraTrackName)!;
         var hold = GameplayScene.LoadingScreenDisplayTime;
@@ -158,23 +150,5 @@ public static partial class GameplayLevels
         timeline.tracks.Remove(flight);
         timeline.tracks.Add(held);
         timeline.length = hold + CutScenes.Duration;
-    }
-}
-
-/// <summary>Keeps a goal at the driver's door of one of the level's cars, wherever it was left.</summary>
-public sealed class BesideCar : Component
-{
-    public int car;
-
-    protected override void OnEnable() => Follow();
-
-    protected override void Update() => Follow();
-
-    void Follow()
-    {
-        var lm = LevelManager.instance;
-        if (!lm.IsPresent() || car >= lm.car.Length) return;
-        // Child 0 is where the walker gets out: the door is just behind and outside it.
-        transform.position = lm.car[car].GetChild(0).transform.position with { Y = 0f };
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
 
-namespace BusyDay.Game.Scenes.World;
+namespace BusyDay.Game.Preview;
 
 /// <summary>A loop of points that a preview actor goes round, moving on when it is near enough.</summary>
 internal abstract class PreviewRoute : Component

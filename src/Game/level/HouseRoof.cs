@@ -3,7 +3,7 @@ using BusyDay.Platform.Packages.Cameras;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Render;
 
-namespace BusyDay.Game.Scenes.World;
+namespace BusyDay.Game.Level;
 
 /// <summary>
 /// Takes the house's roof off while the watched actor stands inside the house or the camera is

@@ -1,15 +1,8 @@
 using System.Numerics;
 using BusyDay.Game.Level;
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Scenes;
 
-namespace BusyDay.Game.Scenes;
-
-/// <summary>
-/// One stretch of a level as a player who knows the way plays it: walked or driven, along
-/// <see cref="Points"/> (the first is where it starts), for task <see cref="Task"/>.
-/// <see cref="ToCar"/> marks the walk to a car's door before a driven task.
-/// </summary>
-public sealed record Leg(int Task, Travel Travel, Vector3[] Points, bool ToCar = false);
+namespace BusyDay.Game.Levels;
 
 public static partial class GameplayLevels
 {
@@ -43,13 +36,13 @@ public static partial class GameplayLevels
             Vector3[] path = [car.position, .. task.Via, task.Goal];
             yield return new Leg(k, Travel.Drive, path);
             var last = path[^1] - path[^2];
-            cars[task.Car] = new Spot(task.Goal, MathF.Atan2(last.X, last.Z) * 180f / MathF.PI);
+            cars[task.Car] = new Place(task.Goal, MathF.Atan2(last.X, last.Z) * 180f / MathF.PI);
             driving = true;
             walker = Door(cars[task.Car]);
         }
     }
 
-    static Vector3 Door(Spot car) => car.Offset(LevelActors.ExitOffset.Z, LevelActors.ExitOffset.X);
+    static Vector3 Door(Place car) => car.Offset(LevelActors.ExitOffset.Z, LevelActors.ExitOffset.X);
 
     /// <summary>
     /// Frames a player who knows the way needs for a level, with room to spare: the loading

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BusyDay.Platform.Packages.Characters;
 
-namespace BusyDay.Game.Scenes.World;
+namespace BusyDay.Game.Preview;
 
 /// <summary>Walks a character round a loop of points, for the world preview.</summary>
 internal sealed class PreviewWalker : PreviewRoute

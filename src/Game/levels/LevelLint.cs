@@ -1,11 +1,11 @@
 using BusyDay.Platform.Core;
 using System.Numerics;
-using BusyDay.Game.Level.Autoplay;
 using BusyDay.Platform.Physics;
 
-namespace BusyDay.Game.Scenes;
+namespace BusyDay.Game.Levels;
 
-public static partial class GameplayLevels
+/// <summary>The check of a level's layout against the built town, naming the level, the task and what stands in the way.</summary>
+public static class LevelLint
 {
     const float WalkerClearance = 0.4f;
     const float CarClearance = 1.1f;
@@ -19,7 +19,7 @@ public static partial class GameplayLevels
     public static List<string> LayoutProblems(LevelData data, TownSolids solids, Bounds playArea)
     {
         var problems = new List<string>();
-        foreach (var leg in Legs(data))
+        foreach (var leg in GameplayLevels.Legs(data))
         {
             var where = $"level '{data.Name}' task {leg.Task} ('{data.Tasks[leg.Task].Text}')";
             var (radius, span) = leg.Travel == Travel.Walk ? (WalkerClearance, TownSolids.Walker) : (CarClearance, TownSolids.Car);
