@@ -15,7 +15,12 @@ namespace BusyDay.Platform.Core;
 /// </remarks>
 public sealed class EngineContext : IDisposable
 {
-    static readonly AsyncLocal<EngineContext?> current = new();
+    // The flow's context, mirrored into a per-thread field whenever the thread's flow changes,
+    // so the static calls of every hook read a plain field.
+    static readonly AsyncLocal<EngineContext?> current = new(static change => threadCurrent = change.CurrentValue);
+
+    [ThreadStatic]
+    static EngineContext? threadCurrent;
     static int slotCount;
 
     object?[] slots = new object?[Math.Max(32, Volatile.Read(ref slotCount))];
@@ -32,7 +37,7 @@ public sealed class EngineContext : IDisposable
     {
         get
         {
-            var context = current.Value;
+            var context = threadCurrent;
             if (context is null)
             {
                 context = new EngineContext();

@@ -3,7 +3,10 @@ namespace BusyDay.Platform.Logging;
 /// <summary>Where one running game's log lines go: standard error, its log file and its listeners.</summary>
 public sealed class LogSink
 {
-    static readonly AsyncLocal<LogSink?> current = new();
+    static readonly AsyncLocal<LogSink?> current = new(static change => threadCurrent = change.CurrentValue);
+
+    [ThreadStatic]
+    static LogSink? threadCurrent;
 
     readonly object gate = new();
     StreamWriter? file;
@@ -17,7 +20,7 @@ public sealed class LogSink
     {
         get
         {
-            var sink = current.Value;
+            var sink = threadCurrent;
             if (sink is null) current.Value = sink = new LogSink();
             return sink;
         }

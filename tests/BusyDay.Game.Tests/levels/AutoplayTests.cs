@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using BusyDay.Game.Level;
 using BusyDay.Game.Level.Autoplay;
 using BusyDay.Game.Levels;
