@@ -18,7 +18,8 @@ public sealed class TestGame : IDisposable
     public const int DefaultBudget = 60 * 120;
 
     readonly TestNetwork network;
-    readonly List<(LogLevel Level, string Text)> lines = [];
+    readonly int frameThread = Environment.CurrentManagedThreadId;
+    readonly List<(LogLevel Level, string Text, bool Worker)> lines = [];
     // Kept apart from the lines, so a test that clears the lines cannot clear an error away.
     readonly List<string> errors = [];
     readonly List<string> expectedErrors = [];
@@ -47,10 +48,16 @@ public sealed class TestGame : IDisposable
     /// <summary>The pings the game sends (unless it sends real ones); they answer in 30 ms.</summary>
     public ScriptedPingService Pings { get; } = new() { AnswerAfterMilliseconds = 30 };
 
-    /// <summary>Every line logged so far, oldest first (the analytics check writes from a worker thread).</summary>
+    /// <summary>Every line logged so far, oldest first.</summary>
     public IReadOnlyList<(LogLevel Level, string Text)> Lines
     {
-        get { lock (lines) return lines.ToArray(); }
+        get { lock (lines) return lines.Select(l => (l.Level, l.Text)).ToArray(); }
+    }
+
+    /// <summary>The lines logged from other threads than the frames' (the analytics check answers on a worker).</summary>
+    public IReadOnlyList<(LogLevel Level, string Text)> WorkerLines
+    {
+        get { lock (lines) return lines.Where(l => l.Worker).Select(l => (l.Level, l.Text)).ToArray(); }
     }
 
     public IEnumerable<string> Texts(LogLevel level) => Lines.Where(l => l.Level == level).Select(l => l.Text);
@@ -145,7 +152,7 @@ public sealed class TestGame : IDisposable
     {
         lock (lines)
         {
-            lines.Add((level, text));
+            lines.Add((level, text, Environment.CurrentManagedThreadId != frameThread));
             if (level == LogLevel.Error) errors.Add(text);
         }
     }

@@ -6,6 +6,7 @@ using BusyDay.Platform.Device;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Packages.Ads.Drawing;
+using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
@@ -30,7 +31,7 @@ public class AdsTestPanelTests
         public void RewardedVideoAdClosedEvent() => events.Add("video closed");
     }
 
-    static void Click(AdsRun ads, string nameOrCaption) => ads.Run.Host.Click(nameOrCaption);
+    static void Click(AdsRun ads, string nameOrCaption) => ads.Run.Click(nameOrCaption);
 
     static string Label(string name) => UiFind.Label(name)?.text ?? throw new InvalidOperationException(name + " is not on screen");
 
@@ -71,7 +72,7 @@ public class AdsTestPanelTests
         Assert.Null(UiFind.Object(AdOverlay.Interstitial));
         Assert.Equal(["interstitial opened", "interstitial shown", "interstitial closed"], heard.events);
         Assert.Equal("Interstitial closed", Label("AdsStatus"));
-        Assert.Equal(["Mediation_Interstitial_Loaded", "Mediation_Interstitial_Opened", "Mediation_Interstitial_Closed"], ads.Run.Events);
+        Assert.Equal(["Mediation_Interstitial_Loaded", "Mediation_Interstitial_Opened", "Mediation_Interstitial_Closed"], AnalyticsSdk.ReadLoggedNames());
     }
 
     [Theory]
@@ -216,7 +217,7 @@ public class AdsTestPanelTests
         // The panel still drives the one controller: a single interstitial opens.
         Click(ads, "Interstitial");
         ads.Step();
-        Assert.Equal(1, ads.Run.Events.Count(e => e == "Mediation_Interstitial_Opened"));
+        Assert.Equal(1, AnalyticsSdk.ReadLoggedNames().Count(e => e == "Mediation_Interstitial_Opened"));
     }
 
     [Fact]
@@ -232,7 +233,7 @@ public class AdsTestPanelTests
 
         void Back()
         {
-            ads.Run.Host.Input.HoldKey(Key.Escape);
+            ads.Run.Input.HoldKey(Key.Escape);
             ads.Step(SceneManager.AsyncLoadFrames + 2);
         }
 
