@@ -44,9 +44,9 @@ internal sealed class AdEventRecorder : IMediationListener
     }
 
     /// <summary>A fresh host whose network is started (unless told not to), with a recorder listening.</summary>
-    public static (HostRun Run, AdEventRecorder Events) Start(bool initialise = true)
+    public static (TestGame Run, AdEventRecorder Events) Start(bool initialise = true)
     {
-        var run = new HostRun();
+        var run = new TestGame();
         var recorder = new AdEventRecorder();
         MediationEvents.AddListener(recorder);
         if (initialise) MediationAgent.Init("test-key");
