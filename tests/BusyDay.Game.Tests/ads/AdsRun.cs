@@ -1,6 +1,5 @@
 using BusyDay.Game.Ads;
 using BusyDay.Game.Scenes;
-using BusyDay.Game.Tests.Analytics;
 using BusyDay.Platform.Net;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Scenes;
@@ -17,7 +16,6 @@ internal sealed class AdsRun : IDisposable
     public AdsRun(Action<GameSettings>? settings = null, string? settingsFile = null)
     {
         Run = new TestGame(TestNetwork.Online);
-        Run.ExpectError(GameErrors.AnalyticsReady);
         if (settingsFile is not null) File.WriteAllText(Run.PathOf(GameSettings.FileName), settingsFile);
         settings?.Invoke(GameSettings.Current);
         SceneRegistry.Register(AdsTestScene.Name, AdsTestScene.Build);

@@ -1,7 +1,6 @@
 using BusyDay.Game.Level;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
-using BusyDay.Game.Tests.Analytics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Net;
@@ -22,7 +21,6 @@ internal sealed class GameplayRun : IDisposable
     public GameplayRun(int level = 0, bool online = false, params (string Key, int Value)[] prefs)
     {
         Run = new TestGame(online ? TestNetwork.Online : TestNetwork.Offline);
-        Run.ExpectError(GameErrors.AnalyticsReady);
         // The autoplay reports a level it could not finish as an error line; its tests read that report.
         Run.ExpectError("autoplay: ");
         GameScenes.RegisterAll();

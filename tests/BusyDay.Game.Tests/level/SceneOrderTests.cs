@@ -5,7 +5,6 @@ using BusyDay.Game.Menus;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
 using BusyDay.Game.Tests.Ads;
-using BusyDay.Game.Tests.Analytics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
@@ -32,7 +31,6 @@ public class SceneOrderTests
     public void From_the_splash_an_unlocked_level_is_reached_through_the_menu_the_selection_and_the_store()
     {
         using var run = new TestGame();
-        run.ExpectError(GameErrors.AnalyticsReady);
         GameScenes.RegisterAll();
         Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 1);
         SceneManager.LoadNow(GameScenes.FirstScene);
@@ -75,7 +73,6 @@ public class SceneOrderTests
     public void Back_keys_step_one_screen_back()
     {
         using var run = new TestGame();
-        run.ExpectError(GameErrors.AnalyticsReady);
         GameScenes.RegisterAll();
         SceneManager.LoadNow(InterimMenuScenes.CharacterStore);
         run.Step();

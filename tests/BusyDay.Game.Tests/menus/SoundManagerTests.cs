@@ -1,7 +1,6 @@
 using BusyDay.Game.Menus;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
-using BusyDay.Game.Tests.Analytics;
 using BusyDay.Platform.Audio;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Prefs;
@@ -17,7 +16,6 @@ public class SoundManagerTests
     static TestGame Open(string scene)
     {
         var run = new TestGame();
-        run.ExpectError(GameErrors.AnalyticsReady);
         GameScenes.RegisterAll();
         SceneManager.LoadNow(scene);
         run.Step();
