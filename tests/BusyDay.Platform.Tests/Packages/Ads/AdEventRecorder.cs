@@ -43,7 +43,7 @@ internal sealed class AdEventRecorder : IMediationListener
         return taken;
     }
 
-    /// <summary>A fresh host whose network is started (unless told not to), with a recorder listening.</summary>
+    /// <summary>A fresh test game whose advert network is started (unless told not to), with a recorder listening.</summary>
     public static (TestGame Run, AdEventRecorder Events) Start(bool initialise = true)
     {
         var run = new TestGame();

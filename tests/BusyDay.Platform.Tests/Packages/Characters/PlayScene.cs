@@ -1,6 +1,5 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Scenes;
 
@@ -19,7 +18,6 @@ public sealed class PlayScene : IDisposable
     }
 
     public TestGame Game { get; }
-    public HeadlessHost Host => Game.Host;
 
     public void Step(int frames = 1) => Game.Step(frames);
 
