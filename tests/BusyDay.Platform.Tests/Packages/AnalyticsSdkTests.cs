@@ -29,7 +29,7 @@ public class AnalyticsSdkTests
         Assert.Equal(session, JsonDocument.Parse(lines[1]).RootElement.GetProperty("session").GetString());
 
         // A new run is a new session.
-        using var next = new TestGame();
+        run.Restart();
         Assert.NotEqual(session, AnalyticsSdk.SessionId);
     }
 
