@@ -7,26 +7,24 @@ using BusyDay.Platform.Scenes;
 namespace BusyDay.Game.Tests.Ads;
 
 /// <summary>
-/// The ads-test scene in a headless run whose network is scripted: online, with pings that answer
-/// in 30 ms unless a test says otherwise.
+/// The ads-test scene in a test game that is online, with pings that answer in 30 ms unless a test
+/// says otherwise.
 /// </summary>
 internal sealed class AdsRun : IDisposable
 {
+    /// <param name="settingsFile">The settings file's text, in the data folder before anything reads it.</param>
     public AdsRun(Action<GameSettings>? settings = null, string? settingsFile = null)
     {
-        Run = new TestRun(prepareFolder: settingsFile is null
-            ? null
-            : folder => File.WriteAllText(Path.Combine(folder, GameSettings.FileName), settingsFile));
-        Network.UseReachability(Reachability);
-        Network.UsePings(Pings);
+        Run = new TestGame(TestNetwork.Online);
+        if (settingsFile is not null) File.WriteAllText(Run.PathOf(GameSettings.FileName), settingsFile);
         settings?.Invoke(GameSettings.Current);
         SceneRegistry.Register(AdsTestScene.Name, AdsTestScene.Build);
         SceneManager.LoadNow(AdsTestScene.Name);
     }
 
-    public TestRun Run { get; }
-    public ScriptedReachability Reachability { get; } = new(NetworkReachability.ReachableViaLocalAreaNetwork);
-    public ScriptedPingService Pings { get; } = new() { AnswerAfterMilliseconds = 30 };
+    public TestGame Run { get; }
+    public ScriptedReachability Reachability => Run.Reachability;
+    public ScriptedPingService Pings => Run.Pings;
 
     public AdsManager_ZL Facade => AdsManager_ZL.instance!;
     public TestAdCalls Panel => SceneManager.GetActiveScene().Find("TestAdCallsPanel")!.GetComponent<TestAdCalls>()!;
@@ -35,8 +33,8 @@ internal sealed class AdsRun : IDisposable
     public void Step(int frames = 1) => Run.Step(frames);
     public void StepSeconds(double seconds) => Run.StepSeconds(seconds);
 
-    public void StepUntil(Func<bool> condition, string what, int maxFrames = 60 * 120) =>
-        Assert.True(Run.StepUntil(condition, maxFrames), "never: " + what);
+    public void StepUntil(Func<bool> condition, string what, int maxFrames = TestGame.DefaultBudget) =>
+        Run.StepUntil(condition, what, maxFrames);
 
     /// <summary>Runs until the network is initialised and an interstitial and a rewarded video have loaded.</summary>
     public void StepUntilAdvertsLoaded() => StepUntil(

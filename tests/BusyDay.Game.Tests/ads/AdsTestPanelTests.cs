@@ -7,6 +7,7 @@ using BusyDay.Platform.Device;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Packages.Ads.Drawing;
+using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
@@ -31,7 +32,7 @@ public class AdsTestPanelTests
         public void RewardedVideoAdClosedEvent() => events.Add("video closed");
     }
 
-    static void Click(AdsRun ads, string nameOrCaption) => ads.Run.Host.Click(nameOrCaption);
+    static void Click(AdsRun ads, string nameOrCaption) => ads.Run.Click(nameOrCaption);
 
     static string Label(string name) => UiFind.Label(name)?.text ?? throw new InvalidOperationException(name + " is not on screen");
 
@@ -72,7 +73,7 @@ public class AdsTestPanelTests
         Assert.Null(UiFind.Object(AdOverlay.Interstitial));
         Assert.Equal(["interstitial opened", "interstitial shown", "interstitial closed"], heard.events);
         Assert.Equal("Interstitial closed", Label("AdsStatus"));
-        Assert.Equal(["Mediation_Interstitial_Loaded", "Mediation_Interstitial_Opened", "Mediation_Interstitial_Closed"], ads.Run.Events);
+        Assert.Equal(["Mediation_Interstitial_Loaded", "Mediation_Interstitial_Opened", "Mediation_Interstitial_Closed"], AnalyticsSdk.ReadLoggedNames());
     }
 
     [Theory]
@@ -217,7 +218,7 @@ public class AdsTestPanelTests
         // The panel still drives the one controller: a single interstitial opens.
         Click(ads, "Interstitial");
         ads.Step();
-        Assert.Equal(1, ads.Run.Events.Count(e => e == "Mediation_Interstitial_Opened"));
+        Assert.Equal(1, AnalyticsSdk.ReadLoggedNames().Count(e => e == "Mediation_Interstitial_Opened"));
     }
 
     [Fact]
@@ -233,7 +234,7 @@ public class AdsTestPanelTests
 
         void Back()
         {
-            ads.Run.Host.Input.HoldKey(Key.Escape);
+            ads.Run.Input.HoldKey(Key.Escape);
             ads.Step(SceneManager.AsyncLoadFrames + 2);
         }
 

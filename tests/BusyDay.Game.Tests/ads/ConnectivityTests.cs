@@ -10,14 +10,16 @@ public class ConnectivityTests
     {
         public Check(double frameSeconds = 1.0 / 60.0)
         {
-            Run = new TestRun(frameSeconds);
-            Network.UsePings(Pings);
+            Run = new TestGame();
+            Run.Host.FrameSeconds = frameSeconds;
+            // Silent until a test says how its pings answer.
+            Run.Pings.AnswerAfterMilliseconds = null;
             Checker = new SceneObject("Connectivity").AddComponent<CheckInternetConnectivity>();
             Run.Step();
         }
 
-        public TestRun Run { get; }
-        public ScriptedPingService Pings { get; } = new();
+        public TestGame Run { get; }
+        public ScriptedPingService Pings => Run.Pings;
         public CheckInternetConnectivity Checker { get; }
         public List<(bool Reachable, double At)> Answers { get; } = [];
 
@@ -25,7 +27,7 @@ public class ConnectivityTests
 
         public (bool Reachable, double At) AnswerWithin(double seconds)
         {
-            Run.StepUntil(() => Answers.Count > 0, (int)(seconds * 60) + 1);
+            Run.StepUntil(() => Answers.Count > 0, "an answer", (int)(seconds * 60) + 1);
             return Assert.Single(Answers);
         }
 

@@ -20,8 +20,9 @@ public class GameSettingsTests
     [Fact]
     public void A_settings_file_in_the_data_folder_is_read_by_the_run()
     {
-        using var run = new TestRun(prepareFolder: folder => File.WriteAllText(Path.Combine(folder, GameSettings.FileName),
-            """{ "mediationAppKey": "key-from-file", "pingTarget": "9.9.9.9", "adLoadLatencySeconds": 0.5, "adFillRate": 0, "adShowsFail": true, "rewardedCloseDelaySeconds": 5 }"""));
+        using var run = new TestGame();
+        File.WriteAllText(run.PathOf(GameSettings.FileName),
+            """{ "mediationAppKey": "key-from-file", "pingTarget": "9.9.9.9", "adLoadLatencySeconds": 0.5, "adFillRate": 0, "adShowsFail": true, "rewardedCloseDelaySeconds": 5 }""");
 
         var settings = GameSettings.Current;
         Assert.Equal("key-from-file", settings.mediationAppKey);
@@ -41,8 +42,9 @@ public class GameSettingsTests
     [Fact]
     public void Unknown_names_and_wrong_types_are_warnings_naming_them_and_keep_the_defaults()
     {
-        using var run = new TestRun(prepareFolder: folder => File.WriteAllText(Path.Combine(folder, GameSettings.FileName),
-            """{ "pingTarget": 8, "adFillRat": 0.5, "adLoadsFail": "yes", "mediationAppKey": "k" }"""));
+        using var run = new TestGame();
+        File.WriteAllText(run.PathOf(GameSettings.FileName),
+            """{ "pingTarget": 8, "adFillRat": 0.5, "adLoadsFail": "yes", "mediationAppKey": "k" }""");
 
         var settings = GameSettings.Current;
         Assert.Equal("1.1.1.1", settings.pingTarget);
@@ -61,7 +63,8 @@ public class GameSettingsTests
     [InlineData("[1, 2]")]
     public void A_settings_file_that_is_not_an_object_gives_the_defaults_with_a_warning(string text)
     {
-        using var run = new TestRun(prepareFolder: folder => File.WriteAllText(Path.Combine(folder, GameSettings.FileName), text));
+        using var run = new TestGame();
+        File.WriteAllText(run.PathOf(GameSettings.FileName), text);
 
         Assert.Equal("busyday-house-ads", GameSettings.Current.mediationAppKey);
         Assert.Single(run.Texts(LogLevel.Warning));
@@ -71,6 +74,7 @@ public class GameSettingsTests
     public void An_empty_app_key_leaves_the_network_off_and_a_reward_button_is_refused()
     {
         using var ads = new AdsRun(settingsFile: """{ "mediationAppKey": "" }""");
+        ads.Run.ExpectError("no app key");
         var outcome = new Outcome(ads.RewardButton);
         ads.StepSeconds(4);
 

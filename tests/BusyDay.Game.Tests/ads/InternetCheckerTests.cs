@@ -12,9 +12,8 @@ public class InternetCheckerTests
     [InlineData(typeof(Demo))]
     public void The_panel_shows_exactly_while_the_device_reports_no_network(Type kind)
     {
-        using var run = new TestRun();
-        var network = new ScriptedReachability(NetworkReachability.NotReachable);
-        Network.UseReachability(network);
+        using var run = new TestGame();
+        var network = run.Reachability;
         var panel = (SceneObject?)null;
         SceneRegistry.Register("no-internet", _ =>
         {

@@ -1,6 +1,7 @@
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Packages.Ads.Drawing;
+using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.UI;
 
 namespace BusyDay.Game.Tests.Ads;
@@ -75,15 +76,15 @@ public class InterstitialTests
 
         // Not ready: the first click loads; the second shows; closing it with its "X" loads the
         // next, which the third click shows.
-        ads.Run.Host.Click("Interstitial");
+        ads.Run.Click("Interstitial");
         Assert.Null(SimulatedAdNetwork.Current);
         ads.StepSeconds(1.5);
-        ads.Run.Host.Click("Interstitial");
+        ads.Run.Click("Interstitial");
         var shown = SimulatedAdNetwork.Current!;
         ads.StepUntil(() => shown.CanClose, "closable");
-        ads.Run.Host.Click("X");
+        ads.Run.Click("X");
         ads.StepSeconds(1.5);
-        ads.Run.Host.Click("Interstitial");
+        ads.Run.Click("Interstitial");
         ads.Step();
 
         Assert.NotNull(UiFind.Object(AdOverlay.Interstitial));
@@ -95,6 +96,6 @@ public class InterstitialTests
                 "Mediation_Interstitial_Loaded",
                 "Mediation_Interstitial_Opened",
             ],
-            ads.Run.Events);
+            AnalyticsSdk.ReadLoggedNames());
     }
 }

@@ -20,9 +20,9 @@ public class NoInternetDialogTests
         Assert.Equal(NoInternetDialog.Advice, UiFind.Label("Message")!.text);
 
         // The dialog sits over the panel: its buttons cannot be reached.
-        ads.Run.Host.Click("Add reward");
+        ads.Run.Click("Add reward");
         Assert.Equal("0", UiFind.Label("RewardedText")!.text);
-        ads.Run.Host.Click("Retry");
+        ads.Run.Click("Retry");
         Assert.Equal(NoInternetDialog.StillOffline, UiFind.Label("Message")!.text);
 
         ads.Reachability.Value = NetworkReachability.ReachableViaCarrierDataNetwork;

@@ -1,5 +1,6 @@
 using BusyDay.Game.Ads;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Logging;
 using BusyDay.Platform.Net;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Prefs;
@@ -27,7 +28,7 @@ public class RewardedVideoTests
         Assert.Equal(0, outcome.Failures);
         Assert.Equal(300, Prefs.GetInt("Score"));
         Assert.Equal("300", ads.Panel.RewardedText!.text);
-        Assert.True(ads.Run.Logged("Set rewarded here for index 0"));
+        Assert.Contains("Set rewarded here for index 0", ads.Run.Texts(LogLevel.Info));
 
         // Closing afterwards grants nothing more; the network loads the next video by itself.
         Assert.True(SimulatedAdNetwork.Current!.Close());
@@ -80,7 +81,7 @@ public class RewardedVideoTests
         ads.RewardButton.CallRewardedVideo();
 
         Assert.Equal(1, outcome.Failures);
-        Assert.True(ads.Run.Logged("No, Network Available"));
+        Assert.Contains("No, Network Available", ads.Run.Texts(LogLevel.Info));
         Assert.Empty(ads.Pings.Created);
         Assert.Null(WatchRewardedVideoAd.callBackObject);
         Assert.Null(SimulatedAdNetwork.Current);

@@ -9,11 +9,10 @@ namespace BusyDay.Game.Tests.Ads;
 public class StartUpTests
 {
     /// <summary>Only the advert services, so the start-up loop is the only reader of reachability.</summary>
-    static (TestRun Run, ScriptedReachability Network, double StartedAt) Start(NetworkReachability initial)
+    static (TestGame Run, ScriptedReachability Network, double StartedAt) Start(NetworkReachability initial)
     {
-        var run = new TestRun();
-        var reachability = new ScriptedReachability(initial);
-        Network.UseReachability(reachability);
+        var run = new TestGame();
+        run.Reachability.Value = initial;
         SceneRegistry.Register("ads-services", _ =>
         {
             var o = new SceneObject("AdsManager");
@@ -23,7 +22,7 @@ public class StartUpTests
         });
         SceneManager.LoadNow("ads-services");
         run.Step();
-        return (run, reachability, Time.realtimeSinceStartup);
+        return (run, run.Reachability, Time.realtimeSinceStartup);
     }
 
     [Fact]
@@ -54,7 +53,7 @@ public class StartUpTests
                 run.StepSeconds(upAfter);
                 network.Value = kind;
             }
-            Assert.True(run.StepUntil(() => SimulatedAdNetwork.IsInitialised, 60 * 70));
+            run.StepUntil(() => SimulatedAdNetwork.IsInitialised, "the network initialised", 60 * 70);
 
             Assert.Equal(expectedAt, Math.Round(Time.realtimeSinceStartup - startedAt, 6));
             Assert.Equal(GameSettings.Current.mediationAppKey, SimulatedAdNetwork.AppKey);

@@ -1,5 +1,4 @@
 using BusyDay.Game.Analytics;
-using BusyDay.Game.Tests.Ads;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Analytics;
@@ -14,7 +13,8 @@ public class AnalyticsFailureTests
     [Fact]
     public void A_sink_that_throws_is_logged_as_an_error_and_play_goes_on()
     {
-        using var run = new TestRun();
+        using var run = new TestGame();
+        run.ExpectError(ErrorPrefix);
         // A folder where the event file should be: every append fails.
         Directory.CreateDirectory(AnalyticsSdk.FilePath);
         var ticks = 0;
@@ -40,27 +40,29 @@ public class AnalyticsFailureTests
 
         Directory.Delete(AnalyticsSdk.FilePath);
         CustomAnalytics.logDesignEvent("Loading");
-        Assert.Equal(["Loading"], run.Events);
+        Assert.Equal(["Loading"], AnalyticsSdk.ReadLoggedNames());
     }
 
     [Fact]
     public async Task Dependency_check_reports_ready_from_a_worker_thread()
     {
-        using var run = new TestRun();
-        var frameThread = Environment.CurrentManagedThreadId;
+        using var run = new TestGame();
+        // The check answers on a worker, which may be the thread this test resumes on.
+        run.ExpectError("Analytics: ");
         var init = new SceneObject("Analytics").AddComponent<AnalyticsServiceInit>();
         await init.checkLogged!.WaitAsync(TimeSpan.FromSeconds(10));
 
         var line = Assert.Single(run.Lines, l => l.Text.StartsWith("Analytics:"));
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains("ready", line.Text);
-        Assert.NotEqual(frameThread, line.Thread);
+        Assert.Contains(line, run.WorkerLines);
     }
 
     [Fact]
     public async Task Dependency_check_that_fails_logs_two_error_lines_with_the_status()
     {
-        using var run = new TestRun();
+        using var run = new TestGame();
+        run.ExpectError("Analytics: ");
         Directory.CreateDirectory(AnalyticsSdk.FilePath);
         var init = new SceneObject("Analytics").AddComponent<AnalyticsServiceInit>();
         await init.checkLogged!.WaitAsync(TimeSpan.FromSeconds(10));

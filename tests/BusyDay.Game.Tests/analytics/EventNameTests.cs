@@ -1,6 +1,6 @@
 using BusyDay.Game.Analytics;
-using BusyDay.Game.Tests.Ads;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using AnalyticsButtons = BusyDay.Game.Analytics.analytics;
@@ -12,9 +12,9 @@ public class EventNameTests
     const string ScenesName = "analytics-names";
 
     /// <summary>A scene with both senders; "SelectedLevel" is 4 and only a look-alike of "LeveNo " is set.</summary>
-    static (TestRun Run, AnalyticsButtons Buttons, AnalyticsServiceGameFunctions Code) Start()
+    static (TestGame Run, AnalyticsButtons Buttons, AnalyticsServiceGameFunctions Code) Start()
     {
-        var run = new TestRun();
+        var run = new TestGame();
         Prefs.SetInt("SelectedLevel", 4);
         Prefs.SetInt("LeveNo", 5);
         SceneRegistry.Register(ScenesName, _ =>
@@ -54,7 +54,7 @@ public class EventNameTests
         using (run)
         {
             typeof(AnalyticsButtons).GetMethod(operation, Type.EmptyTypes)!.Invoke(buttons, null);
-            Assert.Equal([expected], run.Events);
+            Assert.Equal([expected], AnalyticsSdk.ReadLoggedNames());
         }
     }
 
@@ -67,7 +67,7 @@ public class EventNameTests
         using (run)
         {
             buttons.MissionSelection(name);
-            Assert.Equal([expected], run.Events);
+            Assert.Equal([expected], AnalyticsSdk.ReadLoggedNames());
         }
     }
 
@@ -81,7 +81,7 @@ public class EventNameTests
         using (run)
         {
             typeof(AnalyticsServiceGameFunctions).GetMethod(operation)!.Invoke(code, null);
-            Assert.Equal([expected], run.Events);
+            Assert.Equal([expected], AnalyticsSdk.ReadLoggedNames());
         }
     }
 
@@ -94,7 +94,7 @@ public class EventNameTests
             Prefs.SetInt("LeveNo ", 7);
             buttons.lvl_fail();
             buttons.Complete_Nextbtn();
-            Assert.Equal(["level_failed_Fail_7", "level_started_CompleteNextBtn_7"], run.Events);
+            Assert.Equal(["level_failed_Fail_7", "level_started_CompleteNextBtn_7"], AnalyticsSdk.ReadLoggedNames());
         }
     }
 
@@ -113,15 +113,15 @@ public class EventNameTests
     [MemberData(nameof(Builders))]
     public void Builders_turn_blanks_into_underscores_except_when_started(Action send, string expected)
     {
-        using var run = new TestRun();
+        using var run = new TestGame();
         send();
-        Assert.Equal([expected], run.Events);
+        Assert.Equal([expected], AnalyticsSdk.ReadLoggedNames());
     }
 
     [Fact]
     public void Builders_write_their_log_lines()
     {
-        using var run = new TestRun();
+        using var run = new TestGame();
         CustomAnalytics.logLevelStarted("Play ", "3");
         CustomAnalytics.logLevelFailed("Time up", "3");
         CustomAnalytics.logLevelCompleted("Well done", "3");

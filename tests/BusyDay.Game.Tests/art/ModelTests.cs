@@ -1,7 +1,6 @@
 using System.Numerics;
 using BusyDay.Game.Art;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Render;
 
 namespace BusyDay.Game.Tests.Art;
@@ -52,9 +51,9 @@ public class ModelTests
     [MemberData(nameof(Builders))]
     public void Builders_make_their_named_parts_standing_on_the_origin(string model, string[] parts, float minHeight, float maxHeight)
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         var root = Build(model);
-        host.Step();
+        game.Step();
 
         foreach (var part in parts)
             Assert.True(root.Find(part) is not null, $"{model} has no part '{part}'");
@@ -69,7 +68,7 @@ public class ModelTests
     [Fact]
     public void World_bounds_follow_the_model_when_it_is_moved_and_turned()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         var car = CarModel.Build("Car").gameObject;
         var along = MeshRenderer.BoundsOf(car)!.Value;
 
@@ -89,7 +88,7 @@ public class ModelTests
     [Fact]
     public void Car_wheels_spin_about_their_axle_and_only_the_front_ones_steer()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         var car = CarModel.Build("Car");
         car.transform.eulerAngles = new Vector3(0f, 90f, 0f);
         var frontLeft = car.wheels[0].transform;
@@ -110,9 +109,9 @@ public class ModelTests
     [Fact]
     public void Character_parts_share_materials_and_limbs_swing_only_while_walking()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         var girl = CharacterModel.Build("Girl", new CharacterLook { hairStyle = HairStyle.Bun });
-        host.Step(3);
+        game.Step(3);
         Assert.Equal(Quaternion.Identity, girl.leftLeg.transform.localRotation);
 
         var sleeve = girl.leftArm.Find("Mesh")!.GetComponent<MeshRenderer>()!;
@@ -122,7 +121,7 @@ public class ModelTests
         Assert.NotNull(girl.gameObject.Find("HairBun"));
 
         girl.speed = 1.5f;
-        host.Step(10);
+        game.Step(10);
         var left = girl.leftLeg.transform.localEulerAngles.X;
         var right = girl.rightLeg.transform.localEulerAngles.X;
         Assert.NotEqual(0f, left, 1f);
@@ -130,7 +129,7 @@ public class ModelTests
         Assert.Equal(0f, (left + right) % 360f, 0.5f);
 
         girl.speed = 0f;
-        host.Step();
+        game.Step();
         Assert.Equal(0f, girl.leftLeg.transform.localEulerAngles.X, 0.01f);
     }
 

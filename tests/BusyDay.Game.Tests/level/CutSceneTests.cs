@@ -3,6 +3,7 @@ using BusyDay.Game.Level;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Logging;
 using BusyDay.Platform.Render;
 
 namespace BusyDay.Game.Tests.Level;
@@ -34,7 +35,7 @@ public class CutSceneTests
         Assert.Equal(GameplayLevels.All[1].Objective, game.Flow.objText!.text);
         Assert.True(TasksEnabled(game));
         game.Step();
-        Assert.True(game.Run.Logged("task sequence began on 'Level1'"));
+        Assert.Contains("task sequence began on 'Level1'", game.Run.Texts(LogLevel.Info));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using BusyDay.Game.Progress;
 using BusyDay.Platform.Packages.Ads;
+using BusyDay.Platform.Packages.Analytics;
 
 namespace BusyDay.Game.Tests.Level;
 
@@ -52,6 +53,6 @@ public class ExtraTimeOfferTests
 
         game.StepUntil(() => game.Flow.failedScreen!.activeSelf, "the fail dialog", maxFrames: 260);
         Assert.True(game.Timer.stopTimer);
-        Assert.Equal(["level_failed_Fail_2"], game.Run.Events.Where(e => e.StartsWith("level_")));
+        Assert.Equal(["level_failed_Fail_2"], AnalyticsSdk.ReadLoggedNames().Where(e => e.StartsWith("level_")));
     }
 }

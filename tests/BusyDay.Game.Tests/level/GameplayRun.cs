@@ -2,7 +2,6 @@ using BusyDay.Platform.Hosting;
 using BusyDay.Game.Level;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
-using BusyDay.Game.Tests.Ads;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Net;
@@ -14,27 +13,25 @@ using BusyDay.Platform.UI;
 namespace BusyDay.Game.Tests.Level;
 
 /// <summary>
-/// The real gameplay scene in a headless run on a fresh data folder. The network is off unless a
-/// test turns it on, so every interstitial request reaches the simulated network as a load
-/// request and can be counted.
+/// The real gameplay scene in a test game. The network is off unless a test turns it on, so every
+/// interstitial request reaches the simulated network as a load request and can be counted.
 /// </summary>
 internal sealed class GameplayRun : IDisposable
 {
     /// <param name="prefs">Preference values written before the scene is built, as earlier play would have left them.</param>
     public GameplayRun(int level = 0, bool online = false, params (string Key, int Value)[] prefs)
     {
-        Run = new TestRun();
-        Reachability = new ScriptedReachability(online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable);
-        Network.UseReachability(Reachability);
-        Network.UsePings(new ScriptedPingService { AnswerAfterMilliseconds = 30 });
+        Run = new TestGame(online ? TestNetwork.Online : TestNetwork.Offline);
+        // The autoplay reports a level it could not finish as an error line; its tests read that report.
+        Run.ExpectError("autoplay: ");
         GameScenes.RegisterAll();
         foreach (var (key, value) in prefs) Prefs.SetInt(key, value);
         Prefs.SetInt(PrefKeys.SelectedLevel, level);
         SceneManager.LoadNow(GameplayScene.Name);
     }
 
-    public TestRun Run { get; }
-    public ScriptedReachability Reachability { get; }
+    public TestGame Run { get; }
+    public ScriptedReachability Reachability => Run.Reachability;
 
     public GameplayScript_Handler Flow => GameplayScript_Handler.gsh!;
     public LevelModel_Handler Model => Flow.returnLevelModelHandler()!;
@@ -46,8 +43,8 @@ internal sealed class GameplayRun : IDisposable
     public void Step(int frames = 1) => Run.Step(frames);
     public void StepSeconds(double seconds) => Run.StepSeconds(seconds);
 
-    public void StepUntil(Func<bool> condition, string what, int maxFrames = 60 * 120) =>
-        Assert.True(Run.StepUntil(condition, maxFrames), "never: " + what);
+    public void StepUntil(Func<bool> condition, string what, int maxFrames = TestGame.DefaultBudget) =>
+        Run.StepUntil(condition, what, maxFrames);
 
     /// <summary>Steps until the loading screen has closed; returns the frame it closed on.</summary>
     public int PlayUntilLoaded()
@@ -70,12 +67,12 @@ internal sealed class GameplayRun : IDisposable
         Time.timeScale = 0f;
     }
 
-    public void Click(string name) => Run.Host.Click(name);
+    public void Click(string name) => Run.Click(name);
 
     /// <summary>Presses the back key for one frame and runs that frame.</summary>
     public void PressBack()
     {
-        Run.Host.Input.HoldKey(Key.Escape);
+        Run.Input.HoldKey(Key.Escape);
         Step();
     }
 

@@ -18,7 +18,7 @@ public class PauseTests
 
         // Pressed again while paused it asks again; held down it counts once.
         game.Step();
-        game.Run.Host.Input.HoldKey(Platform.Input.Key.Escape, 5);
+        game.Run.Input.HoldKey(Platform.Input.Key.Escape, 5);
         game.Step(5);
         Assert.True(game.Flow.pauseScreen.activeSelf);
         Assert.Equal(0.01f, Time.timeScale);

@@ -8,7 +8,6 @@ using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
 using BusyDay.Game.Tests.Ads;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Net;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
@@ -33,8 +32,7 @@ public class SceneOrderTests
     [Fact]
     public void From_the_splash_an_unlocked_level_is_reached_through_the_menu_the_selection_and_the_store()
     {
-        using var run = new TestRun();
-        Network.UseReachability(new ScriptedReachability());
+        using var run = new TestGame();
         GameScenes.RegisterAll();
         Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 1);
         SceneManager.LoadNow(GameScenes.FirstScene);
@@ -42,31 +40,31 @@ public class SceneOrderTests
 
         run.StepSeconds(4.9);
         Assert.Equal(InterimMenuScenes.Splash, Active);
-        run.StepUntil(() => Active == InterimMenuScenes.MainMenu, 30);
+        run.StepUntil(() => Active == InterimMenuScenes.MainMenu, "the main menu", 30);
 
         run.Step();
-        run.Host.Click("PlayButton");
-        run.StepUntil(() => Active == InterimMenuScenes.LevelSelection, 30);
+        run.Click("PlayButton");
+        run.StepUntil(() => Active == InterimMenuScenes.LevelSelection, "the level selection", 30);
         run.Step();
         Assert.Equal($"2 of {GameplayLevels.Count} levels open", UiFind.Label("UnlockedText")!.text);
         Assert.True(UiFind.Button("Level2Button")!.interactable);
         Assert.False(UiFind.Button("Level3Button")!.interactable);
 
-        run.Host.Click("Level3Button");
+        run.Click("Level3Button");
         run.Step(30);
         Assert.Equal(InterimMenuScenes.LevelSelection, Active);
         Assert.False(Prefs.HasKey(PrefKeys.SelectedLevel));
 
         var requests = Platform.Packages.Ads.SimulatedAdNetwork.InterstitialLoadRequests;
-        run.Host.Click("Level2Button");
+        run.Click("Level2Button");
         Assert.Equal(1, Prefs.GetInt(PrefKeys.SelectedLevel));
         Assert.Equal(requests + 1, Platform.Packages.Ads.SimulatedAdNetwork.InterstitialLoadRequests);
-        run.StepUntil(() => Active == InterimMenuScenes.CharacterStore, 30);
+        run.StepUntil(() => Active == InterimMenuScenes.CharacterStore, "the character store", 30);
         Assert.Equal(3, SceneManager.GetActiveScene().buildIndex);
 
         run.Step();
-        run.Host.Click("PlayButton");
-        run.StepUntil(() => Active == GameplayScene.Name, 30);
+        run.Click("PlayButton");
+        run.StepUntil(() => Active == GameplayScene.Name, "the gameplay scene", 30);
         run.Step();
         Assert.Equal(4, SceneManager.GetActiveScene().buildIndex);
         Assert.True(GameplayScript_Handler.gsh!.Levels[1].activeSelf);
@@ -76,15 +74,15 @@ public class SceneOrderTests
     [Fact]
     public void Back_keys_step_one_screen_back()
     {
-        using var run = new TestRun();
+        using var run = new TestGame();
         GameScenes.RegisterAll();
         SceneManager.LoadNow(InterimMenuScenes.CharacterStore);
         run.Step();
-        run.Host.Input.HoldKey(Platform.Input.Key.Escape);
-        run.StepUntil(() => Active == InterimMenuScenes.LevelSelection, 30);
+        run.Input.HoldKey(Platform.Input.Key.Escape);
+        run.StepUntil(() => Active == InterimMenuScenes.LevelSelection, "the level selection", 30);
         run.Step(2);
-        run.Host.Input.HoldKey(Platform.Input.Key.Escape);
-        run.StepUntil(() => Active == InterimMenuScenes.MainMenu, 30);
+        run.Input.HoldKey(Platform.Input.Key.Escape);
+        run.StepUntil(() => Active == InterimMenuScenes.MainMenu, "the main menu", 30);
     }
 
     [Fact]

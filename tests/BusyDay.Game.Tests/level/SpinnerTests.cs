@@ -1,5 +1,6 @@
 using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Packages.Analytics;
 
 namespace BusyDay.Game.Tests.Level;
 
@@ -38,9 +39,9 @@ public class SpinnerTests
 
         Assert.True(game.Flow.failedScreen.activeSelf);
         Assert.Equal(0.01f, Time.timeScale);
-        Assert.Equal(["level_failed_Fail_2"], game.Run.Events);
+        Assert.Equal(["level_failed_Fail_2"], AnalyticsSdk.ReadLoggedNames());
         game.Step(300);
-        Assert.Single(game.Run.Events);
+        Assert.Single(AnalyticsSdk.ReadLoggedNames());
     }
 
     [Fact]

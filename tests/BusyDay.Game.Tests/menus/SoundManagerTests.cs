@@ -1,7 +1,6 @@
 using BusyDay.Game.Menus;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
-using BusyDay.Game.Tests.Ads;
 using BusyDay.Platform.Audio;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Prefs;
@@ -14,9 +13,9 @@ public class SoundManagerTests
     static SoundManager Sounds => SoundManager._SoundManager!;
 
     /// <summary>A run on a fresh folder with this scene built and its first frame done.</summary>
-    static TestRun Open(string scene)
+    static TestGame Open(string scene)
     {
-        var run = new TestRun();
+        var run = new TestGame();
         GameScenes.RegisterAll();
         SceneManager.LoadNow(scene);
         run.Step();

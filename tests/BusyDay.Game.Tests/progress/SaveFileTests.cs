@@ -16,7 +16,7 @@ public sealed class SaveFileTests : IDisposable
         "SideWheelPrice", "CurrentCarBody", "CurrentCarSideWheel", "CurrentCarTyre", "hashOfSaveData",
     ];
 
-    readonly TempGame game = new();
+    readonly TestGame game = new();
 
     public void Dispose() => game.Dispose();
 
@@ -60,7 +60,7 @@ public sealed class SaveFileTests : IDisposable
     {
         var placed = new SaveData();
         SaveData.Instance = placed;
-        game.Lines.Clear();
+        game.ClearLines();
         DOR_SaveLoad.LoadProgress();
         return placed;
     }
@@ -278,10 +278,10 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(damaged, File.ReadAllText(aside));
         AssertDefault(SaveData.Instance!);
         AssertFileHoldsCurrentRecord();
-        var warning = game.Lines.IndexOf((LogLevel.Warning, ModificationWarning));
-        Assert.InRange(warning, 0, game.Lines.Count - 2);
-        Assert.Equal((LogLevel.Info, LoadLine), game.Lines[^1]);
-        Assert.DoesNotContain(game.Lines, line => line.Level == LogLevel.Error);
+        var lines = game.Lines;
+        Assert.Contains((LogLevel.Warning, ModificationWarning), lines.SkipLast(1));
+        Assert.Equal((LogLevel.Info, LoadLine), lines[^1]);
+        Assert.DoesNotContain(lines, line => line.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -289,7 +289,7 @@ public sealed class SaveFileTests : IDisposable
     {
         SaveData.Instance = Played();
         DOR_SaveLoad.SaveProgress();
-        game.Lines.Clear();
+        game.ClearLines();
 
         DOR_SaveLoad.DeleteProgress();
         DOR_SaveLoad.DeleteProgress();

@@ -14,7 +14,7 @@ public sealed class StoreScriptHandlerTests : IDisposable
     static readonly int[] Rewards = [10, 20, 30];
     static readonly int[] Prices = [0, 100, 250];
 
-    readonly TempGame game = new();
+    readonly TestGame game = new();
 
     public void Dispose() => game.Dispose();
 
@@ -31,7 +31,7 @@ public sealed class StoreScriptHandlerTests : IDisposable
     {
         SceneRegistry.Register(MenuScene, _ => AddStore("Wallet", Rewards, prices ?? Prices));
         SceneManager.LoadNow(MenuScene);
-        game.Host.Step();
+        game.Step();
         Assert.True(StoreScriptHandler.storeScript.IsPresent());
         return StoreScriptHandler.storeScript;
     }
@@ -70,7 +70,7 @@ public sealed class StoreScriptHandlerTests : IDisposable
     {
         var store = OpenMenu([price]);
         store.setTotalEarnedCoins(balance);
-        game.Host.Step();
+        game.Step();
         Assert.False(Prefs.Store.IsDirty);
 
         Assert.Equal(affordable, store.buyCurrentProduct(0));
@@ -101,7 +101,7 @@ public sealed class StoreScriptHandlerTests : IDisposable
         SceneRegistry.Register(PlainScene, _ => new SceneObject("Nothing here"));
 
         SceneManager.LoadScene(LaterScene);
-        game.Host.Step(2);
+        game.Step(2);
 
         Assert.Equal(LaterScene, SceneManager.GetActiveScene().name);
         Assert.NotNull(copy);
@@ -113,7 +113,7 @@ public sealed class StoreScriptHandlerTests : IDisposable
         Assert.Equal(250, StoreScriptHandler.storeScript.returnCostOfProduct(2));
 
         SceneManager.LoadScene(PlainScene);
-        game.Host.Step(2);
+        game.Step(2);
         Assert.Equal(PlainScene, SceneManager.GetActiveScene().name);
         Assert.Same(first, Assert.Single(LiveStores()));
         Assert.Equal(30, first.getRewardOfLevel(2));
@@ -124,12 +124,12 @@ public sealed class StoreScriptHandlerTests : IDisposable
     {
         var first = OpenMenu();
         EngineObject.Destroy(first.gameObject);
-        game.Host.Step();
+        game.Step();
 
         StoreScriptHandler? next = null;
         SceneRegistry.Register(LaterScene, _ => next = AddStore("Wallet copy", [99], [99]));
         SceneManager.LoadScene(LaterScene);
-        game.Host.Step(2);
+        game.Step(2);
 
         Assert.True(next.IsPresent());
         Assert.Same(next, StoreScriptHandler.storeScript);

@@ -5,7 +5,7 @@ namespace BusyDay.Game.Tests.Progress;
 
 public sealed class WalletTests : IDisposable
 {
-    readonly TempGame game = new();
+    readonly TestGame game = new();
 
     public void Dispose() => game.Dispose();
 

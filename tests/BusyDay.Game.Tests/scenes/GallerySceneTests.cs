@@ -1,5 +1,4 @@
 using BusyDay.Game.Scenes;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 
@@ -10,14 +9,14 @@ public sealed class GallerySceneTests
     [Fact]
     public void Gallery_buttons_count_clicks_and_the_locked_one_does_not()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         GameScenes.RegisterAll();
         SceneManager.LoadNow(GalleryScene.Name);
-        host.Step(2);
+        game.Step(2);
 
-        host.Click("Play");
-        host.Click("Shop");
-        host.Click("Locked");
+        game.Click("Play");
+        game.Click("Shop");
+        game.Click("Locked");
 
         Assert.Equal("Clicks: 2", UiFind.Label("Clicks")!.text);
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Scenes;
@@ -26,52 +25,42 @@ public sealed class PreviewTests
     [MemberData(nameof(Scenes))]
     public void A_preview_runs_without_an_error_and_gives_its_clock_back_when_it_ends(string name)
     {
-        var errors = new List<string>();
-        void Record(LogLevel level, string text) { if (level == LogLevel.Error) errors.Add(text); }
-        Log.LineWritten += Record;
-        try
-        {
-            using var host = new HeadlessHost(null);
-            var limit = Time.maximumDeltaTime;
-            SceneRegistry.Register("preview", Builder(name));
-            SceneRegistry.Register("after", _ => { });
-            SceneManager.LoadNow("preview");
-            host.Step(90);
+        using var game = new TestGame();
+        var limit = Time.maximumDeltaTime;
+        SceneRegistry.Register("preview", Builder(name));
+        SceneRegistry.Register("after", _ => { });
+        SceneManager.LoadNow("preview");
+        game.Step(90);
 
-            Assert.NotNull(Camera.current);
-            Assert.Equal(1f / 60f, Time.maximumDeltaTime);
-            var mover = SceneObject.FindByName(name == "drive" ? "PreviewCar" : "Mum");
-            Assert.NotNull(mover);
-            if (name is WorldPreview.Name or "drive")
-                Assert.Same(mover!.transform, Camera.current!.GetComponent<Platform.Packages.Cameras.FollowCamera>()!.target);
+        Assert.NotNull(Camera.current);
+        Assert.Equal(1f / 60f, Time.maximumDeltaTime);
+        var mover = SceneObject.FindByName(name == "drive" ? "PreviewCar" : "Mum");
+        Assert.NotNull(mover);
+        if (name is WorldPreview.Name or "drive")
+            Assert.Same(mover!.transform, Camera.current!.GetComponent<Platform.Packages.Cameras.FollowCamera>()!.target);
 
-            SceneManager.LoadScene("after");
-            host.Step(2);
-            Assert.Equal(limit, Time.maximumDeltaTime);
-        }
-        finally
-        {
-            Log.LineWritten -= Record;
-        }
-        Assert.Empty(errors);
+        SceneManager.LoadScene("after");
+        game.Step(2);
+        Assert.Equal(limit, Time.maximumDeltaTime);
+        Assert.Empty(game.Texts(LogLevel.Error));
     }
 
     [Fact]
     public void The_walker_and_the_car_of_the_previews_get_going()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         SceneRegistry.Register("walk", WorldPreview.Build);
         SceneManager.LoadNow("walk");
         var mum = SceneObject.FindByName("Mum")!;
         var start = mum.transform.position;
-        host.StepSeconds(3);
+        game.StepSeconds(3);
         Assert.True(Vector3.Distance(start, mum.transform.position) > 3f);
 
         SceneRegistry.Register("drive", WorldPreview.BuildDrive);
         SceneManager.LoadNow("drive");
         var car = SceneObject.FindByName("PreviewCar")!;
         start = car.transform.position;
-        host.StepSeconds(3);
+        game.StepSeconds(3);
         Assert.True(Vector3.Distance(start, car.transform.position) > 10f);
     }
 }

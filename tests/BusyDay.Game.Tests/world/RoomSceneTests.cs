@@ -27,7 +27,7 @@ public sealed class RoomSceneTests
         var townColliders = PhysicsWorld.Colliders.Count;
 
         var load = SceneManager.LoadSceneAsync(sceneName, LoadMode.Additive);
-        Assert.True(run.Host.StepUntil(() => load.isDone, 120));
+        run.Game.StepUntil(() => load.isDone, "the room loaded", 120);
         run.Step();
 
         var scene = SceneManager.GetSceneByName(sceneName);
@@ -56,7 +56,7 @@ public sealed class RoomSceneTests
         Assert.False(bed.GetComponent<BoxCollider>()!.bounds.Contains(walker.transform.position with { Y = 0.5f }));
 
         var unload = SceneManager.UnloadSceneAsync(sceneName);
-        Assert.True(run.Host.StepUntil(() => unload.isDone, 120));
+        run.Game.StepUntil(() => unload.isDone, "the room unloaded", 120);
         run.Step();
 
         Assert.Null(SceneManager.GetSceneByName(sceneName));

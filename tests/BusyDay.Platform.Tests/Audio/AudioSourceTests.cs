@@ -1,7 +1,5 @@
 using BusyDay.Platform.Audio;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Hosting;
-using BusyDay.Platform.Logging;
 
 namespace BusyDay.Platform.Tests.Audio;
 
@@ -21,17 +19,17 @@ public class AudioSourceTests
     [Fact]
     public void A_clip_plays_for_its_length_on_the_real_clock_then_stops()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         var source = Source();
-        host.Step();
+        game.Step();
         Assert.False(source.isPlaying);
 
         source.Play();
         Assert.True(source.isPlaying);
-        host.Step(29);
+        game.Step(29);
         Assert.True(source.isPlaying);
         Assert.Equal(29 / 60f, source.time, 0.001f);
-        host.Step();
+        game.Step();
         Assert.False(source.isPlaying);
         Assert.Equal(0f, source.time);
     }
@@ -39,29 +37,29 @@ public class AudioSourceTests
     [Fact]
     public void Slowing_the_game_does_not_stretch_a_sound()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         var source = Source();
         source.Play();
         Time.timeScale = 0.01f;
-        host.Step(30);
+        game.Step(30);
         Assert.False(source.isPlaying);
     }
 
     [Fact]
     public void A_looping_clip_plays_until_stopped_and_turning_loop_off_finishes_the_current_pass()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         var source = Source(loop: true);
         source.Play();
-        host.Step(100);
+        game.Step(100);
         Assert.True(source.isPlaying);
         Assert.Equal((100 / 60f) % 0.5f, source.time, 0.001f);
 
         // 100 frames in: 10 frames into the fourth pass, so 20 frames remain.
         source.loop = false;
-        host.Step(19);
+        game.Step(19);
         Assert.True(source.isPlaying);
-        host.Step();
+        game.Step();
         Assert.False(source.isPlaying);
 
         source.loop = true;
@@ -73,25 +71,25 @@ public class AudioSourceTests
     [Fact]
     public void Play_restarts_from_the_beginning_and_a_new_clip_stops_the_old_one()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         var source = Source();
         source.Play();
-        host.Step(20);
+        game.Step(20);
         source.Play();
-        host.Step(20);
+        game.Step(20);
         Assert.True(source.isPlaying);
 
         source.clip = AudioClip.Tone("Other", 220f, 1f);
         Assert.False(source.isPlaying);
         source.Play();
-        host.Step(59);
+        game.Step(59);
         Assert.True(source.isPlaying);
     }
 
     [Fact]
     public void Play_on_awake_plays_each_time_the_source_is_enabled_and_disabling_stops_it()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         var quiet = Source();
         Assert.False(quiet.playOnAwake);
 
@@ -115,28 +113,17 @@ public class AudioSourceTests
     [Fact]
     public void A_disabled_source_refuses_to_play_and_says_so()
     {
-        using var host = new HeadlessHost(null);
-        var lines = new List<string>();
-        Log.LineWritten += Record;
-        try
-        {
-            var source = Source();
-            source.enabled = false;
-            source.Play();
-            Assert.False(source.isPlaying);
-            Assert.Contains(lines, l => l.Contains("'Beep' not played"));
+        using var game = new TestGame();
+        var source = Source();
+        source.enabled = false;
+        source.Play();
+        Assert.False(source.isPlaying);
+        Assert.Contains(game.Lines, l => l.Text.Contains("'Beep' not played"));
 
-            source.enabled = true;
-            source.clip = null;
-            source.Play();
-            Assert.False(source.isPlaying);
-        }
-        finally
-        {
-            Log.LineWritten -= Record;
-        }
-
-        void Record(LogLevel level, string line) => lines.Add(line);
+        source.enabled = true;
+        source.clip = null;
+        source.Play();
+        Assert.False(source.isPlaying);
     }
 
     [Theory]
@@ -146,7 +133,7 @@ public class AudioSourceTests
     [InlineData(float.NaN, 0f)]
     public void Volumes_stay_within_zero_and_one(float asked, float kept)
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         var source = Source();
         source.volume = asked;
         AudioListener.volume = asked;
@@ -158,8 +145,8 @@ public class AudioSourceTests
     [Fact]
     public void The_listener_volume_starts_at_one_in_every_new_run()
     {
-        using (new HeadlessHost(null)) AudioListener.volume = 0f;
-        using var host = new HeadlessHost(null);
+        using (new TestGame()) AudioListener.volume = 0f;
+        using var game = new TestGame();
         Assert.Equal(1f, AudioListener.volume);
         Assert.IsType<SilentAudio>(AudioOutput.backend);
     }

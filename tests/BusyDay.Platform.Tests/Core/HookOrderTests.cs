@@ -1,5 +1,6 @@
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Hosting;
+using BusyDay.Platform.Logging;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.Tests.Support;
 
@@ -7,7 +8,7 @@ namespace BusyDay.Platform.Tests.Core;
 
 public sealed class HookOrderTests : IDisposable
 {
-    readonly TestHost test = new();
+    readonly TestGame test = new();
 
     public HookOrderTests()
     {
@@ -245,6 +246,7 @@ public sealed class HookOrderTests : IDisposable
     public void An_exception_in_a_hook_is_logged_with_its_stack_and_ends_only_that_call(string hook)
     {
         HookLog.ThrowAt($"A.{hook}");
+        test.ExpectError($"planted failure in A.{hook}");
         var a = AddProbe("A");
         AddProbe("B");
         test.Step(2);
@@ -263,7 +265,7 @@ public sealed class HookOrderTests : IDisposable
         Assert.Equal(["A.OnDisable", "A.OnDestroy"], calls.Where(c => c is "A.OnDisable" or "A.OnDestroy"));
 
         var expectedFailures = hook is "FixedUpdate" or "Update" or "LateUpdate" or "OnGUI" ? 2 : 1;
-        var errors = test.Errors.Where(e => e.Contains($"planted failure in A.{hook}")).ToList();
+        var errors = test.Texts(LogLevel.Error).Where(e => e.Contains($"planted failure in A.{hook}")).ToList();
         Assert.Equal(expectedFailures, errors.Count);
         Assert.All(errors, e => Assert.Contains($"at {typeof(Probe).FullName}.{hook}", e));
     }
@@ -271,6 +273,7 @@ public sealed class HookOrderTests : IDisposable
     [Fact]
     public void An_exception_in_a_routine_ends_that_routine_only_and_is_logged_with_its_stack()
     {
+        test.ExpectError("routine broke");
         var a = AddProbe("A");
         var steps = new List<string>();
         a.StartRoutine(Failing(steps));
@@ -283,7 +286,7 @@ public sealed class HookOrderTests : IDisposable
 
         test.Step(2);
         Assert.Equal(["failing 1", "counting 1", "counting 2", "counting 3"], steps);
-        var error = Assert.Single(test.Errors);
+        var error = Assert.Single(test.Texts(LogLevel.Error));
         Assert.Contains("routine broke", error);
         Assert.Contains(nameof(Failing), error);
         Assert.Contains("A.Update", HookLog.Take());
@@ -308,6 +311,7 @@ public sealed class HookOrderTests : IDisposable
     [Fact]
     public void A_condition_that_throws_ends_its_routine_and_the_frame_goes_on()
     {
+        test.ExpectError("condition broke");
         var a = AddProbe("A");
         var after = false;
         a.StartRoutine(WaitFor(() => throw new InvalidOperationException("condition broke"), () => after = true));
@@ -315,10 +319,10 @@ public sealed class HookOrderTests : IDisposable
 
         var frame = Frame();
         Assert.Contains("A.LateUpdate", frame);
-        Assert.Contains(test.Errors, e => e.Contains("condition broke"));
+        Assert.Contains(test.Texts(LogLevel.Error), e => e.Contains("condition broke"));
         test.Step(3);
         Assert.False(after);
-        Assert.Single(test.Errors);
+        Assert.Single(test.Texts(LogLevel.Error));
     }
 
     static System.Collections.IEnumerator WaitFor(Func<bool> condition, Action then)

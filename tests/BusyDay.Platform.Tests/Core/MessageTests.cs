@@ -1,4 +1,5 @@
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Logging;
 using BusyDay.Platform.Tests.Support;
 
 namespace BusyDay.Platform.Tests.Core;
@@ -6,7 +7,7 @@ namespace BusyDay.Platform.Tests.Core;
 /// <summary>Delivery by name (SendMessage) and configured events (GameEvent).</summary>
 public sealed class MessageTests : IDisposable
 {
-    readonly TestHost test = new();
+    readonly TestGame test = new();
 
     public void Dispose() => test.Dispose();
 
@@ -37,6 +38,7 @@ public sealed class MessageTests : IDisposable
     [Fact]
     public void A_message_runs_the_parameterless_operation_of_that_name_on_each_component()
     {
+        test.ExpectError("receiver broke");
         var o = new SceneObject("Target");
         o.AddComponent<PublicReceiver>();
         o.AddComponent<FailingReceiver>();
@@ -45,7 +47,7 @@ public sealed class MessageTests : IDisposable
 
         o.SendMessage("Ping");
         Assert.Equal(["PublicReceiver.Ping", "FailingReceiver.Ping", "PrivateReceiver.Ping"], HookLog.Take());
-        var error = Assert.Single(test.Errors);
+        var error = Assert.Single(test.Texts(LogLevel.Error));
         Assert.Contains("receiver broke", error);
         Assert.Contains("at ", error);
 
@@ -71,6 +73,7 @@ public sealed class MessageTests : IDisposable
     [Fact]
     public void A_configured_event_runs_its_callbacks_in_order_past_one_that_throws()
     {
+        test.ExpectError("callback broke");
         var onDone = new GameEvent();
         var order = new List<string>();
         void Once()
@@ -86,7 +89,7 @@ public sealed class MessageTests : IDisposable
         onDone.Invoke();
         onDone.Invoke();
         Assert.Equal(["first", "once", "last", "first", "last"], order);
-        Assert.Equal(2, test.Errors.Count(e => e.Contains("callback broke")));
+        Assert.Equal(2, test.Texts(LogLevel.Error).Count(e => e.Contains("callback broke")));
         Assert.Equal(3, onDone.Count);
 
         onDone.RemoveAllListeners();

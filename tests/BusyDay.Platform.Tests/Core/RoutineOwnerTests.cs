@@ -1,5 +1,6 @@
 using System.Collections;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Logging;
 using BusyDay.Platform.Tests.Support;
 
 namespace BusyDay.Platform.Tests.Core;
@@ -7,7 +8,7 @@ namespace BusyDay.Platform.Tests.Core;
 /// <summary>A routine ends with its owner and stays ended when the owner comes back.</summary>
 public sealed class RoutineOwnerTests : IDisposable
 {
-    readonly TestHost test = new();
+    readonly TestGame test = new();
     readonly SceneObject parent = new("Parent");
     readonly Runner owner;
     int ticks;
@@ -119,7 +120,7 @@ public sealed class RoutineOwnerTests : IDisposable
         test.Step(3);
         Assert.False(routine.IsRunning);
         Assert.Equal(0, ticks);
-        Assert.Contains(test.Warnings, w => w.Contains("routine not started"));
+        Assert.Contains(test.Texts(LogLevel.Warning), w => w.Contains("routine not started"));
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace BusyDay.Platform.Tests.Core;
 
 public sealed class TimeTests : IDisposable
 {
-    readonly TestHost test = new();
+    readonly TestGame test = new();
 
     public void Dispose() => test.Dispose();
 
@@ -29,9 +29,8 @@ public sealed class TimeTests : IDisposable
     [Fact]
     public void A_long_frame_advances_real_time_fully_and_scaled_time_only_up_to_the_cap()
     {
-        using var slow = new TestHost();
-        slow.Host.FrameSeconds = 2.0;
-        slow.Step();
+        test.Host.FrameSeconds = 2.0;
+        test.Step();
         Assert.Equal(2.0, Time.realtimeSinceStartup, 9);
         Assert.Equal(Time.maximumDeltaTime, Time.deltaTime, 6);
         Assert.Equal(2f, Time.unscaledDeltaTime);
@@ -45,7 +44,7 @@ public sealed class TimeTests : IDisposable
         test.Step(10);
         Time.fixedDeltaTime = 0.02f;
 
-        using var next = new TestHost();
+        test.Restart();
         Assert.Equal(0, Time.frameCount);
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(0.0334f, Time.fixedDeltaTime);

@@ -1,12 +1,11 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Tests.Support;
 
 namespace BusyDay.Platform.Tests.Core;
 
 public sealed class TransformTests : IDisposable
 {
-    readonly TestHost test = new();
+    readonly TestGame test = new();
 
     public void Dispose() => test.Dispose();
 

@@ -12,7 +12,7 @@ namespace BusyDay.Platform.Tests.Core;
 public sealed class WaitTests : IDisposable
 {
     const int Never = -1;
-    readonly TestHost test = new();
+    readonly TestGame test = new();
     readonly Runner owner;
 
     public WaitTests()

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using BusyDay.Platform.Device;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 
 namespace BusyDay.Platform.Tests.Device;
@@ -31,20 +30,11 @@ public class BrowserTests
     [InlineData("https://example.com\t", null)]
     public void Only_absolute_web_addresses_reach_the_opener_as_one_argument(string? url, string? opened)
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         var started = new List<ProcessStartInfo>();
-        var warnings = new List<string>();
         Browser.SetLauncher(start => { started.Add(start); return true; });
-        void Record(LogLevel level, string line) { if (level == LogLevel.Warning) warnings.Add(line); }
-        Log.LineWritten += Record;
-        try
-        {
-            Browser.OpenURL(url);
-        }
-        finally
-        {
-            Log.LineWritten -= Record;
-        }
+        Browser.OpenURL(url);
+        var warnings = game.Texts(LogLevel.Warning);
 
         Assert.Equal(url is not null && Browser.IsAllowed(url), opened is not null);
         if (opened is null)
@@ -66,10 +56,10 @@ public class BrowserTests
     [Fact]
     public void Headless_an_accepted_address_is_only_recorded_and_the_launcher_is_forgotten_between_runs()
     {
-        using (new HeadlessHost(null))
+        using (new TestGame())
             Browser.SetLauncher(_ => throw new InvalidOperationException("a previous run's launcher"));
 
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         Browser.OpenURL("https://example.com/more-apps");
         Assert.Equal(["https://example.com/more-apps"], Browser.openedUrls);
     }

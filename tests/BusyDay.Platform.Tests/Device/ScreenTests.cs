@@ -1,6 +1,5 @@
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
-using BusyDay.Platform.Hosting;
 
 namespace BusyDay.Platform.Tests.Device;
 
@@ -11,7 +10,7 @@ public class ScreenTests
     [Fact]
     public void Resolution_and_full_screen_requests_take_effect_at_once_and_are_recorded_in_order()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         Assert.Equal(new Resolution(1280, 720), Screen.currentResolution);
         Assert.False(Screen.fullScreen);
 
@@ -33,7 +32,7 @@ public class ScreenTests
     [Fact]
     public void The_safe_area_is_the_whole_screen_unless_a_test_sets_one()
     {
-        using (new HeadlessHost(null))
+        using (new TestGame())
         {
             Screen.SetHeadlessSize(1000, 2000);
             Assert.Equal(new Rect(0, 0, 1000, 2000), Screen.safeArea);
@@ -44,14 +43,14 @@ public class ScreenTests
             Assert.Equal(new Rect(0, 0, 800, 600), Screen.safeArea);
             Screen.SetSafeArea(new Rect(10, 10, 20, 20));
         }
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         Assert.Equal(new Rect(0, 0, 1280, 720), Screen.safeArea);
     }
 
     [Fact]
     public void Quality_vertical_sync_and_frame_rate_are_clamped_and_recorded()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         Assert.Equal(["Low", "Medium", "High"], QualitySettings.names);
         Assert.Equal(2, QualitySettings.GetQualityLevel());
         Assert.Equal(-1, FrameRate.targetFrameRate);
@@ -82,7 +81,7 @@ public class ScreenTests
     [Fact]
     public void A_new_run_starts_from_the_default_settings()
     {
-        using (new HeadlessHost(null))
+        using (new TestGame())
         {
             QualitySettings.SetQualityLevel(0);
             QualitySettings.vSyncCount = 0;
@@ -90,7 +89,7 @@ public class ScreenTests
             Screen.SetResolution(640, 480, true);
             SystemInfo.Pretend(1024, DevicePlatform.IPhone);
         }
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         Assert.Equal(2, QualitySettings.GetQualityLevel());
         Assert.Equal(1, QualitySettings.vSyncCount);
         Assert.Equal(-1, FrameRate.targetFrameRate);

@@ -1,5 +1,4 @@
 using BusyDay.Platform.Device;
-using BusyDay.Platform.Hosting;
 
 namespace BusyDay.Platform.Tests.Device;
 
@@ -30,7 +29,7 @@ public class SystemInfoTests
     [Fact]
     public void This_machine_is_a_desktop_with_some_memory_and_tests_can_pretend_otherwise()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         Assert.True(SystemInfo.isDesktop);
         Assert.True(SystemInfo.systemMemorySize > 0);
 

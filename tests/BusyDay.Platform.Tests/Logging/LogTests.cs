@@ -6,7 +6,7 @@ namespace BusyDay.Platform.Tests.Logging;
 
 public sealed class LogTests : IDisposable
 {
-    readonly TestHost test = new();
+    readonly TestGame test = new();
 
     public void Dispose()
     {
@@ -18,6 +18,7 @@ public sealed class LogTests : IDisposable
     [Fact]
     public void Lines_go_to_the_log_file_in_the_data_folder_with_their_level()
     {
+        test.ExpectError("third line");
         Log.OpenFile(test.Folder);
         Log.Info("first line");
         Log.Warning("second line");
@@ -56,6 +57,7 @@ public sealed class LogTests : IDisposable
         try
         {
             HookLog.ThrowAt("Thrower.Update");
+            test.ExpectError("planted failure in Thrower.Update");
             new SceneObject("Thrower").AddComponent<Probe>();
             new SceneObject("After").AddComponent<Probe>();
             test.Step();
@@ -65,6 +67,6 @@ public sealed class LogTests : IDisposable
             Log.LineWritten -= Broken;
         }
         Assert.Contains("After.Update", HookLog.Calls);
-        Assert.Single(test.Errors);
+        Assert.Single(test.Texts(LogLevel.Error));
     }
 }

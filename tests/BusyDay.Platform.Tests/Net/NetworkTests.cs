@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.NetworkInformation;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Net;
 using Facts = BusyDay.Platform.Net.InterfaceReachability.InterfaceFacts;
 
@@ -59,29 +58,29 @@ public class NetworkTests
     [Fact]
     public void A_scripted_ping_answers_after_its_delay_of_engine_time_or_never()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         var pings = new ScriptedPingService { AnswerAfterMilliseconds = 50, ReportedMilliseconds = 12 };
         Network.UsePings(pings);
         var ping = Network.CreatePing("1.1.1.1");
         pings.AnswerAfterMilliseconds = null;
         var silent = Network.CreatePing("1.1.1.1");
 
-        host.Step(2);
+        game.Step(2);
         Assert.False(ping.isDone);
         Assert.Equal(-1, ping.time);
-        host.Step();
+        game.Step();
         Assert.True(ping.isDone);
         Assert.Equal(12, ping.time);
-        host.StepSeconds(60);
+        game.StepSeconds(60);
         Assert.False(silent.isDone);
     }
 
     [Fact]
     public void A_new_host_goes_back_to_the_machine_network()
     {
-        using (new HeadlessHost(null))
+        using (new TestGame(TestNetwork.Machine))
             Network.UseReachability(new ScriptedReachability());
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame(TestNetwork.Machine);
         var ping = Network.CreatePing("not-numeric");
         Assert.IsType<IcmpPing>(ping);
     }

@@ -13,7 +13,7 @@ public class AnalyticsSdkTests
     [Fact]
     public void Each_event_is_one_json_line_with_its_name_local_time_and_session()
     {
-        using var run = new HostRun();
+        using var run = new TestGame();
         var before = DateTimeOffset.Now.AddSeconds(-1);
         AnalyticsSdk.LogEvent("level_started_Play _");
         AnalyticsSdk.LogEvent("Loading");
@@ -29,7 +29,7 @@ public class AnalyticsSdkTests
         Assert.Equal(session, JsonDocument.Parse(lines[1]).RootElement.GetProperty("session").GetString());
 
         // A new run is a new session.
-        using var next = new HostRun();
+        run.Restart();
         Assert.NotEqual(session, AnalyticsSdk.SessionId);
     }
 
@@ -48,7 +48,7 @@ public class AnalyticsSdkTests
     [Fact]
     public async Task An_endpoint_that_is_down_costs_the_game_nothing_but_a_warning()
     {
-        using var run = new HostRun();
+        using var run = new TestGame();
         var uploader = AnalyticsSdk.UploadTo($"http://127.0.0.1:{ClosedPort()}/events",
             new UploadOptions { BatchSize = 2, RetryDelay = TimeSpan.FromMilliseconds(10), Timeout = TimeSpan.FromSeconds(5) })!;
         var failedEvents = 0;
@@ -62,7 +62,7 @@ public class AnalyticsSdkTests
         for (var i = 0; i < 5; i++)
         {
             AnalyticsSdk.LogEvent("event " + i);
-            run.Host.Step();
+            run.Step();
         }
         await allFailed.Task.WaitAsync(TimeSpan.FromSeconds(20));
 
@@ -78,7 +78,7 @@ public class AnalyticsSdkTests
     [InlineData("not an address")]
     public void Only_http_endpoints_are_used(string endpoint)
     {
-        using var run = new HostRun();
+        using var run = new TestGame();
         Assert.Null(AnalyticsSdk.UploadTo(endpoint));
         Assert.Null(AnalyticsSdk.Uploader);
         Assert.Contains(run.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(endpoint));
@@ -87,7 +87,7 @@ public class AnalyticsSdkTests
     [Fact]
     public async Task The_dependency_check_answers_on_a_worker_thread()
     {
-        using var run = new HostRun();
+        using var run = new TestGame();
         var caller = Environment.CurrentManagedThreadId;
         var thread = 0;
         var status = await AnalyticsSdk.CheckAndFixDependenciesAsync().ContinueWith(t =>
@@ -103,7 +103,7 @@ public class AnalyticsSdkTests
     [Fact]
     public async Task The_dependency_check_fails_when_the_data_folder_cannot_be_made()
     {
-        using var run = new HostRun();
+        using var run = new TestGame();
         var blocker = Path.Combine(run.Folder, "a-file");
         File.WriteAllText(blocker, "");
         DataFolder.Path = Path.Combine(blocker, "data");

@@ -7,7 +7,7 @@ namespace BusyDay.Platform.Tests.Physics;
 
 public sealed class TriggerContactTests : IDisposable
 {
-    readonly TestHost test = new();
+    readonly TestGame test = new();
 
     public TriggerContactTests() => Time.fixedDeltaTime = 1f / 60f;
 

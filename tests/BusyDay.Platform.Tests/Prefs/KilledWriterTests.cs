@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Text.Json;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
-using BusyDay.Platform.Tests.Support;
 
 namespace BusyDay.Platform.Tests.Prefs;
 
@@ -15,7 +14,7 @@ public sealed class KilledWriterTests : IDisposable
     const int Kills = 8;
     const int MostWritesBeforeKill = 40;
 
-    readonly string folder = TestHost.NewFolder();
+    readonly string folder = Directory.CreateTempSubdirectory("busyday-killed-writer-").FullName;
 
     string FilePath => Path.Combine(folder, PreferenceStore.FileName);
 
@@ -110,20 +109,13 @@ public sealed class KilledWriterTests : IDisposable
         Assert.Empty(childErrors);
 
         // The game reads it back without a warning and clears what the killed writers left.
-        var warnings = new List<string>();
-        void Capture(LogLevel level, string text) { if (level != LogLevel.Info) warnings.Add(text); }
-        Log.LineWritten += Capture;
-        try
+        using (var game = new TestGame())
         {
             var store = PreferenceStore.Load(FilePath);
             Assert.Equal(last, store.GetInt("Counter"));
             Assert.Equal($"value {last}", store.GetString("Counter as text"));
+            Assert.DoesNotContain(game.Lines, l => l.Level != LogLevel.Info);
         }
-        finally
-        {
-            Log.LineWritten -= Capture;
-        }
-        Assert.Empty(warnings);
         Assert.Equal([FilePath], Directory.GetFiles(folder));
     }
 }

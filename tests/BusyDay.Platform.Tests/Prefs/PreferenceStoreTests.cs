@@ -1,5 +1,6 @@
 using System.Text.Json;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.Tests.Support;
@@ -9,7 +10,7 @@ namespace BusyDay.Platform.Tests.Prefs;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
-    readonly TestHost test = new();
+    readonly TestGame test = new();
 
     public void Dispose() => test.Dispose();
 
@@ -50,7 +51,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(Store.HasKey("LEVENO "));
         Assert.Equal(0.35f, Store.GetFloat("Volume"));
         Assert.Equal("Ann \"the\" Üser", Store.GetString("Player Name"));
-        Assert.Empty(test.Warnings);
+        Assert.Empty(test.Texts(LogLevel.Warning));
     }
 
     [Fact]
@@ -141,8 +142,8 @@ public sealed class PreferenceStoreTests : IDisposable
         test.Step();
         test.Restart();
         Assert.Equal(value, Store.GetFloat("F", 123f));
-        Assert.Empty(test.Warnings);
-        Assert.Empty(test.Errors);
+        Assert.Empty(test.Texts(LogLevel.Warning));
+        Assert.Empty(test.Texts(LogLevel.Error));
     }
 
     public static TheoryData<string, string> DamagedFiles => new()
@@ -173,7 +174,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(0, Store.Store.Count);
         Assert.Equal(10, Store.GetInt("Coins", 10));
-        var warning = Assert.Single(test.Warnings);
+        var warning = Assert.Single(test.Texts(LogLevel.Warning));
         Assert.Contains("preference", warning);
         var aside = Assert.Single(OtherFiles);
         Assert.Equal(bytes, File.ReadAllBytes(aside));
@@ -184,7 +185,7 @@ public sealed class PreferenceStoreTests : IDisposable
         test.Restart();
         Assert.Equal(11, Store.GetInt("Coins"));
         Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(OtherFiles)));
-        Assert.Single(test.Warnings);
+        Assert.Single(test.Texts(LogLevel.Warning));
     }
 
     [Fact]
@@ -204,13 +205,14 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_file_that_cannot_be_read_is_not_overwritten()
     {
+        test.ExpectError("preferences not saved");
         test.Host.Dispose();
         File.Delete(FilePath);
         Directory.CreateDirectory(FilePath);
         File.WriteAllText(Path.Combine(FilePath, "inside"), "kept");
         test.Restart();
         InFrame(() => Store.SetInt("Coins", 3));
-        var errors = test.Errors.Count();
+        var errors = test.Texts(LogLevel.Error).Count();
         InFrame(() => Store.SetInt("Coins", 4));
         test.Step(10);
 
@@ -218,7 +220,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("kept", File.ReadAllText(Path.Combine(FilePath, "inside")));
         // Said once, not on every frame that retries; no temporary file is left behind.
         Assert.NotEqual(0, errors);
-        Assert.Equal(errors, test.Errors.Count());
+        Assert.Equal(errors, test.Texts(LogLevel.Error).Count());
         Assert.Empty(OtherFiles);
     }
 }

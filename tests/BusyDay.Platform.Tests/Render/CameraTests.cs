@@ -1,7 +1,6 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Render;
 
 namespace BusyDay.Platform.Tests.Render;
@@ -23,9 +22,9 @@ public class CameraTests
     [InlineData("a:0+off", "")]                  // none at all
     public void The_active_camera_is_the_highest_depth_enabled_one(string cameras, string expected)
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         var made = Make(cameras);
-        host.Step();
+        game.Step();
 
         Assert.Equal(expected, Camera.current?.name ?? "");
         Assert.Equal(made.Count(c => c.isActiveAndEnabled), Camera.allCameras.Count);
@@ -34,7 +33,7 @@ public class CameraTests
     [Fact]
     public void Enabling_a_camera_again_makes_it_the_newest()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         var cams = Make("walk:0 drive:0");
         Assert.Equal("drive", Camera.current!.name);
 
@@ -45,14 +44,14 @@ public class CameraTests
         cams[0].enabled = false;
         Assert.Equal("drive", Camera.current!.name);
         EngineObject.Destroy(cams[1].gameObject);
-        host.Step();
+        game.Step();
         Assert.Null(Camera.current);
     }
 
     [Fact]
     public void Main_is_the_tagged_camera_even_when_another_is_drawn()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         Make("menu:0+main overlay:3");
 
         Assert.Equal("menu", Camera.main?.name);
@@ -62,7 +61,7 @@ public class CameraTests
     [Fact]
     public void World_points_map_to_screen_pixels_from_the_top_left()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         Screen.SetHeadlessSize(1000, 500);
         var camera = Make("eye:0")[0];
         camera.transform.position = new Vector3(2f, 1f, -5f);
@@ -83,7 +82,7 @@ public class CameraTests
     [Fact]
     public void A_camera_on_a_turned_rig_looks_where_the_rig_and_its_own_pitch_point()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         // The driving camera sits on a child of a rig that turns with the car.
         var rig = new SceneObject("CarCam");
         var arm = new SceneObject("Arm", rig);
@@ -105,7 +104,7 @@ public class CameraTests
     [InlineData(1270f, 5f)]
     public void A_ray_through_a_pixel_passes_through_the_points_shown_there(float x, float y)
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         var camera = Make("eye:0")[0];
         camera.transform.position = new Vector3(0f, 4f, -6f);
         camera.transform.LookAt(new Vector3(1f, 0f, 3f));

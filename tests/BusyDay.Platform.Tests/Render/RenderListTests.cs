@@ -1,7 +1,6 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
-using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Render;
 
 namespace BusyDay.Platform.Tests.Render;
@@ -32,7 +31,7 @@ public class RenderListTests
     [Fact]
     public void Inactive_objects_disabled_renderers_and_destroyed_ones_are_not_drawn()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         var camera = Eye();
         var group = new SceneObject("Group");
         group.transform.position = new Vector3(0f, 0f, 10f);
@@ -40,13 +39,13 @@ public class RenderListTests
         var off = Shape("Off", new Vector3(1f, 0f, 10f));
         var gone = Shape("Gone", new Vector3(-1f, 0f, 10f));
         Shape("Plain", new Vector3(0f, 1f, 10f));
-        host.Step();
+        game.Step();
         Assert.Equal(4, Drawn(camera).Count);
 
         group.SetActive(false);
         off.enabled = false;
         EngineObject.Destroy(gone.gameObject);
-        host.Step();
+        game.Step();
         Assert.Equal(["Plain"], Drawn(camera));
 
         group.SetActive(true);
@@ -58,7 +57,7 @@ public class RenderListTests
     [Fact]
     public void Shapes_behind_the_camera_outside_the_view_or_too_far_are_culled()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         var camera = Eye();
         Shape("Ahead", new Vector3(0f, 0f, 20f));
         Shape("Behind", new Vector3(0f, 0f, -20f));
@@ -74,7 +73,7 @@ public class RenderListTests
     [Fact]
     public void Lower_quality_draws_less_far()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         var camera = Eye();
         Shape("Mid", new Vector3(0f, 0f, 70f));
 
@@ -86,7 +85,7 @@ public class RenderListTests
     [Fact]
     public void Opaque_shapes_come_first_nearest_first_then_see_through_ones_farthest_first()
     {
-        using var host = new HeadlessHost(null);
+        using var game = new TestGame();
         var camera = Eye();
         var glass = new Material(Color.FromHex("#9ED3EA").WithAlpha(0.5f));
         Shape("GlassNear", new Vector3(0f, 0f, 5f), glass);

@@ -8,7 +8,7 @@ namespace BusyDay.Platform.Tests.Scenes;
 /// <summary>The single-instance pattern: one live copy kept across loads, later copies remove themselves.</summary>
 public sealed class KeepAcrossLoadsTests : IDisposable
 {
-    readonly TestHost test = new();
+    readonly TestGame test = new();
 
     /// <summary>Kept across loads; a later copy destroys its own scene object in Awake.</summary>
     sealed class Keeper : Component

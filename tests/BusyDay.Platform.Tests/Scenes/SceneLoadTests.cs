@@ -1,4 +1,5 @@
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Logging;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.Tests.Support;
 
@@ -6,7 +7,7 @@ namespace BusyDay.Platform.Tests.Scenes;
 
 public sealed class SceneLoadTests : IDisposable
 {
-    readonly TestHost test = new();
+    readonly TestGame test = new();
 
     public SceneLoadTests()
     {
@@ -109,7 +110,7 @@ public sealed class SceneLoadTests : IDisposable
         HookLog.Take();
 
         var load = SceneManager.LoadSceneAsync("Room", LoadMode.Additive);
-        Assert.True(test.Host.StepUntil(() => load.isDone, 100));
+        test.StepUntil(() => load.isDone, "the load", 100);
         test.Step();
         Assert.Equal(["Level", "Room"], SceneManager.LoadedScenes.Select(s => s.name));
         Assert.Equal("Level", SceneManager.GetActiveScene().name);
@@ -119,7 +120,7 @@ public sealed class SceneLoadTests : IDisposable
         Assert.DoesNotContain(calls, c => c.EndsWith("OnDisable") || c.EndsWith("OnDestroy"));
 
         var unload = SceneManager.UnloadSceneAsync("Room");
-        Assert.True(test.Host.StepUntil(() => unload.isDone, 100));
+        test.StepUntil(() => unload.isDone, "the unload", 100);
         calls = HookLog.Take();
         Assert.Equal(["RoomItem.OnDisable", "RoomItem.OnDestroy"], calls.Where(c => c.EndsWith("OnDisable") || c.EndsWith("OnDestroy")));
         Assert.Null(SceneManager.GetSceneByName("Room"));
@@ -152,7 +153,7 @@ public sealed class SceneLoadTests : IDisposable
         }
         // An additive load asked for after the replacing one belongs to the new scene.
         var after = SceneManager.LoadSceneAsync("Level", LoadMode.Additive);
-        Assert.True(test.Host.StepUntil(() => after.isDone, 100));
+        test.StepUntil(() => after.isDone, "the load after", 100);
         room.allowSceneActivation = true;
         test.Step(SceneManager.AsyncLoadFrames + 2);
 
@@ -184,7 +185,7 @@ public sealed class SceneLoadTests : IDisposable
     {
         var op = SceneManager.UnloadSceneAsync("Room");
         Assert.True(op.isDone);
-        Assert.Contains(test.Warnings, w => w.Contains("Room"));
+        Assert.Contains(test.Texts(LogLevel.Warning), w => w.Contains("Room"));
     }
 
     [Fact]
@@ -201,6 +202,9 @@ public sealed class SceneLoadTests : IDisposable
     [Fact]
     public void A_failing_completion_callback_or_scene_builder_is_logged_and_the_frame_goes_on()
     {
+        test.ExpectError("builder broke");
+        test.ExpectError("callback broke");
+        test.ExpectError("listener broke");
         SceneRegistry.Register("Broken", _ =>
         {
             new SceneObject("BeforeFailure").AddComponent<Probe>();
@@ -211,13 +215,13 @@ public sealed class SceneLoadTests : IDisposable
         var second = SceneManager.LoadSceneAsync("Room", LoadMode.Additive);
         SceneManager.sceneLoaded += (_, _) => throw new InvalidOperationException("listener broke");
 
-        Assert.True(test.Host.StepUntil(() => second.isDone, 100));
+        test.StepUntil(() => second.isDone, "the second load", 100);
         Assert.True(first.isDone);
         Assert.True(Exists("BeforeFailure"));
         Assert.True(Exists("RoomItem"));
-        Assert.Contains(test.Errors, e => e.Contains("builder broke"));
-        Assert.Contains(test.Errors, e => e.Contains("callback broke"));
-        Assert.Contains(test.Errors, e => e.Contains("listener broke"));
+        Assert.Contains(test.Texts(LogLevel.Error), e => e.Contains("builder broke"));
+        Assert.Contains(test.Texts(LogLevel.Error), e => e.Contains("callback broke"));
+        Assert.Contains(test.Texts(LogLevel.Error), e => e.Contains("listener broke"));
         test.Step();
         Assert.Contains("RoomItem.Update", HookLog.Calls);
     }

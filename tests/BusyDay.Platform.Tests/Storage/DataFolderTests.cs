@@ -1,5 +1,4 @@
 using BusyDay.Platform.Storage;
-using BusyDay.Platform.Tests.Support;
 
 namespace BusyDay.Platform.Tests.Storage;
 
@@ -10,7 +9,7 @@ public sealed class DataFolderTests : IDisposable
     static readonly string[] Variables = [DataFolder.EnvironmentVariable, "XDG_DATA_HOME", "HOME"];
 
     readonly Dictionary<string, string?> saved = Variables.ToDictionary(v => v, Environment.GetEnvironmentVariable);
-    readonly string root = TestHost.NewFolder();
+    readonly string root = Directory.CreateTempSubdirectory("busyday-data-folders-").FullName;
 
     public void Dispose()
     {
@@ -56,8 +55,8 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void A_host_on_a_folder_keeps_everything_there()
     {
-        using var test = new TestHost(In("game"));
-        Assert.Equal(In("game"), DataFolder.Path);
-        Assert.Equal(Path.Combine(In("game"), "SavedGame.json"), DataFolder.Combine("SavedGame.json"));
+        using var game = new TestGame();
+        Assert.Equal(game.Folder, DataFolder.Path);
+        Assert.Equal(Path.Combine(game.Folder, "SavedGame.json"), DataFolder.Combine("SavedGame.json"));
     }
 }

@@ -312,6 +312,7 @@ public class ClickTests
     public void A_throwing_click_handler_is_logged_and_the_frame_goes_on()
     {
         using var f = new UiFixture();
+        f.Game.ExpectError("boom");
         var menu = new Menu();
         f.Load(menu.Build);
         menu.play.onClick.AddListener(() => throw new InvalidOperationException("boom"));

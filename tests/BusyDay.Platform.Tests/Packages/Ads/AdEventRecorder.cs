@@ -43,10 +43,10 @@ internal sealed class AdEventRecorder : IMediationListener
         return taken;
     }
 
-    /// <summary>A fresh host whose network is started (unless told not to), with a recorder listening.</summary>
-    public static (HostRun Run, AdEventRecorder Events) Start(bool initialise = true)
+    /// <summary>A fresh test game whose advert network is started (unless told not to), with a recorder listening.</summary>
+    public static (TestGame Run, AdEventRecorder Events) Start(bool initialise = true)
     {
-        var run = new HostRun();
+        var run = new TestGame();
         var recorder = new AdEventRecorder();
         MediationEvents.AddListener(recorder);
         if (initialise) MediationAgent.Init("test-key");

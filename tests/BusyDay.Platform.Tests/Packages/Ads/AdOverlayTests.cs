@@ -36,29 +36,29 @@ public class AdOverlayTests
         }
     }
 
-    static (HostRun Run, AdEventRecorder Events) StartWithGame()
+    static (TestGame Run, AdEventRecorder Events) StartWithGame()
     {
         var started = AdEventRecorder.Start();
         SceneRegistry.Register("ad-overlay-game", _ => GameScreen.Build());
         SceneManager.LoadNow("ad-overlay-game");
-        started.Run.Host.Step();
+        started.Run.Step();
         return started;
     }
 
-    static ShowingAd Show(HostRun run, AdKind kind)
+    static ShowingAd Show(TestGame run, AdKind kind)
     {
         if (kind == AdKind.Interstitial) MediationAgent.LoadInterstitial();
         else MediationAgent.LoadRewardedVideo();
         run.Host.StepSeconds(SimulatedAdNetwork.LoadLatencySeconds);
         if (kind == AdKind.Interstitial) MediationAgent.ShowInterstitial();
         else MediationAgent.ShowRewardedVideo();
-        run.Host.Step();
+        run.Step();
         return SimulatedAdNetwork.Current!;
     }
 
     /// <summary>Steps until the advert has been on screen this long.</summary>
-    static void StepTo(HostRun run, ShowingAd ad, double seconds) =>
-        Assert.True(run.Host.StepUntil(() => ad.Elapsed >= seconds - 1e-5, 100_000));
+    static void StepTo(TestGame run, ShowingAd ad, double seconds) =>
+        run.StepUntil(() => ad.Elapsed >= seconds - 1e-5, $"the advert {seconds} s in", 100_000);
 
     static Button Control(string name) => UiFind.Button(name) ?? throw new InvalidOperationException(name + " is not on screen");
 
@@ -90,7 +90,7 @@ public class AdOverlayTests
             Assert.Equal("Close in 1", Note(AdOverlay.InterstitialClose));
             StepTo(run, ad, 3 - 1.0 / 60);
             Assert.False(close.interactable);
-            run.Host.Step();
+            run.Step();
             Assert.True(close.interactable);
             Assert.Equal("", Note(AdOverlay.InterstitialClose));
 
@@ -98,7 +98,7 @@ public class AdOverlayTests
             run.Host.Click("X");
             Assert.Null(SimulatedAdNetwork.Current);
             Assert.Null(UiFind.Object(AdOverlay.Interstitial));
-            run.Host.Step();
+            run.Step();
             Assert.Equal(["interstitial clicked", "interstitial closed"], events.Take());
 
             run.Host.ClickAt(new Vector2(640f, 650f));
@@ -123,7 +123,7 @@ public class AdOverlayTests
             StepTo(run, ad, 3 - 1.0 / 60);
             Assert.False(close.interactable);
             Assert.Equal("Close in 1", Note(AdOverlay.RewardedVideoClose));
-            run.Host.Step();
+            run.Step();
             Assert.True(close.interactable);
             Assert.Equal("Close now and lose the reward?", Note(AdOverlay.RewardedVideoClose));
             Assert.Equal("0:12", UiFind.Label(AdOverlay.RewardedVideoTimeLeft)!.text);
@@ -132,14 +132,14 @@ public class AdOverlayTests
 
             StepTo(run, ad, 15 - 1.0 / 60);
             Assert.DoesNotContain(events.Heard, e => e.StartsWith("video rewarded"));
-            run.Host.Step(2);
+            run.Step(2);
             Assert.Equal(["video ended", "video rewarded DefaultRewardedVideo 1 Coins"], events.Take());
             Assert.NotNull(UiFind.Object("EndCard"));
             Assert.Equal("0:00", UiFind.Label(AdOverlay.RewardedVideoTimeLeft)!.text);
             Assert.Equal("", Note(AdOverlay.RewardedVideoClose));
 
             run.Host.Click("X");
-            run.Host.Step();
+            run.Step();
             Assert.Null(UiFind.Object(AdOverlay.RewardedVideo));
             Assert.Equal("video closed", events.Take()[0]);
             Assert.Equal(0, GameScreen.clicks);
@@ -171,22 +171,22 @@ public class AdOverlayTests
         {
             var ad = Show(run, AdKind.Interstitial);
             run.Host.Input.HoldKey(Key.Escape);
-            run.Host.Step(2);
+            run.Step(2);
             Assert.Same(ad, SimulatedAdNetwork.Current);
             Assert.True(AdOverlay.TakesBackKey);
 
             StepTo(run, ad, 3);
             run.Host.Input.HoldKey(Key.Escape);
-            run.Host.Step();
+            run.Step();
             Assert.Null(SimulatedAdNetwork.Current);
             Assert.True(AdOverlay.TakesBackKey);
-            run.Host.Step();
+            run.Step();
             Assert.False(AdOverlay.TakesBackKey);
             Assert.Equal(0, GameScreen.backPresses);
 
             // With nothing on screen the key is the game's again.
             run.Host.Input.HoldKey(Key.Escape);
-            run.Host.Step(2);
+            run.Step(2);
             Assert.Equal(1, GameScreen.backPresses);
         }
     }
@@ -204,7 +204,7 @@ public class AdOverlayTests
             Screen.SetHeadlessSize(screenWidth, screenHeight);
             MediationAgent.LoadBanner(new BannerSize(width, height), position);
             run.Host.StepSeconds(1);
-            run.Host.Step();
+            run.Step();
 
             var rect = UiFind.Object(AdOverlay.Banner)!.GetComponent<UiRect>()!.screenRect;
             Assert.Equal((x, y, width, height), ((int)MathF.Round(rect.x), (int)MathF.Round(rect.y), (int)MathF.Round(rect.width),
@@ -214,13 +214,13 @@ public class AdOverlayTests
             Assert.Equal(1, GameScreen.clicks);
 
             MediationAgent.HideBanner();
-            run.Host.Step();
+            run.Step();
             Assert.Null(UiFind.Object(AdOverlay.Banner));
             MediationAgent.DisplayBanner();
-            run.Host.Step();
+            run.Step();
             Assert.NotNull(UiFind.Object(AdOverlay.Banner));
             MediationAgent.DestroyBanner();
-            run.Host.Step();
+            run.Step();
             Assert.Null(UiFind.Object(AdOverlay.Banner));
         }
     }
@@ -236,7 +236,7 @@ public class AdOverlayTests
         {
             MediationAgent.LoadBanner(BannerSize.Standard, BannerPosition.Bottom);
             run.Host.StepSeconds(1);
-            run.Host.Step();
+            run.Step();
             events.Take();
 
             run.Host.Click(AdOverlay.Banner);
@@ -245,7 +245,7 @@ public class AdOverlayTests
             Assert.True(Control(AdOverlay.BannerPageClose).interactable);
 
             run.Host.Click(leaveBy);
-            run.Host.Step();
+            run.Step();
             Assert.Null(UiFind.Object(AdOverlay.BannerPage));
             Assert.False(AdOverlay.CoversApp);
             Assert.Equal(heard, events.Take());
@@ -262,13 +262,13 @@ public class AdOverlayTests
             var ad = Show(run, AdKind.Interstitial);
             SceneRegistry.Register("ad-overlay-next", _ => GameScreen.Build());
             SceneManager.LoadScene("ad-overlay-next");
-            run.Host.Step(2);
+            run.Step(2);
 
             Assert.Equal("ad-overlay-next", SceneManager.GetActiveScene().name);
             Assert.NotNull(UiFind.Object(AdOverlay.Interstitial));
             StepTo(run, ad, 3);
             run.Host.Click(AdOverlay.InterstitialClose);
-            run.Host.Step();
+            run.Step();
             Assert.Contains("interstitial closed", events.Heard);
             Assert.Equal(0, GameScreen.clicks);
         }

@@ -6,7 +6,7 @@ namespace BusyDay.Platform.Tests.Packages.Ads;
 
 public class SimulatedAdNetworkTests
 {
-    static (HostRun Run, AdEventRecorder Events) Start(bool initialise = true) => AdEventRecorder.Start(initialise);
+    static (TestGame Run, AdEventRecorder Events) Start(bool initialise = true) => AdEventRecorder.Start(initialise);
 
     [Fact]
     public void A_load_finishes_after_its_latency_in_real_time_on_the_main_thread()
@@ -21,7 +21,7 @@ public class SimulatedAdNetworkTests
             Assert.False(MediationAgent.IsInterstitialReady());
             Assert.Empty(events.Heard);
 
-            run.Host.Step();
+            run.Step();
             Assert.True(MediationAgent.IsInterstitialReady());
             Assert.Equal(["interstitial ready"], events.Heard);
             Assert.Equal([Environment.CurrentManagedThreadId], events.Threads);
@@ -62,7 +62,7 @@ public class SimulatedAdNetworkTests
 
             MediationAgent.ShowRewardedVideo("Level");
             Assert.Empty(events.Heard);
-            run.Host.Step();
+            run.Step();
             Assert.Equal(["video available False", "video opened", "video started"], events.Take());
 
             var ad = SimulatedAdNetwork.Current!;
@@ -73,7 +73,7 @@ public class SimulatedAdNetworkTests
             Assert.True(ad.PlayedToEnd);
 
             Assert.True(ad.Close());
-            run.Host.Step();
+            run.Step();
             Assert.Null(SimulatedAdNetwork.Current);
             Assert.Equal(["video closed"], events.Take());
             run.Host.StepSeconds(1);
@@ -95,7 +95,7 @@ public class SimulatedAdNetworkTests
             events.Take();
             Assert.False(SimulatedAdNetwork.Current!.CanClose);
             Assert.False(SimulatedAdNetwork.Current.Close());
-            run.Host.Step(2);
+            run.Step(2);
 
             Assert.True(SimulatedAdNetwork.Current!.CanClose);
             Assert.True(SimulatedAdNetwork.Current.Close());
@@ -114,12 +114,12 @@ public class SimulatedAdNetworkTests
             MediationAgent.LoadRewardedVideo();
             run.Host.StepSeconds(1);
             MediationAgent.ShowRewardedVideo();
-            run.Host.Step();
+            run.Step();
             events.Take();
 
             SimulatedAdNetwork.Current!.SkipToEnd();
             SimulatedAdNetwork.Current.Close();
-            run.Host.Step();
+            run.Step();
 
             Assert.Equal(["video ended", "video rewarded DefaultRewardedVideo 1 Coins", "video closed"], events.Take());
         }
@@ -134,16 +134,16 @@ public class SimulatedAdNetworkTests
             MediationAgent.LoadInterstitial();
             run.Host.StepSeconds(1);
             MediationAgent.ShowInterstitial();
-            run.Host.Step();
+            run.Step();
             Assert.Equal(["interstitial ready", "interstitial opened", "interstitial shown"], events.Take());
             Assert.False(MediationAgent.IsInterstitialReady());
 
             run.Host.StepSeconds(3 - 2.0 / 60);
             Assert.False(SimulatedAdNetwork.Current!.Close());
-            run.Host.Step();
+            run.Step();
             SimulatedAdNetwork.Current.Click();
             Assert.True(SimulatedAdNetwork.Current.Close());
-            run.Host.Step();
+            run.Step();
 
             Assert.Equal(["interstitial clicked", "interstitial closed"], events.Take());
             Assert.Null(SimulatedAdNetwork.Current);
@@ -168,7 +168,7 @@ public class SimulatedAdNetworkTests
             if (reason == "already showing")
             {
                 MediationAgent.ShowInterstitial();
-                run.Host.Step();
+                run.Step();
                 MediationAgent.LoadInterstitial();
                 run.Host.StepSeconds(1);
             }
@@ -178,7 +178,7 @@ public class SimulatedAdNetworkTests
 
             MediationAgent.ShowInterstitial();
             MediationAgent.ShowRewardedVideo();
-            run.Host.Step();
+            run.Step();
 
             Assert.Contains($"interstitial show failed {code}", events.Heard);
             Assert.Contains($"video show failed {code}", events.Heard);
@@ -206,7 +206,7 @@ public class SimulatedAdNetworkTests
             banner.Click();
             banner.DismissScreen();
             banner.LeaveApplication();
-            run.Host.Step();
+            run.Step();
             Assert.Equal(["banner loaded", "banner clicked", "banner screen presented", "banner screen dismissed", "banner left application"], events.Take());
 
             MediationAgent.DestroyBanner();
@@ -253,6 +253,7 @@ public class SimulatedAdNetworkTests
         var (run, events) = Start();
         using (run)
         {
+            run.ExpectError("listener fault");
             MediationEvents.RemoveListener(events);
             MediationEvents.AddListener(new Thrower());
             MediationEvents.AddListener(events);

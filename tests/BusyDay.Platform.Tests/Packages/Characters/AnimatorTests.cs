@@ -101,6 +101,6 @@ public class AnimatorTests
         scene.Step();
 
         Assert.Equal("Idle", animator.state);
-        Assert.Contains(scene.Lines, l => l.text.Contains("danceTrigger"));
+        Assert.Contains(scene.Game.Lines, l => l.Text.Contains("danceTrigger"));
     }
 }

@@ -228,6 +228,6 @@ public class TimelinePlayerTests
         scene.Step();
 
         Assert.False(player.isPlaying);
-        Assert.Contains(scene.Lines, l => l.text.Contains("no timeline"));
+        Assert.Contains(scene.Game.Lines, l => l.Text.Contains("no timeline"));
     }
 }

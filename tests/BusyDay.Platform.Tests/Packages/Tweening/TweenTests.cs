@@ -1,5 +1,6 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Tweening;
 using BusyDay.Platform.Scenes;
 
@@ -249,14 +250,14 @@ public class TweenTests
     public void A_throwing_callback_is_logged_and_the_others_still_run()
     {
         var ran = 0;
-        var scene = new PlayScene(() => { });
+        using var scene = new PlayScene(() => { });
+        scene.Game.ExpectError("boom");
         Tween.Float(0f, 1f, 0.1f, _ => { })
             .OnComplete(() => throw new InvalidOperationException("boom"))
             .OnComplete(() => ran++);
         scene.StepSeconds(0.5);
 
         Assert.Equal(1, ran);
-        Assert.Contains(scene.Lines, l => l.text.Contains("boom"));
-        Assert.Throws<InvalidOperationException>(scene.Dispose); // the logged error is what the fixture reports
+        Assert.Contains(scene.Game.Texts(LogLevel.Error), t => t.Contains("boom"));
     }
 }
