@@ -22,8 +22,6 @@ internal sealed class GameplayRun : IDisposable
     public GameplayRun(int level = 0, bool online = false, params (string Key, int Value)[] prefs)
     {
         Run = new TestGame(online ? TestNetwork.Online : TestNetwork.Offline);
-        // The autoplay reports a level it could not finish as an error line; its tests read that report.
-        Run.ExpectError("autoplay: ");
         GameScenes.RegisterAll();
         foreach (var (key, value) in prefs) Prefs.SetInt(key, value);
         Prefs.SetInt(PrefKeys.SelectedLevel, level);

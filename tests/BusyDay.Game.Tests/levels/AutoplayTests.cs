@@ -65,6 +65,8 @@ public sealed partial class AutoplayTests
     public void A_level_out_of_frames_is_reported_with_the_task_it_was_stuck_at_and_the_autoplay_lets_go()
     {
         using var game = new GameplayRun(1);
+        // The autoplay reports a level it could not finish as an error line.
+        game.Run.ExpectError("autoplay: ");
         var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = _ => 900 });
         game.StepUntil(() => driver.finished, "the autoplay to give up", 1000);
 

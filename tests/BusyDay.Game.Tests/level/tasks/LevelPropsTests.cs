@@ -150,7 +150,7 @@ public sealed class LevelPropsTests
     {
         using var props = new PropLevel();
         var level = props.Level;
-        level.ExpectedError = e => e.Contains("no-such-scene");
+        level.Game.ExpectError("no-such-scene");
         props.Loader.sceneName = "no-such-scene";
         TaskLevel.Teleport(level.Player, LoaderAt);
         level.Step(2);

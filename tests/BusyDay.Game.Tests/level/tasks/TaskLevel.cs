@@ -5,10 +5,10 @@ using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
-using BusyDay.Platform.Net;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
+using BusyDay.Testing;
 
 namespace BusyDay.Game.Tests.Level.Tasks;
 
@@ -19,7 +19,8 @@ internal sealed record Goal(Vector3 at, float delay = 0f, bool completes = false
 /// A headless gameplay scene built by the game's own gameplay builder on flat ground, with one
 /// small level: one walked task per goal (goals walk up the +Z axis from the walker's spawn at
 /// the origin), car 0 spawning where it is parked. <paramref name="props"/> adds more objects
-/// while the scene is built. The network is off.
+/// while the scene is built. It runs in a <see cref="TestGame"/>, so the network is off and an
+/// unexpected error line fails the test.
 /// </summary>
 internal sealed class TaskLevel : IDisposable
 {
@@ -28,26 +29,19 @@ internal sealed class TaskLevel : IDisposable
     // A goal's trigger box: two metres each way, standing on the ground.
     static readonly Vector3 GoalSize = new(2f, 2f, 2f);
 
-    readonly List<(LogLevel Level, string Text, bool FrameThread)> lines = [];
-    readonly int frameThread = Environment.CurrentManagedThreadId;
-
     public TaskLevel(IReadOnlyList<Goal>? goals = null, IReadOnlyList<CarSpot>? cars = null,
         Action<TaskLevel>? props = null)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "busyday-tasks-" + Guid.NewGuid().ToString("N"));
-        Log.ToConsole = false;
-        Log.LineWritten += Record;
-        Host = new HeadlessHost(Folder);
-        Network.UseReachability(new ScriptedReachability(NetworkReachability.NotReachable));
-        Network.UsePings(new ScriptedPingService { AnswerAfterMilliseconds = 30 });
+        Game = new TestGame();
         goals ??= [new Goal(new Vector3(0f, 0f, 6f), completes: true)];
         cars ??= [new CarSpot(new Vector3(6f, 0f, 0f))];
         SceneRegistry.Register(SceneName, build => Build(build, goals, cars, props));
         SceneManager.LoadNow(SceneName);
     }
 
-    public string Folder { get; }
-    public HeadlessHost Host { get; }
+    public TestGame Game { get; }
+    public string Folder => Game.Folder;
+    public HeadlessHost Host => Game.Host;
     public LevelManager Lm { get; private set; } = null!;
     public GameplayScript_Handler Gsh { get; private set; } = null!;
     public SceneObject Root { get; private set; } = null!;
@@ -62,20 +56,12 @@ internal sealed class TaskLevel : IDisposable
     public bool PlayerControlsShown => Lm.playerUi.transform.localScale == Vector3.One;
     public bool PlayerControlsHidden => Lm.playerUi.transform.localScale == Vector3.Zero;
 
-    public IEnumerable<string> Infos => Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Text);
+    public IEnumerable<string> Infos => Game.Texts(LogLevel.Info);
 
     /// <summary>Error lines of the frame thread (the analytics start-up writes from a worker of its own).</summary>
-    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error && l.FrameThread).Select(l => l.Text);
+    public IEnumerable<string> Errors => Game.Texts(LogLevel.Error).Except(Game.WorkerLines.Select(l => l.Text));
 
-    (LogLevel Level, string Text, bool FrameThread)[] Lines
-    {
-        get { lock (lines) return lines.ToArray(); }
-    }
-
-    /// <summary>Error lines the test expects; any other error line fails the test when the level is disposed.</summary>
-    public Func<string, bool> ExpectedError { get; set; } = static _ => false;
-
-    public void Step(int frames = 1) => Host.Step(frames);
+    public void Step(int frames = 1) => Game.Step(frames);
 
     /// <summary>Plays past the loading screen, takes the objective, and steps until the walker is up.</summary>
     public TaskLevel Begin()
@@ -90,10 +76,8 @@ internal sealed class TaskLevel : IDisposable
     public static void Teleport(SceneObject o, Vector3 to) => o.transform.position = to;
 
     /// <summary>Steps until the condition holds, failing the test after <paramref name="frames"/>.</summary>
-    public void StepUntil(Func<bool> condition, int frames = 600, string what = "condition")
-    {
-        if (!Host.StepUntil(condition, frames)) throw new Xunit.Sdk.XunitException($"{what} not reached within {frames} frames");
-    }
+    public void StepUntil(Func<bool> condition, int frames = 600, string what = "condition") =>
+        Game.StepUntil(condition, what, frames);
 
     /// <summary>Takes the car in the same frame as the walker is put away.</summary>
     public void GetIntoCar(float delay = 0f)
@@ -132,19 +116,5 @@ internal sealed class TaskLevel : IDisposable
         props?.Invoke(this);
     }
 
-    void Record(LogLevel level, string text)
-    {
-        lock (lines) lines.Add((level, text, Environment.CurrentManagedThreadId == frameThread));
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        Log.LineWritten -= Record;
-        try { Directory.Delete(Folder, recursive: true); }
-        catch (IOException) { }
-        // A hook that throws is only logged; a test that passed despite one has missed a fault.
-        var unexpected = Errors.Where(e => !ExpectedError(e)).ToList();
-        if (unexpected.Count > 0) throw new Xunit.Sdk.XunitException("error lines logged:\n" + string.Join("\n", unexpected));
-    }
+    public void Dispose() => Game.Dispose();
 }

@@ -170,7 +170,7 @@ public sealed class TaskSequenceTests
     public void A_goal_that_would_move_past_the_last_task_is_refused_and_the_last_task_stays()
     {
         using var level = new TaskLevel([new(new Vector3(0f, 0f, 3f))]).Begin();
-        level.ExpectedError = e => e.Contains("is its last");
+        level.Game.ExpectError("is its last");
         Assert.Contains(level.Tasks.Problems(), p => p.Contains("no goal that completes"));
         TaskLevel.Teleport(level.Player, new Vector3(0f, 0f, 3f));
         level.Step(5);
