@@ -3,6 +3,7 @@ using BusyDay.Game.Ads;
 using BusyDay.Game.Analytics;
 using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 
@@ -11,8 +12,28 @@ namespace BusyDay.Game.Level;
 // The end of a level: the complete and fail dialogs, coins, unlocking, next, skip and extra time.
 public sealed partial class GameplayScript_Handler
 {
-    /// <summary>The tasks report true (completed), the countdown false (failed). Each call runs the end again.</summary>
-    public void levelFail_CompleteStatusEvent(bool temp) => StartRoutine(levelFail_CompleteStatus(temp));
+    /// <summary>
+    /// True from the first end report on. The countdown, the spinner, the goals and the pause
+    /// consult it, so nothing runs on behind the end dialog and nothing pays twice.
+    /// </summary>
+    public bool levelEnded { get; private set; }
+
+    /// <summary>
+    /// The tasks report true (completed), the countdown false (failed). The first report decides
+    /// the level; a later one, of either kind, is logged and ignored.
+    /// </summary>
+    public void levelFail_CompleteStatusEvent(bool temp)
+    {
+        if (levelEnded)
+        {
+            Log.Info($"level {selectedLevel} has already ended; a later {(temp ? "completion" : "failure")} report is ignored");
+            return;
+        }
+        levelEnded = true;
+        // The offer of more time means nothing once the level is over.
+        rewardedAd?.SetActive(false);
+        StartRoutine(levelFail_CompleteStatus(temp));
+    }
 
     public IEnumerator levelFail_CompleteStatus(bool temp)
     {

@@ -26,6 +26,8 @@ public sealed class TargetTriger : Component
         if (!other.gameObject.CompareTag(LevelManager.PlayerTag)) return;
         var lm = LevelManager.instance!;
         var gsh = GameplayScript_Handler.gsh!;
+        // Behind the end dialog a goal neither completes the level again nor moves it on.
+        if (gsh.levelEnded) return;
         if (fadeFlag) lm.FadeScreen();
         if (levelCompleteFlag)
         {

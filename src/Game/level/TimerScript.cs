@@ -33,7 +33,7 @@ public sealed class TimerScript : Component
     /// </summary>
     public IEnumerator StartCoundownTimer()
     {
-        if (stopTimer) yield break;
+        if (stopTimer || LevelEnded) yield break;
         time -= Time.deltaTime;
         yield return new WaitSeconds(0.01f);
         if (timerText.IsPresent())
@@ -44,8 +44,12 @@ public sealed class TimerScript : Component
         StartRoutine(StartCoundownTimer());
     }
 
+    // Once the level has ended the countdown and the spinner stand still for good.
+    static bool LevelEnded => GameplayScript_Handler.gsh.IsPresent() && GameplayScript_Handler.gsh.levelEnded;
+
     protected override void LateUpdate()
     {
+        if (LevelEnded) return;
         if (time <= 0.5f && !stopTimer)
         {
             stopTimer = true;

@@ -2,6 +2,7 @@ using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Prefs;
 using static BusyDay.Game.Tests.Level.GameplayRun;
@@ -43,17 +44,35 @@ public class LevelCompletionTests
         Assert.Equal(0f, Time.timeScale);
     }
 
-    [Fact]
-    public void Every_end_report_runs_the_end_again()
+    // The first report of either kind decides the level; a later one, in the same frame or once
+    // the dialog is up, pays nothing, logs nothing and asks for no advert.
+    [Theory]
+    [InlineData(true, true, 0)]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 0)]
+    [InlineData(false, false, 0)]
+    [InlineData(true, true, 60)]
+    [InlineData(true, false, 60)]
+    [InlineData(false, true, 60)]
+    public void Only_the_first_end_report_of_a_level_counts_and_a_later_one_is_ignored_with_an_info_line(
+        bool completedFirst, bool completedThen, int framesBetween)
     {
         using var game = new GameplayRun(0);
         game.PlayUntilPlaying();
-        game.Flow.levelFail_CompleteStatusEvent(true);
-        game.Flow.levelFail_CompleteStatusEvent(true);
-        game.Step();
+        if (completedFirst) game.CompleteByGoal();
+        else game.Flow.levelFail_CompleteStatusEvent(false);
+        game.Step(framesBetween);
+        game.Flow.levelFail_CompleteStatusEvent(completedThen);
+        game.Step(30);
 
-        Assert.Equal(200, Int(PrefKeys.TotalCoinsEarned));
-        Assert.Equal(2, InterstitialRequests);
+        Assert.Equal(completedFirst, game.Flow.completeScreen!.activeSelf);
+        Assert.Equal(!completedFirst, game.Flow.failedScreen!.activeSelf);
+        Assert.Equal(completedFirst ? 100 : 0, Int(PrefKeys.TotalCoinsEarned));
+        Assert.Equal(completedFirst ? 1 : 0, Int(PrefKeys.TotalLevelsUnlocked));
+        Assert.Equal(1, InterstitialRequests);
+        Assert.Equal([completedFirst ? "level_completed_Success_0" : "level_failed_Fail_0"], AnalyticsSdk.ReadLoggedNames());
+        Assert.Equal(completedFirst ? 0f : 0.01f, Time.timeScale);
+        Assert.Contains(game.Run.Texts(LogLevel.Info), l => l.Contains("has already ended") && l.Contains("ignored"));
     }
 
     [Fact]

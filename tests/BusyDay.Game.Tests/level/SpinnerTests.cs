@@ -81,4 +81,35 @@ public class SpinnerTests
         Assert.Equal(granted - 10f, game.Timer.time, 0.001f);
         Assert.False(game.Flow.failedScreen!.activeSelf);
     }
+
+    // However the level ends while the offer is up (the spinner filling, a goal, a goal behind the
+    // pause), the offer goes, the spinner and the countdown stand still and nothing fails later.
+    [Theory]
+    [InlineData("spinner")]
+    [InlineData("goal")]
+    [InlineData("goal while paused")]
+    public void Once_the_level_ends_under_the_offer_the_offer_goes_and_the_spinner_stops(string end)
+    {
+        using var game = TimedLevel();
+        game.Timer.time = 0.6f;
+        game.StepUntil(() => game.Flow.rewardedAd!.activeSelf, "the extra-time offer");
+        game.Step(100);
+        if (end == "goal while paused") game.PressBack();
+        if (end == "spinner") game.StepUntil(() => game.Flow.failedScreen!.activeSelf, "the fail dialog", 200);
+        else game.CompleteByGoal();
+        game.Step();
+        var fill = game.Flow.spinnerImage!.fillAmount;
+        var left = game.Timer.time;
+        game.Step(300);
+
+        Assert.False(game.Flow.rewardedAd!.activeSelf);
+        Assert.Equal(fill, game.Flow.spinnerImage.fillAmount);
+        Assert.Equal(left, game.Timer.time);
+        var completed = end != "spinner";
+        Assert.Equal(completed, game.Flow.completeScreen!.activeSelf);
+        Assert.Equal(!completed, game.Flow.failedScreen!.activeSelf);
+        Assert.Equal(completed ? 0f : 0.01f, Time.timeScale);
+        Assert.Equal([completed ? "level_completed_Success_2" : "level_failed_Fail_2"], AnalyticsSdk.ReadLoggedNames());
+        Assert.Equal(end == "goal while paused" ? 2 : 1, GameplayRun.InterstitialRequests);
+    }
 }

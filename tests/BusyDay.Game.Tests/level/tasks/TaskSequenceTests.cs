@@ -3,6 +3,8 @@ using System.Numerics;
 using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
+using BusyDay.Platform.Packages.Ads;
+using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Packages.Navigation;
 using BusyDay.Platform.Packages.Vehicles;
 using BusyDay.Platform.UI;
@@ -163,6 +165,52 @@ public sealed class TaskSequenceTests
         TaskLevel.Teleport(level.Player, new Vector3(0f, 0f, 3f));
         level.StepUntil(() => taskNoAtEvent >= 0, 10, "the goal's event");
         Assert.Equal(1, taskNoAtEvent);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    // Whatever brings time back behind an end dialog, a goal reached then changes nothing: the
+    // final goal neither completes nor pays again, an advancing one moves nothing on.
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 1)]
+    [InlineData(false, 0)]
+    public void Once_the_level_has_ended_its_goals_do_nothing(bool completed, int goal)
+    {
+        var at = new[] { new Vector3(0f, 0f, 3f), new Vector3(0f, 0f, 30f) };
+        using var level = new TaskLevel([new(at[0]), new(at[1], completes: true)]).Begin();
+        var advanced = 0;
+        level.Goals[0].onTargetTrigger.AddListener(() => advanced++);
+        if (goal == 1)
+        {
+            TaskLevel.Teleport(level.Player, at[0]);
+            level.StepUntil(() => level.Tasks.taskNo == 1, 10, "the advance");
+            advanced = 0;
+        }
+        if (completed)
+        {
+            TaskLevel.Teleport(level.Player, at[1]);
+            level.StepUntil(() => level.CompleteScreen.activeSelf, 10, "the complete dialog");
+            TaskLevel.Teleport(level.Player, new Vector3(0f, 0f, -10f));
+        }
+        else
+        {
+            level.Gsh.levelFail_CompleteStatusEvent(false);
+            level.Step();
+        }
+        var taskNo = level.Tasks.taskNo;
+        Time.timeScale = 1f;
+        level.Step(3);
+
+        TaskLevel.Teleport(level.Player, at[goal]);
+        level.Step(10);
+
+        var ended = Assert.Single(AnalyticsSdk.ReadLoggedNames());
+        Assert.StartsWith(completed ? "level_completed_" : "level_failed_", ended);
+        Assert.Equal(1, SimulatedAdNetwork.InterstitialLoadRequests);
+        Assert.Equal(completed, level.CompleteScreen.activeSelf);
+        Assert.Equal(!completed, level.Gsh.failedScreen!.activeSelf);
+        Assert.Equal(taskNo, level.Tasks.taskNo);
+        Assert.Equal(0, advanced);
         Assert.Equal(1f, Time.timeScale);
     }
 
