@@ -134,10 +134,15 @@ public sealed partial class GameplayScript_Handler : Component
         ObjectiveDialoug();
     }
 
-    // The device's back key pauses, whatever is on screen.
+    // The device's back key pauses while the level runs, whatever is on screen. Once the level
+    // has ended it is the back action of the dialog on top: Resume for a pause opened before the
+    // end, Home for the complete or fail dialog.
     protected override void LateUpdate()
     {
-        if (BackKey.pressed) pauseGameDialoug();
+        if (!BackKey.pressed) return;
+        if (!levelEnded) pauseGameDialoug();
+        else if (pauseScreen!.activeSelf) resumeGameplay();
+        else if ((completeScreen!.activeSelf || failedScreen!.activeSelf) && !loadingScreen!.activeSelf) home();
     }
 
     protected override void FixedUpdate()
@@ -184,6 +189,8 @@ public sealed partial class GameplayScript_Handler : Component
 
     public void pauseGameDialoug()
     {
+        // Nothing to pause once the level has ended.
+        if (levelEnded) return;
         ButtonSound();
         pauseScreen!.SetActive(true);
         Time.timeScale = 0.01f;
@@ -194,7 +201,8 @@ public sealed partial class GameplayScript_Handler : Component
     {
         ButtonSound();
         pauseScreen!.SetActive(false);
-        Time.timeScale = 1f;
+        // Over an end dialog time stays where the end put it.
+        if (!levelEnded) Time.timeScale = 1f;
     }
 
     public void restartGame()

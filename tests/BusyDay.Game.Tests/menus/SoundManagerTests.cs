@@ -83,12 +83,13 @@ public class SoundManagerTests
         Assert.Same(Jingles.GameplayTune, Sounds.musicSource!.clip);
         Assert.Equal(0.65f, Sounds.musicSource.volume);
 
-        Game.Level.GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(false);
+        // The pause comes first: once the level has ended there is nothing to pause.
+        Game.Level.GameplayScript_Handler.gsh!.pauseGameDialoug();
+        Assert.Same(Jingles.Click, Sounds.sfxSource!.clip);
+
+        Game.Level.GameplayScript_Handler.gsh.levelFail_CompleteStatusEvent(false);
         run.Step();
         Assert.Same(Jingles.LevelFailed, Sounds.levelFail_CompleteSource!.clip);
         Assert.True(Sounds.levelFail_CompleteSource.isPlaying);
-
-        Game.Level.GameplayScript_Handler.gsh.pauseGameDialoug();
-        Assert.Same(Jingles.Click, Sounds.sfxSource!.clip);
     }
 }
