@@ -91,9 +91,12 @@ public static class GameplayInterface
             new Vector2(0f, 56f), new Vector2(480f, 120f));
         watch.rectTransform!.pivot = new Vector2(0.5f, 0f);
         var caller = watch.gameObject.AddComponent<RewardVideoAdCaller>();
+        // The hold first: a refusal can come back within the request itself.
+        var hold = root.AddComponent<AdvertHoldsSpinner>();
+        watch.onClick.AddListener(hold.Hold);
         watch.onClick.AddListener(caller.CallRewardedVideo);
         caller.OnWatchVideoSuccess.AddListener(flow.VideoRewarded);
-        root.AddComponent<AdvertHoldsSpinner>();
+        caller.OnWatchVideoFailed.AddListener(hold.Release);
         flow.rewardedAd = root;
         root.SetActive(false);
     }

@@ -1,4 +1,5 @@
 using BusyDay.Game.Progress;
+using BusyDay.Platform.Net;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Packages.Analytics;
 
@@ -53,6 +54,54 @@ public class ExtraTimeOfferTests
 
         game.StepUntil(() => game.Flow.failedScreen!.activeSelf, "the fail dialog", maxFrames: 260);
         Assert.True(game.Timer.stopTimer);
+        Assert.Equal(["level_failed_Fail_2"], AnalyticsSdk.ReadLoggedNames().Where(e => e.StartsWith("level_")));
+    }
+
+    [Fact]
+    public void Watch_pressed_with_the_spinner_nearly_full_holds_it_from_the_press_and_the_video_plays()
+    {
+        using var game = new GameplayRun(2, online: true, prefs: (PrefKeys.TotalLevelsUnlocked, 2));
+        game.PlayUntilPlaying();
+        game.StepUntil(() => SimulatedAdNetwork.RewardedVideoAvailable, "a rewarded video loaded");
+        game.Timer.time = 0.6f;
+        game.StepUntil(() => game.Flow.spinnerImage!.fillAmount > 0.97f, "the spinner nearly full");
+
+        // The click happens on the release; from then on the spinner holds.
+        game.Click("WatchVideo");
+        var fill = game.Flow.spinnerImage!.fillAmount;
+        game.StepUntil(() => SimulatedAdNetwork.Current is not null || game.Flow.failedScreen!.activeSelf, "the video or the fail");
+        Assert.Equal(AdKind.RewardedVideo, SimulatedAdNetwork.Current?.Kind);
+        Assert.False(game.Flow.failedScreen!.activeSelf);
+        Assert.Equal(fill, game.Flow.spinnerImage.fillAmount);
+
+        SimulatedAdNetwork.Current!.SkipToEnd();
+        Assert.True(SimulatedAdNetwork.Current.Close());
+        game.StepUntil(() => !game.Flow.rewardedAd!.activeSelf, "the offer closed");
+        Assert.InRange(game.Timer.time, 30f, 30.5f);
+        Assert.False(game.Flow.failedScreen.activeSelf);
+        Assert.DoesNotContain(AnalyticsSdk.ReadLoggedNames(), e => e.StartsWith("level_"));
+    }
+
+    // A press that brings no video (no network: the failure comes back at once; shows switched
+    // off: no answer at all) holds the spinner only briefly, so the level still fails.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Watch_pressed_without_a_video_to_come_lets_the_spinner_go_on(bool showsRefused)
+    {
+        using var game = new GameplayRun(2, online: true, prefs: (PrefKeys.TotalLevelsUnlocked, 2));
+        game.PlayUntilPlaying();
+        game.StepUntil(() => SimulatedAdNetwork.RewardedVideoAvailable, "a rewarded video loaded");
+        if (showsRefused) SimulatedAdNetwork.FailShows = true;
+        else game.Reachability.Value = NetworkReachability.NotReachable;
+        game.Timer.time = 0.6f;
+        game.StepUntil(() => game.Flow.spinnerImage!.fillAmount > 0.5f, "the spinner half full");
+
+        game.Click("WatchVideo");
+        // What is left of the spinner; a refusal without an answer holds it a couple of seconds.
+        var framesLeft = (int)MathF.Ceiling((0.99f - game.Flow.spinnerImage!.fillAmount) / 0.004f) + 2;
+        game.StepUntil(() => game.Flow.failedScreen!.activeSelf, "the fail dialog", framesLeft + (showsRefused ? 60 * 3 : 0));
+        Assert.NotEqual(AdKind.RewardedVideo, SimulatedAdNetwork.Current?.Kind);
         Assert.Equal(["level_failed_Fail_2"], AnalyticsSdk.ReadLoggedNames().Where(e => e.StartsWith("level_")));
     }
 }
