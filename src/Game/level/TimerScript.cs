@@ -25,6 +25,12 @@ public sealed class TimerScript : Component
     /// <summary>While true the spinner does not fill.</summary>
     public bool stopSpinner;
 
+    /// <summary>
+    /// While true the countdown keeps its time without running out: an offer on screen (the
+    /// cash machine's) takes none of the player's time.
+    /// </summary>
+    public bool holdTimer;
+
     protected override void Start() => StartRoutine(StartCoundownTimer());
 
     /// <summary>
@@ -34,7 +40,7 @@ public sealed class TimerScript : Component
     public IEnumerator StartCoundownTimer()
     {
         if (stopTimer || LevelEnded) yield break;
-        time -= Time.deltaTime;
+        if (!holdTimer) time -= Time.deltaTime;
         yield return new WaitSeconds(0.01f);
         if (timerText.IsPresent())
         {

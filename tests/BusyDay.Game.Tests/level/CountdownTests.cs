@@ -1,3 +1,4 @@
+using BusyDay.Game.Level;
 using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 
@@ -87,5 +88,30 @@ public class CountdownTests
         Assert.Equal(stopped, game.Timer.time);
         Assert.Equal(label, game.Flow.timerText.text);
         Assert.False(game.Flow.rewardedAd!.activeSelf);
+    }
+
+    // Level 2's third task is the cash machine: its offer, and the bonus video watched from it,
+    // take none of the player's time.
+    [Fact]
+    public void The_cash_machine_offer_holds_a_running_countdown_while_it_is_up()
+    {
+        using var game = new GameplayRun(2, prefs: (PrefKeys.TotalLevelsUnlocked, 2));
+        game.PlayUntilPlaying();
+        game.StepSeconds(5);
+        var machine = game.Flow.Levels[2].GetComponentsInChildren<ATM>(includeInactive: true).Single();
+        machine.ATMMachinel.Invoke();
+        Assert.True(GameplayRun.Shows("CashMachineOffer"));
+        game.Step();
+        var held = game.Timer.time;
+        var label = game.Flow.timerText!.text;
+
+        game.StepSeconds(40);
+        Assert.Equal(held, game.Timer.time);
+        Assert.Equal(label, game.Flow.timerText.text);
+        Assert.False(game.Flow.rewardedAd!.activeSelf);
+
+        game.Click("NoThanksButton");
+        game.StepSeconds(10);
+        Assert.Equal(held - 10f, game.Timer.time, 0.05f);
     }
 }
