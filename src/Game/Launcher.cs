@@ -79,6 +79,11 @@ public static class Launcher
             Console.Error.WriteLine($"unknown scene '{first}'; known: {string.Join(", ", SceneRegistry.Entries.Select(e => e.Name))}");
             return 2;
         }
+        if (DataFolder.Unusable(folder) is { } why)
+        {
+            Console.Error.WriteLine($"data folder {folder} {why}");
+            return 2;
+        }
         return options.Headless ? RunHeadless(folder, first, options) : window!(new LaunchPlan(folder, first, options));
     }
 
