@@ -1,6 +1,7 @@
 using System.CommandLine;
 using BusyDay.Desktop;
 using BusyDay.Game;
+using BusyDay.Game.Scenes;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window (with --frames, for tests and CI)." };
 var frames = new Option<int?>("--frames") { Description = "Stop after this many frames." };
@@ -8,7 +9,7 @@ var dataDir = new Option<string?>("--data-dir")
 {
     Description = "Private data folder (else $BUSYDAY_DATA_DIR, else $XDG_DATA_HOME/busyday, else ~/.local/share/busyday).",
 };
-var scene = new Option<string?>("--scene") { Description = "Open this scene first (by name, e.g. gallery)." };
+var scene = new Option<string?>("--scene") { Description = "Open this scene first:" + string.Concat(GameScenes.Openable.Select(s => $"\n  {s.Name,-18} {s.About}")) };
 var level = new Option<int?>("--level") { Description = "With --scene gameplay (implied when no scene is given): play this level, counted from 0." };
 var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the window to this path, then exit." };
 var autoplay = new Option<bool>("--autoplay")
