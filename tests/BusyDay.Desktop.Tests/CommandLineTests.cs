@@ -4,8 +4,8 @@ using BusyDay.Game.Scenes;
 namespace BusyDay.Desktop.Tests;
 
 /// <summary>
-/// The executable as a player runs it, in a process of its own: a mistake on the command line
-/// gets one plain line and exit code 2, never a stack trace.
+/// The executable as a player runs it, in a process of its own: a mistake on the command line or
+/// a machine without a display gets one plain line and exit code 2, never a stack trace or a crash.
 /// </summary>
 public sealed class CommandLineTests : IDisposable
 {
@@ -41,6 +41,8 @@ public sealed class CommandLineTests : IDisposable
         { ["--level", "first"], "--level takes a whole number" },
         { ["--headless", "--scene", "Houseroom1", "--data-dir", "{folder}"], "'Houseroom1' is not a scene to open; --scene takes one of: splash, mainmenu," },
         { ["--headless", "--data-dir", "{folder}/preferences.json"], "data folder {folder}/preferences.json is a file" },
+        // The window build on a machine without a display.
+        { ["--frames", "3", "--data-dir", "{folder}"], "no display to open the window on" },
     };
 
     [Theory]
@@ -54,6 +56,17 @@ public sealed class CommandLineTests : IDisposable
         var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         Assert.StartsWith(told.Replace("{folder}", folder), line);
         Assert.DoesNotContain("System.", line);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_build_names_the_headless_run_and_a_virtual_screen()
+    {
+        var (exit, _, error) = Run("--data-dir", folder);
+        Assert.Equal(2, exit);
+        Assert.Contains("--headless", error);
+        Assert.Contains("xvfb-run", error);
+        // Nothing was started: not even the log file.
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
 
     [Fact]
