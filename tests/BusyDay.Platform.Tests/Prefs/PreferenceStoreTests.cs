@@ -272,4 +272,24 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(errors, test.Texts(LogLevel.Error).Count());
         Assert.Empty(OtherFiles);
     }
+
+    [Fact]
+    public void A_file_that_turns_unwritable_while_playing_is_said_once_and_written_again_once_it_can()
+    {
+        test.ExpectError("preferences not saved");
+        InFrame(() => Store.SetInt("Coins", 1));
+        // What the game sees of a folder turned read-only: the file can no longer be replaced.
+        File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath);
+        for (var coins = 2; coins <= 4; coins++) InFrame(() => Store.SetInt("Coins", Store.GetInt("Coins") + 1));
+        Assert.Single(test.Texts(LogLevel.Error));
+        Assert.Equal(4, Store.GetInt("Coins"));
+
+        Directory.Delete(FilePath);
+        test.Step();
+        Assert.Contains("4", File.ReadAllText(FilePath));
+        test.Restart();
+        Assert.Equal(4, Store.GetInt("Coins"));
+        Assert.Single(test.Texts(LogLevel.Error));
+    }
 }
