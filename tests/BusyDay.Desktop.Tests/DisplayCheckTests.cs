@@ -27,7 +27,7 @@ public sealed class DisplayCheckTests
         { "localhost:10.0", null, "localhost:6010", null },
         { "localhost:10.0", null, "/tmp/.X11-unix/X10", "does not answer" },
         // A name the check does not understand is left to the window library to try.
-        { "/private/tmp/launchd/org.xquartz:0", null, null, null },
+        { "/run/display/socket:0", null, null, null },
     };
 
     [Theory]
