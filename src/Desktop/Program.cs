@@ -1,15 +1,17 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using BusyDay.Desktop;
 using BusyDay.Game;
+using BusyDay.Game.Scenes;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window (with --frames, for tests and CI)." };
-var frames = new Option<int?>("--frames") { Description = "Stop after this many frames." };
+var frames = new Option<int?>("--frames") { Description = "Stop after this many frames.", CustomParser = WholeNumber.Parse };
 var dataDir = new Option<string?>("--data-dir")
 {
     Description = "Private data folder (else $BUSYDAY_DATA_DIR, else $XDG_DATA_HOME/busyday, else ~/.local/share/busyday).",
 };
-var scene = new Option<string?>("--scene") { Description = "Open this scene first (by name, e.g. gallery)." };
-var level = new Option<int?>("--level") { Description = "With --scene gameplay (implied when no scene is given): play this level, counted from 0." };
+var scene = new Option<string?>("--scene") { Description = "Open this scene first:" + string.Concat(GameScenes.Openable.Select(s => $"\n  {s.Name,-18} {s.About}")) };
+var level = new Option<int?>("--level") { Description = "With --scene gameplay (implied when no scene is given): play this level, counted from 0.", CustomParser = WholeNumber.Parse };
 var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the window to this path, then exit." };
 var autoplay = new Option<bool>("--autoplay")
 {
@@ -30,4 +32,9 @@ root.SetAction(parse => Launcher.Run(new LaunchOptions
     ScreenshotPath = parse.GetValue(screenshot),
     Autoplay = parse.GetValue(autoplay),
 }, WindowLauncher.Run));
-return root.Parse(args).Invoke();
+var parsed = root.Parse(args);
+if (parsed.Action is not ParseErrorAction error) return parsed.Invoke();
+// A wrong option is told in its own line, not above the whole help, and exits 2 as the launcher's checks do.
+error.ShowHelp = false;
+error.Invoke(parsed);
+return 2;

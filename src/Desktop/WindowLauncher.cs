@@ -10,6 +10,12 @@ public static class WindowLauncher
 {
     public static int Run(LaunchPlan plan)
     {
+        // Without a display the window library crashes instead of failing, so it is never reached then.
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
         using var host = new WindowHost(new HostOptions { Frames = plan.Options.Frames, ScreenshotPath = plan.Options.ScreenshotPath }, plan.Folder);
         Log.OpenFile(plan.Folder);
         return host.Run(() => Launcher.StartInWindow(plan));

@@ -74,9 +74,14 @@ public static class Launcher
         var folder = DataFolder.Resolve(options.DataDir);
         var first = options.Scene ?? (options.Level is null && !options.Autoplay ? GameScenes.FirstScene : GameplayScene.Name);
         GameScenes.RegisterAll();
-        if (!SceneRegistry.Contains(first))
+        if (!GameScenes.Openable.Any(s => s.Name == first) || !SceneRegistry.Contains(first))
         {
-            Console.Error.WriteLine($"unknown scene '{first}'; known: {string.Join(", ", SceneRegistry.Entries.Select(e => e.Name))}");
+            Console.Error.WriteLine($"'{first}' is not a scene to open; --scene takes one of: {string.Join(", ", GameScenes.Openable.Select(s => s.Name))}");
+            return 2;
+        }
+        if (DataFolder.Unusable(folder) is { } why)
+        {
+            Console.Error.WriteLine($"data folder {folder} {why}");
             return 2;
         }
         return options.Headless ? RunHeadless(folder, first, options) : window!(new LaunchPlan(folder, first, options));

@@ -8,6 +8,23 @@ public static class GameScenes
 {
     public static string FirstScene => InterimMenuScenes.Splash;
 
+    /// <summary>
+    /// The scenes the command line may open first, each with a few words for the help: the
+    /// screens a player reaches and those kept for a look or a check. The rooms and the fun fair
+    /// are loaded into the gameplay scene and show nothing on their own.
+    /// </summary>
+    public static IReadOnlyList<(string Name, string About)> Openable { get; } =
+    [
+        (InterimMenuScenes.Splash, "the splash, then the menus (the default)"),
+        (InterimMenuScenes.MainMenu, "the main menu"),
+        (InterimMenuScenes.LevelSelection, "the level selection"),
+        (InterimMenuScenes.CharacterStore, "the character store, whose Play starts the chosen level"),
+        (GameplayScene.Name, "plays the level --level N names (the default with --level or --autoplay)"),
+        .. GameplayShowcase.Names.Select(n => (GameplayShowcase.Prefix + n, $"a level opened on its {n} screen, for a look")),
+        (GalleryScene.Name, "the toolkit gallery: every widget and model"),
+        (AdsTestScene.Name, "the advert test panel"),
+    ];
+
     public static void RegisterAll()
     {
         SceneRegistry.Register(0, InterimMenuScenes.Splash, InterimMenuScenes.BuildSplash);

@@ -32,6 +32,9 @@ public static class GameplayShowcase
         }),
     ];
 
+    /// <summary>The screens it opens on, each a scene named with the prefix.</summary>
+    public static IEnumerable<string> Names => Screens.Select(s => s.Name);
+
     public static void RegisterAll()
     {
         foreach (var (name, show) in Screens)

@@ -52,7 +52,8 @@ public sealed class LogSink
                     AutoFlush = true,
                 };
             }
-            catch (IOException e)
+            // A folder that cannot be written (or a folder where the file should be) costs the file, not the game.
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 file = null;
                 Console.Error.WriteLine($"[warning] log file unavailable: {e.Message}");

@@ -94,34 +94,46 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// Reads the file. A file that does not parse, or holds a value of a type the store does not
-    /// keep, is moved aside and the store starts from defaults.
+    /// Reads the file. A file that is not a JSON object is moved aside and the store starts from
+    /// defaults; entries of a readable file that hold a value of a type the store does not keep
+    /// are dropped, the file is kept aside as it was, and every other entry is loaded.
     /// </summary>
     public static PreferenceStore Load(string path)
     {
         AtomicFile.RemoveLeftovers(path);
         var store = new PreferenceStore(path);
         if (!File.Exists(path)) return store;
+        List<string> dropped;
         try
         {
-            store.ReadJson(File.ReadAllText(path));
-            return store;
+            dropped = store.ReadJson(File.ReadAllText(path));
         }
         catch (Exception e)
         {
             // Whatever is wrong with it (damaged, cut short, unreadable), play goes on from defaults.
-            try
-            {
-                var aside = AtomicFile.SetAside(path);
-                Log.Warning($"preference file was damaged ({e.Message}); kept as {System.IO.Path.GetFileName(aside)}, starting from defaults");
-                return new PreferenceStore(path);
-            }
-            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
-            {
-                // It could not be kept aside, so it must not be overwritten either.
-                Log.Warning($"preference file {path} is unreadable ({e.Message}) and could not be moved aside ({moveFailure.Message}); preferences stay in memory this session");
-                return new PreferenceStore(null);
-            }
+            return KeepAside(path, new PreferenceStore(path), $"was damaged ({e.Message})", "starting from defaults");
+        }
+        if (dropped.Count == 0) return store;
+        // Coins and unlocked levels must not go with one bad entry; the cleaned file is written at the next save.
+        store.IsDirty = true;
+        return KeepAside(path, store, $"had entries it could not read, dropped: {string.Join(", ", dropped)}", "the other entries are loaded");
+    }
+
+    static PreferenceStore KeepAside(string path, PreferenceStore loaded, string damage, string outcome)
+    {
+        try
+        {
+            var aside = AtomicFile.SetAside(path);
+            Log.Warning($"preference file {damage}; kept as {System.IO.Path.GetFileName(aside)}, {outcome}");
+            return loaded;
+        }
+        catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
+        {
+            // It could not be kept aside, so it must not be overwritten either.
+            Log.Warning($"preference file {path} {damage} and could not be moved aside ({moveFailure.Message}); preferences stay in memory this session");
+            var detached = new PreferenceStore(null);
+            foreach (var (key, value) in loaded.values) detached.values[key] = value;
+            return detached;
         }
     }
 
@@ -152,25 +164,51 @@ public sealed class PreferenceStore
         _ => null,
     };
 
-    void ReadJson(string text)
+    /// <summary>
+    /// Loads every entry that holds the type of its section and returns the others, each named
+    /// with what is wrong with it. Throws when the text is not a JSON object at all.
+    /// </summary>
+    List<string> ReadJson(string text)
     {
-        var root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("not a JSON object");
-        foreach (var (section, node) in root)
+        using var doc = JsonDocument.Parse(text);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
+        var dropped = new List<string>();
+        foreach (var section in doc.RootElement.EnumerateObject())
         {
-            if (section == "version") continue;
-            if (node is not JsonObject entries) throw new FormatException($"section '{section}' is not an object");
-            foreach (var (key, item) in entries)
+            if (section.Name == "version") continue;
+            if (section.Value.ValueKind != JsonValueKind.Object)
             {
-                if (item is not JsonValue v) throw new FormatException($"'{key}' is not a value");
-                values[key] = section switch
-                {
-                    "int" when v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out int i) => i,
-                    "float" when v.GetValueKind() == JsonValueKind.Number => v.GetValue<float>(),
-                    "float" when v.GetValueKind() == JsonValueKind.String && NonFinite(v.GetValue<string>()) is { } f => f,
-                    "string" when v.GetValueKind() == JsonValueKind.String => v.GetValue<string>(),
-                    _ => throw new FormatException($"'{key}' does not hold a {section}"),
-                };
+                dropped.Add($"section '{section.Name}' (not an object)");
+                continue;
+            }
+            var entries = section.Value.EnumerateObject().ToList();
+            // Which of two values for one key was meant cannot be told, so neither is taken.
+            var twice = entries.GroupBy(p => p.Name, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key).ToHashSet(StringComparer.Ordinal);
+            foreach (var name in twice) dropped.Add($"'{name}' (given twice)");
+            foreach (var entry in entries)
+            {
+                if (twice.Contains(entry.Name)) continue;
+                if (Read(section.Name, entry.Value) is { } value) values[entry.Name] = value;
+                else dropped.Add($"'{entry.Name}' ({What(section.Name)})");
             }
         }
+        return dropped;
     }
+
+    static object? Read(string section, JsonElement v) => section switch
+    {
+        "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) => i,
+        "float" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) => f,
+        "float" when v.ValueKind == JsonValueKind.String && NonFinite(v.GetString()!) is { } f => f,
+        "string" when v.ValueKind == JsonValueKind.String => v.GetString()!,
+        _ => null,
+    };
+
+    static string What(string section) => section switch
+    {
+        "int" => "not a whole number",
+        "float" => "not a number",
+        "string" => "not a text",
+        _ => $"in a section '{section}' the store does not keep",
+    };
 }

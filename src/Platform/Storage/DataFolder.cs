@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using BusyDay.Platform.Core;
 
 namespace BusyDay.Platform.Storage;
@@ -38,4 +39,42 @@ public static class DataFolder
     }
 
     public static string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
+
+    /// <summary>
+    /// Why <paramref name="folder"/> cannot be the data folder ("is a file", "cannot be created:
+    /// …", "cannot be written: …"), or null when it can. Folders it makes to find out are removed
+    /// again, so a check alone leaves the disk as it was.
+    /// </summary>
+    public static string? Unusable(string folder)
+    {
+        folder = System.IO.Path.GetFullPath(folder);
+        if (File.Exists(folder)) return "is a file, not a folder";
+        var missing = new List<string>();
+        for (var at = folder; at is not null && !Directory.Exists(at); at = System.IO.Path.GetDirectoryName(at))
+        {
+            if (File.Exists(at)) return $"cannot be created: {at} is a file";
+            missing.Add(at);
+        }
+        try
+        {
+            try { Directory.CreateDirectory(folder); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "cannot be created: " + Reason(e); }
+            var probe = System.IO.Path.Combine(folder, $".busyday-probe-{Environment.ProcessId}.tmp");
+            try { new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose).Dispose(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "cannot be written: " + Reason(e); }
+            return null;
+        }
+        finally
+        {
+            foreach (var made in missing)
+            {
+                try { Directory.Delete(made); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { break; }
+            }
+        }
+    }
+
+    // The system's words without the path they name, which the caller already shows.
+    static string Reason(Exception e) =>
+        e is UnauthorizedAccessException ? "permission denied" : Regex.Replace(e.Message, @"\s*:?\s*'[^']*'\.?$", "").TrimEnd(' ', '.', ':');
 }

@@ -52,10 +52,28 @@ public class LaunchTests : IDisposable
         Assert.Equal(2, Launcher.Run(new LaunchOptions { DataDir = folder }));
     }
 
+    [Theory]
+    [InlineData("the data folder is a file", true)]
+    [InlineData("the data folder is a file", false)]
+    [InlineData("a file stands where the data folder would be made", true)]
+    [InlineData("a file stands where the data folder would be made", false)]
+    public void A_data_folder_that_cannot_be_used_is_refused_before_the_game_or_the_window_starts(string what, bool headless)
+    {
+        File.WriteAllText(folder, "not a folder");
+        var dataDir = what.StartsWith("the data folder") ? folder : Path.Combine(folder, "data");
+        var windowOpened = false;
+        var exit = Launcher.Run(new LaunchOptions { Headless = headless, Frames = 10, DataDir = dataDir }, _ => { windowOpened = true; return 0; });
+
+        Assert.Equal(2, exit);
+        Assert.False(windowOpened);
+        Assert.Equal("not a folder", File.ReadAllText(folder));
+    }
+
     public void Dispose()
     {
         Log.ToConsole = console;
         Log.CloseFile();
+        if (File.Exists(folder)) File.Delete(folder);
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }

@@ -33,6 +33,23 @@ public sealed class LogTests : IDisposable
         Assert.Equal(3, test.Lines.Count);
     }
 
+    [Theory]
+    [InlineData("a folder where the log file belongs")]
+    [InlineData("a file where the data folder belongs")]
+    public void A_log_file_that_cannot_be_opened_leaves_the_lines_and_the_frames_going(string what)
+    {
+        var folder = test.Folder;
+        if (what.StartsWith("a folder")) Directory.CreateDirectory(Path.Combine(folder, "busyday.log"));
+        else File.WriteAllText(folder = Path.Combine(test.Folder, "taken"), "");
+        Log.OpenFile(folder);
+        new SceneObject("Runner").AddComponent<Probe>();
+        test.Step(2);
+        Log.Info("still heard");
+
+        Assert.Equal(2, HookLog.Calls.Count(c => c == "Runner.Update"));
+        Assert.Contains((LogLevel.Info, "still heard"), test.Lines);
+    }
+
     [Fact]
     public void The_switch_turns_every_line_off_even_failures_inside_hooks()
     {

@@ -152,14 +152,6 @@ public sealed class PreferenceStoreTests : IDisposable
         { "empty", "" },
         { "cut short", "{\"int\":{\"Coins\":5" },
         { "an array", "[1,2,3]" },
-        { "a section that is no object", "{\"int\":5}" },
-        { "text where a whole number belongs", "{\"int\":{\"Coins\":\"five\"}}" },
-        { "a fraction where a whole number belongs", "{\"int\":{\"Coins\":5.5}}" },
-        { "a number too big for an int", "{\"int\":{\"Coins\":3000000000}}" },
-        { "text where a float belongs", "{\"float\":{\"Volume\":\"loud\"}}" },
-        { "a number where text belongs", "{\"string\":{\"Name\":5}}" },
-        { "an object where a value belongs", "{\"string\":{\"Name\":{}}}" },
-        { "a key given twice", "{\"int\":{\"Coins\":5,\"Coins\":6}}" },
         { "not UTF-8", "\u00ff\u00fe{" },
     };
 
@@ -186,6 +178,63 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(11, Store.GetInt("Coins"));
         Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(OtherFiles)));
         Assert.Single(test.Texts(LogLevel.Warning));
+    }
+
+    /// <summary>A bad entry, its section and its name, set among good entries of every type.</summary>
+    public static TheoryData<string, string, string, string> BadEntries => new()
+    {
+        { "text where a whole number belongs", "int", "\"Gems\":\"five\"", "Gems" },
+        { "a fraction where a whole number belongs", "int", "\"Gems\":5.5", "Gems" },
+        { "a number too big for an int", "int", "\"Gems\":3000000000", "Gems" },
+        { "a key given twice", "int", "\"Gems\":5,\"Gems\":6", "Gems" },
+        { "text where a float belongs", "float", "\"Brightness\":\"loud\"", "Brightness" },
+        { "a number where text belongs", "string", "\"Nick\":5", "Nick" },
+        { "an object where a value belongs", "string", "\"Nick\":{}", "Nick" },
+        { "a section that is no object", "bool", "5", "bool" },
+        { "a section the store does not keep", "bool", "{\"Sound\":true}", "Sound" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void A_bad_entry_is_dropped_by_name_the_file_kept_aside_and_every_other_entry_loaded(string what, string section, string entry, string name)
+    {
+        var sections = new Dictionary<string, string>
+        {
+            ["int"] = "\"Coins\":250,\"TotalLevelsUnlocked\":4",
+            ["float"] = "\"Volume\":0.5",
+            ["string"] = "\"Name\":\"Ann\"",
+        };
+        var text = sections.ContainsKey(section)
+            ? "{" + string.Join(",", sections.Select(p => $"\"{p.Key}\":{{{p.Value}{(p.Key == section ? "," + entry : "")}}}")) + "}"
+            : "{" + string.Join(",", sections.Select(p => $"\"{p.Key}\":{{{p.Value}}}")) + $",\"{section}\":{entry}}}";
+        test.Host.Dispose();
+        File.WriteAllText(FilePath, text);
+        test.Restart();
+
+        void AllGoodEntries()
+        {
+            Assert.Equal(250, Store.GetInt("Coins"));
+            Assert.Equal(4, Store.GetInt("TotalLevelsUnlocked"));
+            Assert.Equal(0.5f, Store.GetFloat("Volume"));
+            Assert.Equal("Ann", Store.GetString("Name"));
+            Assert.False(Store.HasKey(name), what);
+            Assert.Equal(4, Store.Store.Count);
+        }
+        AllGoodEntries();
+        var warning = Assert.Single(test.Texts(LogLevel.Warning));
+        Assert.Contains("preference", warning);
+        Assert.Contains($"'{name}'", warning);
+        var aside = Assert.Single(OtherFiles);
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.Contains(Path.GetFileName(aside), warning);
+
+        // The first frame writes the file without the bad entry, so the next start reads it cleanly.
+        test.Step();
+        Assert.DoesNotContain($"\"{name}\"", File.ReadAllText(FilePath));
+        test.Restart();
+        AllGoodEntries();
+        Assert.Single(test.Texts(LogLevel.Warning));
+        Assert.Single(OtherFiles);
     }
 
     [Fact]
@@ -222,5 +271,25 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.NotEqual(0, errors);
         Assert.Equal(errors, test.Texts(LogLevel.Error).Count());
         Assert.Empty(OtherFiles);
+    }
+
+    [Fact]
+    public void A_file_that_turns_unwritable_while_playing_is_said_once_and_written_again_once_it_can()
+    {
+        test.ExpectError("preferences not saved");
+        InFrame(() => Store.SetInt("Coins", 1));
+        // What the game sees of a folder turned read-only: the file can no longer be replaced.
+        File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath);
+        for (var coins = 2; coins <= 4; coins++) InFrame(() => Store.SetInt("Coins", Store.GetInt("Coins") + 1));
+        Assert.Single(test.Texts(LogLevel.Error));
+        Assert.Equal(4, Store.GetInt("Coins"));
+
+        Directory.Delete(FilePath);
+        test.Step();
+        Assert.Contains("4", File.ReadAllText(FilePath));
+        test.Restart();
+        Assert.Equal(4, Store.GetInt("Coins"));
+        Assert.Single(test.Texts(LogLevel.Error));
     }
 }

@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+
+namespace BusyDay.Desktop;
+
+/// <summary>
+/// Whether the window can open here, found out before the window library is loaded: on Linux it
+/// draws on an X display (under Wayland, the X display XWayland offers), and with none it crashes
+/// inside its own code instead of failing.
+/// </summary>
+public static class DisplayCheck
+{
+    /// <summary>What keeps the window from opening here and what to do instead, or null when nothing does.</summary>
+    public static string? Problem() => OperatingSystem.IsLinux() ? Problem(Environment.GetEnvironmentVariable, Answers) : null;
+
+    /// <param name="environment">Reads an environment variable.</param>
+    /// <param name="answers">Whether something accepts a connection there.</param>
+    public static string? Problem(Func<string, string?> environment, Func<EndPoint, bool> answers)
+    {
+        var reason = Reason(environment, answers);
+        return reason is null ? null : $"no display to open the window on: {reason}; run with --headless, or under a virtual screen (xvfb-run -a in front of the command)";
+    }
+
+    static string? Reason(Func<string, string?> environment, Func<EndPoint, bool> answers)
+    {
+        var display = environment("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display))
+            return string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"))
+                ? "DISPLAY is not set"
+                : "DISPLAY is not set, and the window needs an X display even under Wayland (XWayland gives one)";
+        // A name this check does not understand may still work, so only a display known to be absent stops the window.
+        var places = Places(display);
+        return places.Count == 0 || places.Any(answers) ? null : $"the X display '{display}' does not answer";
+    }
+
+    /// <summary>Where an X display name ([protocol/][host]:number[.screen]) is served: its local sockets, or a TCP port from 6000 up.</summary>
+    public static IReadOnlyList<EndPoint> Places(string display)
+    {
+        var colon = display.LastIndexOf(':');
+        if (colon < 0 || display.StartsWith('/')) return [];
+        var number = display[(colon + 1)..].Split('.')[0];
+        if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var n)) return [];
+        var host = display[..colon];
+        var protocol = "";
+        if (host.IndexOf('/') is var slash and >= 0) (protocol, host) = (host[..slash], host[(slash + 1)..]);
+        if (protocol == "unix" || (protocol == "" && host is "" or "unix"))
+        {
+            // The X server's socket in its usual place, and the same name in the abstract namespace.
+            var socket = $"/tmp/.X11-unix/X{n}";
+            return [new UnixDomainSocketEndPoint("\0" + socket), new UnixDomainSocketEndPoint(socket)];
+        }
+        return [new DnsEndPoint(host.Trim('[', ']'), 6000 + n)];
+    }
+
+    /// <summary>Whether something accepts a connection at <paramref name="place"/>.</summary>
+    public static bool Answers(EndPoint place)
+    {
+        try
+        {
+            using var socket = place is UnixDomainSocketEndPoint
+                ? new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified)
+                : new Socket(SocketType.Stream, ProtocolType.Tcp);
+            // A display across the network that has not answered within seconds is as good as none.
+            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+            socket.ConnectAsync(place, patience.Token).AsTask().GetAwaiter().GetResult();
+            return true;
+        }
+        catch (Exception e) when (e is SocketException or OperationCanceledException or ArgumentException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using BusyDay.Game.Scenes;
+
+namespace BusyDay.Desktop.Tests;
+
+/// <summary>
+/// The executable as a player runs it, in a process of its own: a mistake on the command line or
+/// a machine without a display gets one plain line and exit code 2, never a stack trace or a crash.
+/// </summary>
+public sealed class CommandLineTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("busyday-command-line-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    (int Exit, string Output, string Error) Run(params string[] args)
+    {
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // The game built beside these tests; no display, so nothing here can open a window.
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "BusyDay.dll"));
+        foreach (var arg in args) info.ArgumentList.Add(arg.Replace("{folder}", folder));
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        using var game = Process.Start(info)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var error = game.StandardError.ReadToEndAsync();
+        // Only a guard against a hung game; nothing here waits on time.
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), "the game did not exit");
+        return (game.ExitCode, output.Result, error.Result);
+    }
+
+    public static TheoryData<string[], string> Mistakes => new()
+    {
+        { ["--frames", "abc"], "--frames takes a whole number" },
+        { ["--frames", "2.5", "--headless"], "--frames takes a whole number" },
+        { ["--level", "first"], "--level takes a whole number" },
+        { ["--headless", "--scene", "Houseroom1", "--data-dir", "{folder}"], "'Houseroom1' is not a scene to open; --scene takes one of: splash, mainmenu," },
+        { ["--headless", "--data-dir", "{folder}/preferences.json"], "data folder {folder}/preferences.json is a file" },
+        // The window build on a machine without a display.
+        { ["--frames", "3", "--data-dir", "{folder}"], "no display to open the window on" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mistakes))]
+    public void A_mistake_or_a_missing_display_exits_2_with_one_plain_line(string[] args, string told)
+    {
+        File.WriteAllText(Path.Combine(folder, "preferences.json"), "{}");
+        var (exit, _, error) = Run(args);
+
+        Assert.Equal(2, exit);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.StartsWith(told.Replace("{folder}", folder), line);
+        Assert.DoesNotContain("System.", line);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_build_names_the_headless_run_and_a_virtual_screen()
+    {
+        var (exit, _, error) = Run("--data-dir", folder);
+        Assert.Equal(2, exit);
+        Assert.Contains("--headless", error);
+        Assert.Contains("xvfb-run", error);
+        // Nothing was started: not even the log file.
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void The_help_lists_every_scene_the_command_line_opens_with_a_few_words()
+    {
+        var (exit, output, _) = Run("--help");
+        Assert.Equal(0, exit);
+        var lines = output.Split('\n').Select(l => l.Trim()).ToList();
+        Assert.All(GameScenes.Openable, s => Assert.Contains(lines, l => l.StartsWith(s.Name + " ") && l.EndsWith(s.About)));
+    }
+}
