@@ -1,4 +1,5 @@
 using System.Globalization;
+using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Ads;
@@ -10,7 +11,7 @@ namespace BusyDay.Game.Ads;
 /// <summary>The diagnostic panel's buttons: banner, interstitial and a test reward counted in "Score".</summary>
 public sealed class TestAdCalls : Component
 {
-    const string Score = "Score";
+    const string Score = PrefKeys.Score;
 
     /// <summary>The panel's label that shows "Score".</summary>
     public Text? RewardedText;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using BusyDay.Game.Progress;
 using BusyDay.Platform.Prefs;
 
 namespace BusyDay.Game.Analytics;
@@ -6,14 +7,10 @@ namespace BusyDay.Game.Analytics;
 /// <summary>The preference values the analytics events carry as level numbers.</summary>
 internal static class AnalyticsKeys
 {
-    /// <summary>Zero-based index of the level being played.</summary>
-    const string SelectedLevel = "SelectedLevel";
+    public static string SelectedLevelText => Text(PrefKeys.SelectedLevel);
 
-    /// <summary>Nothing writes this key (note the trailing blank), so the events that carry it report 0.</summary>
-    const string LeveNo = "LeveNo ";
-
-    public static string SelectedLevelText => Text(SelectedLevel);
-    public static string LeveNoText => Text(LeveNo);
+    /// <summary>Nothing writes its key, so the events that carry it report 0.</summary>
+    public static string LeveNoText => Text(PrefKeys.LeveNo);
 
     static string Text(string key) => Prefs.GetInt(key, 0).ToString(CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BusyDay.Game.Ads;
+using BusyDay.Game.Analytics;
 using BusyDay.Game.Level;
 using BusyDay.Game.Menus;
 using BusyDay.Platform.Core;
@@ -11,22 +12,24 @@ namespace BusyDay.Game.Scenes;
 /// <summary>
 /// The gameplay scene's interface, bound to its level flow controller: the heads-up countdown and
 /// buttons, the cut-scene skip, the extra-time offer with the fail spinner, and the objective,
-/// complete, fail, loading and pause screens, back to front in that order.
+/// complete, fail, loading and pause screens, back to front in that order. The dialogs' buttons
+/// and the loading and fail screens send their analytics events.
 /// </summary>
 public static class GameplayInterface
 {
     public static void Build(GameplayScript_Handler flow)
     {
         var canvas = ScreenKit.Canvas("GameplayCanvas").gameObject;
+        var events = canvas.AddComponent<analytics>();
         BuildHud(canvas, flow);
         BuildSkip(canvas, flow);
         BuildOffer(canvas, flow);
         BuildObjective(canvas, flow);
-        BuildComplete(canvas, flow);
-        BuildFailed(canvas, flow);
-        BuildLoading(canvas, flow);
+        BuildComplete(canvas, flow, events);
+        BuildFailed(canvas, flow, events);
+        BuildLoading(canvas, flow, events);
         // On top of the loading screen, so the back key never pauses behind a screen that hides it.
-        BuildPause(canvas, flow);
+        BuildPause(canvas, flow, events);
     }
 
     static void BuildHud(SceneObject canvas, GameplayScript_Handler flow)
@@ -116,19 +119,21 @@ public static class GameplayInterface
         root.SetActive(false);
     }
 
-    static void BuildPause(SceneObject canvas, GameplayScript_Handler flow)
+    static void BuildPause(SceneObject canvas, GameplayScript_Handler flow, analytics events)
     {
         var (root, card) = ScreenKit.Dialog(canvas, "PauseDialog", "Paused", new Vector2(720f, 600f), ScreenKit.Orange);
         // Leaving closes the dialog first, so the loading screen under it shows.
         ScreenKit.ButtonColumn(card.gameObject, 130f,
-            ("ResumeButton", "Resume", ScreenKit.Green, flow.resumeGameplay),
-            ("PauseRestartButton", "Restart", ScreenKit.Blue, () => { root.SetActive(false); flow.restartGame(); }),
-            ("PauseHomeButton", "Home", ScreenKit.Purple, () => { root.SetActive(false); flow.home(); }));
+            ("ResumeButton", "Resume", ScreenKit.Green, Pressed.Logged(events.Pause_Resumebtn, flow.resumeGameplay)),
+            ("PauseRestartButton", "Restart", ScreenKit.Blue,
+                Pressed.Logged(events.Pasue_Restart, () => { root.SetActive(false); flow.restartGame(); })),
+            ("PauseHomeButton", "Home", ScreenKit.Purple,
+                Pressed.Logged(events.Pauselvlbtn, () => { root.SetActive(false); flow.home(); })));
         flow.pauseScreen = root;
         root.SetActive(false);
     }
 
-    static void BuildComplete(SceneObject canvas, GameplayScript_Handler flow)
+    static void BuildComplete(SceneObject canvas, GameplayScript_Handler flow, analytics events)
     {
         var (root, card) = ScreenKit.Dialog(canvas, "CompleteDialog", "Level Complete!", new Vector2(1040f, 640f), ScreenKit.Green);
         var stars = Ui.CreateText(card.gameObject, "Stars", "\u2605 \u2605 \u2605", 96f, ScreenKit.Gold);
@@ -143,14 +148,14 @@ public static class GameplayInterface
         root.AddComponent<DialogJingle>().levelComplete = true;
 
         ScreenKit.ButtonRow(card.gameObject, 56f,
-            ("CompleteHomeButton", "Home", ScreenKit.Purple, flow.home),
+            ("CompleteHomeButton", "Home", ScreenKit.Purple, Pressed.Logged(events.Complete_Mainmenu, flow.home)),
             ("CompleteRestartButton", "Restart", ScreenKit.Blue, flow.restartGame),
-            ("NextButton", "Next \u25B6", ScreenKit.Green, flow.next));
+            ("NextButton", "Next \u25B6", ScreenKit.Green, Pressed.Logged(events.Complete_Nextbtn, flow.next)));
         flow.completeScreen = root;
         root.SetActive(false);
     }
 
-    static void BuildFailed(SceneObject canvas, GameplayScript_Handler flow)
+    static void BuildFailed(SceneObject canvas, GameplayScript_Handler flow, analytics events)
     {
         var (root, card) = ScreenKit.Dialog(canvas, "FailedDialog", "Level Failed", new Vector2(1040f, 600f), ScreenKit.Red);
         ScreenKit.Message(card.gameObject, "FailedText", "So close! Try again, or skip this level.", 46f, 150f, 140f);
@@ -159,13 +164,17 @@ public static class GameplayInterface
             ("FailedRestartButton", "Restart", ScreenKit.Blue, flow.restartGame),
             ("SkipButton", "Skip \u25B6\u25B6", ScreenKit.Orange, flow.SkipLevel));
         root.AddComponent<DialogJingle>();
+        // A level fails only when its time is up. The plain failure event is the flow
+        // controller's, with the level number; this one would repeat it.
+        root.AddComponent<WhenShown>().shown.AddListener(events.TimesUpLvlFail);
         flow.failedScreen = root;
         root.SetActive(false);
     }
 
-    static void BuildLoading(SceneObject canvas, GameplayScript_Handler flow)
+    static void BuildLoading(SceneObject canvas, GameplayScript_Handler flow, analytics events)
     {
         var root = ScreenKit.Backdrop(canvas, "LoadingScreen").gameObject;
+        root.AddComponent<WhenShown>().shown.AddListener(events.Loading);
         ScreenKit.Title(root, "Title", "Busy Day", 160f, 260f);
         var hint = ScreenKit.Title(root, "Hint", "Getting your day ready...", 48f, 470f);
         hint.fontStyle = FontStyle.Normal;

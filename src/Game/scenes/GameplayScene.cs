@@ -1,3 +1,4 @@
+using BusyDay.Game.Ads;
 using BusyDay.Game.Level;
 using BusyDay.Game.Levels;
 using BusyDay.Platform.Core;
@@ -36,6 +37,7 @@ public static partial class GameplayScene
     {
         // Present already when the game came through the menus; made here for a direct start.
         GameServices.EnsurePresent();
+        EnsureInternetChecker();
         var world = setup.FlatGround ? GameplayWorld.BuildFlat() : GameplayWorld.Build();
         var actors = LevelActors.Build(setup.Cars, world.Root, playArea: world.Layout?.playArea);
 
@@ -50,5 +52,16 @@ public static partial class GameplayScene
         var offer = BuildCashMachineOffer(flow);
         flow.Levels = LevelBuilder.Build(setup.Levels, new LevelStage(world.Camera, world.Layout, actors, offer));
         return flow;
+    }
+
+    /// <summary>
+    /// The level offers rewarded videos, so it says when there is no network for them. The checker
+    /// outlives the scene: a restart or the next level keeps the one there is.
+    /// </summary>
+    static void EnsureInternetChecker()
+    {
+        if (InternetChecker.instance.IsPresent()) return;
+        var checker = new SceneObject("InternetChecker");
+        checker.AddComponent<InternetChecker>().internetPanel = NoInternetNotice.Build(checker);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusyDay.Game.Analytics;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Menus;
 using BusyDay.Platform.Core;
@@ -10,6 +11,7 @@ namespace BusyDay.Game.Scenes;
 /// <summary>
 /// Interim screens before gameplay (build indexes 0 to 3), simple stand-ins until the real splash,
 /// menu, level selection and character store replace them: enough to reach any unlocked level.
+/// Their buttons send the analytics events of the screens they stand in for.
 /// </summary>
 public static class InterimMenuScenes
 {
@@ -39,20 +41,23 @@ public static class InterimMenuScenes
         var canvas = ScreenKit.Canvas("MainMenuCanvas").gameObject;
         var sky = ScreenKit.Scenery(canvas).gameObject;
         var menu = canvas.AddComponent<InterimMainMenu>();
+        var events = canvas.AddComponent<analytics>();
         ScreenKit.Title(sky, "Title", "Busy Day", 200f, 200f);
         menu.coinsText = ScreenKit.CoinCounter(sky);
         ScreenKit.Button(sky, "PlayButton", "Play", ScreenKit.Green, Ui.Center, new Vector2(0f, -90f), new Vector2(560f, 170f),
-            menu.Play).caption!.fontSize = 72f;
+            Pressed.Logged(events.Playbtn_Mainmenu, menu.Play)).caption!.fontSize = 72f;
     }
 
     /// <summary>Interim level selection: a tile per level; locked tiles wear a lock badge and do not react.</summary>
     public static void BuildLevelSelection(SceneBuild build)
     {
         var (sky, selection) = BackableScreen<InterimLevelSelection>("LevelSelectionCanvas", "Choose a Level", 1);
+        var events = selection.gameObject.AddComponent<analytics>();
         selection.coinsText = ScreenKit.CoinCounter(sky);
-        BackButton(sky, selection.Back);
+        BackButton(sky, Pressed.Logged(events.lvl_Backbtn, selection.Back));
 
-        // Up to five tiles a row, as many rows as the levels need.
+        // Up to five tiles a row, as many rows as the levels need. A tile sends no event of its
+        // own: choosing a level sends one already, with the level's number.
         var count = GameplayLevels.Count;
         const int perRow = 5;
         var columns = Math.Min(count, perRow);
@@ -91,6 +96,7 @@ public static class InterimMenuScenes
     public static void BuildCharacterStore(SceneBuild build)
     {
         var (sky, store) = BackableScreen<InterimCharacterStore>("CharacterStoreCanvas", "Your Character", 2);
+        var events = store.gameObject.AddComponent<analytics>();
         BackButton(sky, store.Back);
 
         var card = Ui.CreateCard(sky, "CharacterCard", new Vector2(620f, 720f));
@@ -104,7 +110,7 @@ public static class InterimMenuScenes
         var name = Ui.CreateText(card.gameObject, "CharacterName", "Sam", 56f, ScreenKit.Ink);
         name.rectTransform!.Place(Ui.Center, new Vector2(0f, -100f), new Vector2(400f, 80f));
         var play = ScreenKit.Button(card.gameObject, "PlayButton", "Play", ScreenKit.Green, Ui.Bottom, new Vector2(0f, 48f),
-            new Vector2(420f, 130f), store.Play);
+            new Vector2(420f, 130f), Pressed.Logged(events.PlayerSelectionbtn, store.Play));
         play.rectTransform!.pivot = new Vector2(0.5f, 0f);
     }
 

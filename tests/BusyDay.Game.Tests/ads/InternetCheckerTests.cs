@@ -1,7 +1,9 @@
 using BusyDay.Game.Ads;
+using BusyDay.Game.Tests.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Net;
 using BusyDay.Platform.Scenes;
+using BusyDay.Platform.UI;
 
 namespace BusyDay.Game.Tests.Ads;
 
@@ -43,5 +45,32 @@ public class InternetCheckerTests
         run.Step();
         Assert.True(panel.IsPresent());
         Assert.True(panel.activeSelf);
+    }
+
+    [Fact]
+    public void A_level_says_when_videos_cannot_play_and_goes_on_under_the_notice()
+    {
+        using var run = new GameplayRun(level: 2);
+        run.Step();
+        Assert.True(GameplayRun.Shows(NoInternetNotice.Name));
+        Assert.Equal(NoInternetNotice.Text, UiFind.Label("NoticeText")!.text);
+
+        // It takes no pointer: the level's own buttons work under it.
+        run.PlayUntilPlaying();
+        run.Click("PauseButton");
+        Assert.True(run.Flow.pauseScreen!.activeSelf);
+
+        run.Reachability.Value = NetworkReachability.ReachableViaLocalAreaNetwork;
+        run.Step();
+        Assert.False(GameplayRun.Shows(NoInternetNotice.Name));
+
+        // A restart keeps the checker there is rather than making a second one.
+        var checker = InternetChecker.instance;
+        run.Click("PauseRestartButton");
+        run.StepUntil(() => run.Flow.objDialoug!.activeSelf, "the restarted level's objective");
+        Assert.Same(checker, InternetChecker.instance);
+        run.Reachability.Value = NetworkReachability.NotReachable;
+        run.Step();
+        Assert.True(GameplayRun.Shows(NoInternetNotice.Name));
     }
 }

@@ -81,4 +81,30 @@ public class StartUpTests
             Assert.True(SimulatedAdNetwork.IsInitialised);
         }
     }
+
+    [Theory]
+    [InlineData(1f, 2.0)]
+    [InlineData(0.5f, 3.0)]
+    [InlineData(0.25f, 5.0)]
+    [InlineData(0f, null)]
+    public void The_start_up_waits_real_time_and_the_banner_then_waits_scaled_time(float timeScale, double? bannerAt)
+    {
+        var (run, _, startedAt) = Start(NetworkReachability.ReachableViaLocalAreaNetwork);
+        using (run)
+        {
+            Time.timeScale = timeScale;
+            double Now() => Math.Round(Time.realtimeSinceStartup - startedAt, 6);
+
+            run.StepUntil(() => SimulatedAdNetwork.IsInitialised, "the network initialised");
+            Assert.Equal(1.0, Now());
+            if (bannerAt is not { } at)
+            {
+                run.StepSeconds(10);
+                Assert.Empty(SimulatedAdNetwork.BannerRequests);
+                return;
+            }
+            run.StepUntil(() => SimulatedAdNetwork.BannerRequests.Count > 0, "the banner requested");
+            Assert.Equal(at, Now(), 2);
+        }
+    }
 }

@@ -54,7 +54,7 @@ public class ExtraTimeOfferTests
 
         game.StepUntil(() => game.Flow.failedScreen!.activeSelf, "the fail dialog", maxFrames: 260);
         Assert.True(game.Timer.stopTimer);
-        Assert.Equal(["level_failed_Fail_2"], AnalyticsSdk.ReadLoggedNames().Where(e => e.StartsWith("level_")));
+        Assert.Equal(["level_failed_TimesUp!!_0", "level_failed_Fail_2"], AnalyticsSdk.ReadLoggedNames().Where(e => e.StartsWith("level_")));
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public class LevelCompletionTests
         Assert.Equal(unlockedAfter, Int(PrefKeys.TotalLevelsUnlocked));
         Assert.Equal(coinsAfter, Int(PrefKeys.TotalCoinsEarned));
         Assert.Equal(1, InterstitialRequests);
-        Assert.Equal(["level_completed_Success_" + level], AnalyticsSdk.ReadLoggedNames());
+        Assert.Equal(["Loading", "level_completed_Success_" + level], AnalyticsSdk.ReadLoggedNames());
         Assert.Equal(0f, Time.timeScale);
     }
 
@@ -100,7 +100,7 @@ public class LevelCompletionTests
 
         Assert.True(game.Flow.failedScreen!.activeSelf);
         Assert.Equal(0.01f, Time.timeScale);
-        Assert.Equal(["level_failed_Fail_1"], AnalyticsSdk.ReadLoggedNames());
+        Assert.Equal(["Loading", "level_failed_TimesUp!!_0", "level_failed_Fail_1"], AnalyticsSdk.ReadLoggedNames());
         Assert.Equal(1, InterstitialRequests);
         Assert.Equal(1, Int(PrefKeys.TotalLevelsUnlocked));
     }

@@ -39,9 +39,9 @@ public class SpinnerTests
 
         Assert.True(game.Flow.failedScreen.activeSelf);
         Assert.Equal(0.01f, Time.timeScale);
-        Assert.Equal(["level_failed_Fail_2"], AnalyticsSdk.ReadLoggedNames());
+        Assert.Equal(["Loading", "level_failed_TimesUp!!_0", "level_failed_Fail_2"], AnalyticsSdk.ReadLoggedNames());
         game.Step(300);
-        Assert.Single(AnalyticsSdk.ReadLoggedNames());
+        Assert.Equal(3, AnalyticsSdk.ReadLoggedNames().Count);
     }
 
     [Fact]
