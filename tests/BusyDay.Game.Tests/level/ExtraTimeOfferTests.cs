@@ -79,7 +79,7 @@ public class ExtraTimeOfferTests
         game.StepUntil(() => !game.Flow.rewardedAd!.activeSelf, "the offer closed");
         Assert.InRange(game.Timer.time, 30f, 30.5f);
         Assert.False(game.Flow.failedScreen.activeSelf);
-        Assert.DoesNotContain(AnalyticsSdk.ReadLoggedNames(), e => e.StartsWith("level_"));
+        Assert.Empty(LevelEnds.Logged());
     }
 
     // A press that brings no video (no network: the failure comes back at once; shows switched
@@ -102,6 +102,6 @@ public class ExtraTimeOfferTests
         var framesLeft = (int)MathF.Ceiling((0.99f - game.Flow.spinnerImage!.fillAmount) / 0.004f) + 2;
         game.StepUntil(() => game.Flow.failedScreen!.activeSelf, "the fail dialog", framesLeft + (showsRefused ? 60 * 3 : 0));
         Assert.NotEqual(AdKind.RewardedVideo, SimulatedAdNetwork.Current?.Kind);
-        Assert.Equal(["level_failed_Fail_2"], AnalyticsSdk.ReadLoggedNames().Where(e => e.StartsWith("level_")));
+        Assert.Equal(LevelEnds.Of(false, 2), LevelEnds.Logged());
     }
 }

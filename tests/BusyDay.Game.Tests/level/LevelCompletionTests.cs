@@ -70,7 +70,7 @@ public class LevelCompletionTests
         Assert.Equal(completedFirst ? 100 : 0, Int(PrefKeys.TotalCoinsEarned));
         Assert.Equal(completedFirst ? 1 : 0, Int(PrefKeys.TotalLevelsUnlocked));
         Assert.Equal(1, InterstitialRequests);
-        Assert.Equal([completedFirst ? "level_completed_Success_0" : "level_failed_Fail_0"], AnalyticsSdk.ReadLoggedNames());
+        Assert.Equal(LevelEnds.Of(completedFirst, 0), LevelEnds.Logged());
         Assert.Equal(completedFirst ? 0f : 0.01f, Time.timeScale);
         Assert.Contains(game.Run.Texts(LogLevel.Info), l => l.Contains("has already ended") && l.Contains("ignored"));
     }

@@ -99,7 +99,7 @@ public class PauseTests
         Assert.False(game.Flow.rewardedAd!.activeSelf);
         Assert.Equal(completed, game.Flow.completeScreen!.activeSelf);
         Assert.Equal(!completed, game.Flow.failedScreen!.activeSelf);
-        Assert.Single(AnalyticsSdk.ReadLoggedNames());
+        Assert.Equal(LevelEnds.Of(completed, 2), LevelEnds.Logged());
         // The pause's and the end's.
         Assert.Equal(2, InterstitialRequests);
     }

@@ -109,7 +109,7 @@ public class SpinnerTests
         Assert.Equal(completed, game.Flow.completeScreen!.activeSelf);
         Assert.Equal(!completed, game.Flow.failedScreen!.activeSelf);
         Assert.Equal(completed ? 0f : 0.01f, Time.timeScale);
-        Assert.Equal([completed ? "level_completed_Success_2" : "level_failed_Fail_2"], AnalyticsSdk.ReadLoggedNames());
+        Assert.Equal(LevelEnds.Of(completed, 2), LevelEnds.Logged());
         Assert.Equal(end == "goal while paused" ? 2 : 1, GameplayRun.InterstitialRequests);
     }
 }

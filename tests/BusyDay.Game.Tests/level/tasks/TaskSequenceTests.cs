@@ -204,8 +204,7 @@ public sealed class TaskSequenceTests
         TaskLevel.Teleport(level.Player, at[goal]);
         level.Step(10);
 
-        var ended = Assert.Single(AnalyticsSdk.ReadLoggedNames());
-        Assert.StartsWith(completed ? "level_completed_" : "level_failed_", ended);
+        Assert.Equal(LevelEnds.Of(completed, 0), LevelEnds.Logged());
         Assert.Equal(1, SimulatedAdNetwork.InterstitialLoadRequests);
         Assert.Equal(completed, level.CompleteScreen.activeSelf);
         Assert.Equal(!completed, level.Gsh.failedScreen!.activeSelf);
