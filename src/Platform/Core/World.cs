@@ -15,6 +15,13 @@ internal sealed class World(EngineContext context)
     readonly List<Component> deferredAwake = [];
     readonly List<EngineObject> destroyQueue = [];
     int deferDepth;
+    long created;
+
+    // The started, live components that implement each per-frame hook.
+    readonly PhaseList fixedUpdates = new();
+    readonly PhaseList updates = new();
+    readonly PhaseList lateUpdates = new();
+    readonly PhaseList guis = new();
 
     public readonly RoutineRunner Routines = new();
 
@@ -68,6 +75,8 @@ internal sealed class World(EngineContext context)
     {
         if (owner.IsDestroyed) throw new InvalidOperationException($"'{owner.name}' is destroyed");
         component.gameObject = owner;
+        component.order = created++;
+        component.hooks = HookTable.Of(component.GetType());
         owner.components.Add(component);
         all.Add(component);
         if (!owner.activeInHierarchy) return;
@@ -91,6 +100,7 @@ internal sealed class World(EngineContext context)
     void Enable(Component c)
     {
         c.enableCalled = true;
+        JoinPhases(c);
         Call(c, static x => x.OnEnable(), "OnEnable");
         if (!c.started && !c.startQueued)
         {
@@ -102,6 +112,7 @@ internal sealed class World(EngineContext context)
     void Disable(Component c)
     {
         c.enableCalled = false;
+        LeavePhases(c);
         Routines.StopAll(c);
         Call(c, static x => x.OnDisable(), "OnDisable");
     }
@@ -159,21 +170,42 @@ internal sealed class World(EngineContext context)
             }
             c.started = true;
             c.startQueued = false;
+            JoinPhases(c);
             Call(c, static x => x.Start(), "Start");
         }
     }
 
-    public void RunFixedUpdate() => ForEachLive(static c => c.FixedUpdate(), "FixedUpdate");
-    public void RunUpdate() => ForEachLive(static c => c.Update(), "Update");
-    public void RunLateUpdate() => ForEachLive(static c => c.LateUpdate(), "LateUpdate");
-    public void RunGui() => ForEachLive(static c => c.OnGUI(), "OnGUI");
+    public void RunFixedUpdate() => fixedUpdates.Run(static c => c.FixedUpdate(), "FixedUpdate");
+    public void RunUpdate() => updates.Run(static c => c.Update(), "Update");
+    public void RunLateUpdate() => lateUpdates.Run(static c => c.LateUpdate(), "LateUpdate");
+    public void RunGui() => guis.Run(static c => c.OnGUI(), "OnGUI");
 
-    void ForEachLive(Action<Component> hook, string hookName)
+    /// <summary>How many components each phase would call now (FixedUpdate, Update, LateUpdate, OnGUI).</summary>
+    internal (int FixedUpdate, int Update, int LateUpdate, int OnGUI) PhaseCounts =>
+        (fixedUpdates.Count, updates.Count, lateUpdates.Count, guis.Count);
+
+    // A component runs its per-frame hooks from its first run while it is enabled, active and
+    // not destroyed, and only the hooks its type implements.
+    void JoinPhases(Component c)
     {
-        buffer.Clear();
-        buffer.AddRange(all);
-        foreach (var c in buffer)
-            if (c.started && c.isActiveAndEnabled) Call(c, hook, hookName);
+        if (c.inPhases || !c.started || !c.enableCalled || c.IsDestroyed) return;
+        c.inPhases = true;
+        var hooks = c.hooks;
+        if ((hooks & FrameHooks.FixedUpdate) != 0) fixedUpdates.Add(c);
+        if ((hooks & FrameHooks.Update) != 0) updates.Add(c);
+        if ((hooks & FrameHooks.LateUpdate) != 0) lateUpdates.Add(c);
+        if ((hooks & FrameHooks.OnGUI) != 0) guis.Add(c);
+    }
+
+    void LeavePhases(Component c)
+    {
+        if (!c.inPhases) return;
+        c.inPhases = false;
+        var hooks = c.hooks;
+        if ((hooks & FrameHooks.FixedUpdate) != 0) fixedUpdates.Remove(c);
+        if ((hooks & FrameHooks.Update) != 0) updates.Remove(c);
+        if ((hooks & FrameHooks.LateUpdate) != 0) lateUpdates.Remove(c);
+        if ((hooks & FrameHooks.OnGUI) != 0) guis.Remove(c);
     }
 
     /// <summary>Calls a hook; an exception is logged with its stack and ends only that call.</summary>
@@ -221,6 +253,7 @@ internal sealed class World(EngineContext context)
     void MarkDestroyed(Component c)
     {
         c.IsDestroyed = true;
+        LeavePhases(c);
         Routines.StopAll(c);
     }
 
@@ -264,6 +297,7 @@ internal sealed class World(EngineContext context)
     {
         if (!all.Remove(c)) return;
         c.IsDestroyed = true;
+        LeavePhases(c);
         c.gameObject.components.Remove(c);
         Routines.StopAll(c);
         if (!runHooks) return;
