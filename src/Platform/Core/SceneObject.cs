@@ -16,6 +16,10 @@ public sealed class SceneObject : EngineObject
     internal readonly World world;
     bool activeSelfValue = true;
 
+    // Kept up to date on every change of activity, parent or destruction below which it lies,
+    // since hooks ask for it constantly.
+    bool activeInHierarchyValue;
+
     /// <summary>Creates an object at the root of the scene being built (or of the active scene).</summary>
     public SceneObject(string name = "Object", SceneObject? parent = null)
     {
@@ -27,11 +31,13 @@ public sealed class SceneObject : EngineObject
             this.parent = parent;
             scene = parent.scene;
             parent.children.Add(this);
+            activeInHierarchyValue = parent.activeInHierarchyValue;
         }
         else
         {
             scene = world.CreationScene;
             scene.roots.Add(this);
+            activeInHierarchyValue = true;
         }
     }
 
@@ -43,7 +49,17 @@ public sealed class SceneObject : EngineObject
 
     public bool activeSelf => activeSelfValue;
 
-    public bool activeInHierarchy => activeSelfValue && (parent?.activeInHierarchy ?? true) && !IsDestroyed;
+    public bool activeInHierarchy => activeInHierarchyValue;
+
+    /// <summary>Works out again whether this object and those below it are active in the hierarchy.</summary>
+    internal void RefreshActivity()
+    {
+        var now = activeSelfValue && !IsDestroyed && (parent is null || parent.activeInHierarchyValue);
+        // Below an unchanged object nothing changed either.
+        if (now == activeInHierarchyValue) return;
+        activeInHierarchyValue = now;
+        for (var i = 0; i < children.Count; i++) children[i].RefreshActivity();
+    }
 
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
@@ -57,6 +73,7 @@ public sealed class SceneObject : EngineObject
         if (activeSelfValue == value || IsDestroyed) return;
         var wasActive = activeInHierarchy;
         activeSelfValue = value;
+        RefreshActivity();
         if (wasActive != activeInHierarchy) world.HierarchyActivityChanged(this, activeInHierarchy);
     }
 
@@ -147,6 +164,7 @@ public sealed class SceneObject : EngineObject
             SetScene(newParent.scene);
         }
         else scene.roots.Add(this);
+        RefreshActivity();
         if (keepWorld)
         {
             transform.position = worldPos;

@@ -246,6 +246,7 @@ internal sealed class World(EngineContext context)
     void MarkDestroyed(SceneObject o)
     {
         o.IsDestroyed = true;
+        o.RefreshActivity();
         foreach (var c in o.components) MarkDestroyed(c);
         foreach (var child in o.children) MarkDestroyed(child);
     }
