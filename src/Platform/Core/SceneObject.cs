@@ -164,6 +164,7 @@ public sealed class SceneObject : EngineObject
             SetScene(newParent.scene);
         }
         else scene.roots.Add(this);
+        transform.Invalidate();
         RefreshActivity();
         if (keepWorld)
         {
