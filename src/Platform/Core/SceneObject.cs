@@ -91,11 +91,8 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
-    public IEnumerable<T> GetComponents<T>() where T : class
-    {
-        foreach (var c in components)
-            if (c is T t && !c.IsDestroyed) yield return t;
-    }
+    /// <summary>The components of this type that are not destroyed, in the order they were added.</summary>
+    public ComponentsOf<T> GetComponents<T>() where T : class => new(components);
 
     /// <summary>The first match on this object or any descendant, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -121,31 +118,50 @@ public sealed class SceneObject : EngineObject
     /// <summary>Finds a descendant by name; a path "a/b" walks down level by level.</summary>
     public SceneObject? Find(string path)
     {
-        var node = this;
-        foreach (var part in path.Split('/'))
+        // Level by level: a child of that name, else the first match below each child in turn.
+        SceneObject? node = this;
+        var rest = path.AsSpan();
+        while (true)
         {
-            node = node.children.FirstOrDefault(c => c.name == part && !c.IsDestroyed)
-                ?? node.children.Select(c => c.FindDeep(part)).FirstOrDefault(c => c is not null);
-            if (node is null) return null;
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            node = node.Child(part) ?? node.FirstBelowChildren(part);
+            if (node is null || slash < 0) return node;
+            rest = rest[(slash + 1)..];
         }
-        return node;
     }
 
-    SceneObject? FindDeep(string childName)
+    SceneObject? Child(ReadOnlySpan<char> childName)
+    {
+        foreach (var child in children)
+            if (!child.IsDestroyed && childName.SequenceEqual(child.name)) return child;
+        return null;
+    }
+
+    SceneObject? FirstBelowChildren(ReadOnlySpan<char> childName)
+    {
+        foreach (var child in children)
+            if (child.FindDeep(childName) is { } found) return found;
+        return null;
+    }
+
+    SceneObject? FindDeep(ReadOnlySpan<char> childName)
     {
         foreach (var child in children)
         {
             if (child.IsDestroyed) continue;
-            if (child.name == childName) return child;
+            if (childName.SequenceEqual(child.name)) return child;
             if (child.FindDeep(childName) is { } found) return found;
         }
         return null;
     }
 
     /// <summary>The first active object with this name in any loaded scene.</summary>
-    public static SceneObject? FindByName(string objectName) => EngineContext.Current.World.FindActive(o => o.name == objectName);
+    public static SceneObject? FindByName(string objectName) =>
+        EngineContext.Current.World.FindActive(objectName, static (o, wanted) => o.name == wanted);
 
-    public static SceneObject? FindWithTag(string tagValue) => EngineContext.Current.World.FindActive(o => o.tag == tagValue);
+    public static SceneObject? FindWithTag(string tagValue) =>
+        EngineContext.Current.World.FindActive(tagValue, static (o, wanted) => o.tag == wanted);
 
     public void SetParent(SceneObject? newParent, bool keepWorld = true)
     {

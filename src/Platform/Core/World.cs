@@ -13,7 +13,12 @@ internal sealed class World(EngineContext context)
     readonly List<Component> startQueue = [];
     readonly List<Component> buffer = [];
     readonly List<Component> deferredAwake = [];
-    readonly List<EngineObject> destroyQueue = [];
+    List<EngineObject> destroyQueue = [];
+    List<EngineObject> destroying = [];
+
+    // The components of the subtrees being switched or removed. Each walk owns the tail it
+    // added, so a hook that switches another object nests its walk after it.
+    readonly List<Component> walked = [];
     int deferDepth;
     long created;
 
@@ -33,7 +38,7 @@ internal sealed class World(EngineContext context)
     /// <summary>The world of the running game.</summary>
     public static World Current => EngineContext.Current.World;
 
-    public IReadOnlyList<Component> Components => all;
+    public ListView<Component> Components => new(all);
 
     /// <summary>The enabled colliders, in the order they were enabled.</summary>
     public IReadOnlyList<Collider> Colliders => colliders;
@@ -126,29 +131,34 @@ internal sealed class World(EngineContext context)
 
     public void HierarchyActivityChanged(SceneObject root, bool nowActive)
     {
-        foreach (var c in Walk(root))
+        var start = walked.Count;
+        Collect(walked, root);
+        var end = walked.Count;
+        try
         {
-            if (c.IsDestroyed) continue;
-            if (nowActive)
+            for (var i = start; i < end; i++)
             {
-                if (!c.gameObject.activeInHierarchy) continue;
-                if (deferDepth > 0 && !c.awoken) deferredAwake.Add(c);
-                else Activate(c);
+                var c = walked[i];
+                if (c.IsDestroyed) continue;
+                if (nowActive)
+                {
+                    if (!c.gameObject.activeInHierarchy) continue;
+                    if (deferDepth > 0 && !c.awoken) deferredAwake.Add(c);
+                    else Activate(c);
+                }
+                else if (c.enableCalled) Disable(c);
             }
-            else if (c.enableCalled) Disable(c);
+        }
+        finally
+        {
+            walked.RemoveRange(start, walked.Count - start);
         }
     }
 
-    List<Component> Walk(SceneObject root)
+    static void Collect(List<Component> into, SceneObject o)
     {
-        var list = new List<Component>();
-        void Visit(SceneObject o)
-        {
-            list.AddRange(o.components);
-            foreach (var child in o.children) Visit(child);
-        }
-        Visit(root);
-        return list;
+        into.AddRange(o.components);
+        for (var i = 0; i < o.children.Count; i++) Collect(into, o.children[i]);
     }
 
     // ---- frame phases --------------------------------------------------------------------
@@ -215,21 +225,22 @@ internal sealed class World(EngineContext context)
         catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{hookName} on '{c.gameObject.name}'"); }
     }
 
-    public SceneObject? FindActive(Func<SceneObject, bool> match)
+    /// <summary>The first active object, depth first through the loaded scenes, that matches.</summary>
+    public SceneObject? FindActive<TState>(TState state, Func<SceneObject, TState, bool> match)
     {
         // The match only reads, so the roots need no copy.
         foreach (var scene in SceneManager.LoadedScenes)
             foreach (var root in scene.roots)
-                if (Find(root, match) is { } found) return found;
+                if (Find(root, state, match) is { } found) return found;
         return null;
     }
 
-    SceneObject? Find(SceneObject o, Func<SceneObject, bool> match)
+    static SceneObject? Find<TState>(SceneObject o, TState state, Func<SceneObject, TState, bool> match)
     {
         if (!o.activeInHierarchy) return null;
-        if (match(o)) return o;
+        if (match(o, state)) return o;
         foreach (var child in o.children)
-            if (Find(child, match) is { } found) return found;
+            if (Find(child, state, match) is { } found) return found;
         return null;
     }
 
@@ -270,13 +281,14 @@ internal sealed class World(EngineContext context)
     {
         while (destroyQueue.Count > 0)
         {
-            var batch = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            foreach (var target in batch)
+            // Destroy calls made by the hooks of this batch go into the other list, for the next.
+            (destroying, destroyQueue) = (destroyQueue, destroying);
+            for (var i = 0; i < destroying.Count; i++)
             {
-                if (target is SceneObject o) Remove(o);
-                else if (target is Component c) Finish(c);
+                if (destroying[i] is SceneObject o) Remove(o);
+                else if (destroying[i] is Component c) Finish(c);
             }
+            destroying.Clear();
         }
     }
 
@@ -289,7 +301,17 @@ internal sealed class World(EngineContext context)
 
     void Remove(SceneObject o, bool runHooks = true)
     {
-        foreach (var c in Walk(o)) Finish(c, runHooks);
+        var start = walked.Count;
+        Collect(walked, o);
+        var end = walked.Count;
+        try
+        {
+            for (var i = start; i < end; i++) Finish(walked[i], runHooks);
+        }
+        finally
+        {
+            walked.RemoveRange(start, walked.Count - start);
+        }
         if (o.parent is { } p) p.children.Remove(o);
         else o.scene.roots.Remove(o);
     }
