@@ -14,6 +14,7 @@ namespace BusyDay.Benchmarks;
 /// builds it, idle on the objective dialog: the whole scene's frame structure with nothing moving.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class GameplayFrameBenchmarks
 {
     HeadlessHost host = null!;
