@@ -9,18 +9,20 @@ namespace BusyDay.Platform.Core;
 internal static class Callbacks
 {
     public static void Raise(Action? handlers, string where) =>
-        Each(handlers, static (d, _) => ((Action)d)(), 0, where);
+        Each(handlers, static (d, _) => d(), 0, where);
 
     public static void Raise<T>(Action<T>? handlers, T arg, string where) =>
-        Each(handlers, static (d, a) => ((Action<T>)d)(a), arg, where);
+        Each(handlers, static (d, a) => d(a), arg, where);
 
     public static void Raise<T1, T2>(Action<T1, T2>? handlers, T1 arg1, T2 arg2, string where) =>
-        Each(handlers, static (d, a) => ((Action<T1, T2>)d)(a.arg1, a.arg2), (arg1, arg2), where);
+        Each(handlers, static (d, a) => d(a.arg1, a.arg2), (arg1, arg2), where);
 
-    static void Each<TArgs>(Delegate? handlers, Action<Delegate, TArgs> call, TArgs args, string where)
+    // Raised every frame, so the listeners are walked without copying them into an array.
+    static void Each<TDelegate, TArgs>(TDelegate? handlers, Action<TDelegate, TArgs> call, TArgs args, string where)
+        where TDelegate : Delegate
     {
         if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
+        foreach (var d in Delegate.EnumerateInvocationList(handlers))
         {
             try { call(d, args); }
             catch (Exception e) { Log.Exception(e, where); }

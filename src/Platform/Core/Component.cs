@@ -15,6 +15,9 @@ public abstract class Component : EngineObject
     internal bool started;
     internal bool enableCalled;
     internal bool startQueued;
+    internal bool inPhases;
+    internal long order;
+    internal FrameHooks hooks;
     internal List<Routine>? routines;
 
     public SceneObject gameObject { get; internal set; } = null!;

@@ -94,7 +94,6 @@ public sealed class Routine : Wait
 internal sealed class RoutineRunner
 {
     readonly List<Routine> running = [];
-    readonly List<Routine> buffer = [];
 
     public int Count => running.Count;
 
@@ -123,10 +122,12 @@ internal sealed class RoutineRunner
 
     public void ResumeAll()
     {
-        buffer.Clear();
-        buffer.AddRange(running);
-        foreach (var r in buffer)
+        // Routines started while these resume are added at the end and first resume next frame;
+        // ended ones leave only after the pass, so the indices hold.
+        var count = running.Count;
+        for (var i = 0; i < count && i < running.Count; i++)
         {
+            var r = running[i];
             if (r.IsRunning && !r.Owner.isActiveAndEnabled) r.Stop();
             r.Advance();
         }

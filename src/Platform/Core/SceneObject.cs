@@ -16,6 +16,10 @@ public sealed class SceneObject : EngineObject
     internal readonly World world;
     bool activeSelfValue = true;
 
+    // Kept up to date on every change of activity, parent or destruction below which it lies,
+    // since hooks ask for it constantly.
+    bool activeInHierarchyValue;
+
     /// <summary>Creates an object at the root of the scene being built (or of the active scene).</summary>
     public SceneObject(string name = "Object", SceneObject? parent = null)
     {
@@ -27,11 +31,13 @@ public sealed class SceneObject : EngineObject
             this.parent = parent;
             scene = parent.scene;
             parent.children.Add(this);
+            activeInHierarchyValue = parent.activeInHierarchyValue;
         }
         else
         {
             scene = world.CreationScene;
             scene.roots.Add(this);
+            activeInHierarchyValue = true;
         }
     }
 
@@ -43,7 +49,17 @@ public sealed class SceneObject : EngineObject
 
     public bool activeSelf => activeSelfValue;
 
-    public bool activeInHierarchy => activeSelfValue && (parent?.activeInHierarchy ?? true) && !IsDestroyed;
+    public bool activeInHierarchy => activeInHierarchyValue;
+
+    /// <summary>Works out again whether this object and those below it are active in the hierarchy.</summary>
+    internal void RefreshActivity()
+    {
+        var now = activeSelfValue && !IsDestroyed && (parent is null || parent.activeInHierarchyValue);
+        // Below an unchanged object nothing changed either.
+        if (now == activeInHierarchyValue) return;
+        activeInHierarchyValue = now;
+        for (var i = 0; i < children.Count; i++) children[i].RefreshActivity();
+    }
 
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
@@ -57,6 +73,7 @@ public sealed class SceneObject : EngineObject
         if (activeSelfValue == value || IsDestroyed) return;
         var wasActive = activeInHierarchy;
         activeSelfValue = value;
+        RefreshActivity();
         if (wasActive != activeInHierarchy) world.HierarchyActivityChanged(this, activeInHierarchy);
     }
 
@@ -74,11 +91,8 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
-    public IEnumerable<T> GetComponents<T>() where T : class
-    {
-        foreach (var c in components)
-            if (c is T t && !c.IsDestroyed) yield return t;
-    }
+    /// <summary>The components of this type that are not destroyed, in the order they were added.</summary>
+    public ComponentsOf<T> GetComponents<T>() where T : class => new(components);
 
     /// <summary>The first match on this object or any descendant, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -104,31 +118,50 @@ public sealed class SceneObject : EngineObject
     /// <summary>Finds a descendant by name; a path "a/b" walks down level by level.</summary>
     public SceneObject? Find(string path)
     {
-        var node = this;
-        foreach (var part in path.Split('/'))
+        // Level by level: a child of that name, else the first match below each child in turn.
+        SceneObject? node = this;
+        var rest = path.AsSpan();
+        while (true)
         {
-            node = node.children.FirstOrDefault(c => c.name == part && !c.IsDestroyed)
-                ?? node.children.Select(c => c.FindDeep(part)).FirstOrDefault(c => c is not null);
-            if (node is null) return null;
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            node = node.Child(part) ?? node.FirstBelowChildren(part);
+            if (node is null || slash < 0) return node;
+            rest = rest[(slash + 1)..];
         }
-        return node;
     }
 
-    SceneObject? FindDeep(string childName)
+    SceneObject? Child(ReadOnlySpan<char> childName)
+    {
+        foreach (var child in children)
+            if (!child.IsDestroyed && childName.SequenceEqual(child.name)) return child;
+        return null;
+    }
+
+    SceneObject? FirstBelowChildren(ReadOnlySpan<char> childName)
+    {
+        foreach (var child in children)
+            if (child.FindDeep(childName) is { } found) return found;
+        return null;
+    }
+
+    SceneObject? FindDeep(ReadOnlySpan<char> childName)
     {
         foreach (var child in children)
         {
             if (child.IsDestroyed) continue;
-            if (child.name == childName) return child;
+            if (childName.SequenceEqual(child.name)) return child;
             if (child.FindDeep(childName) is { } found) return found;
         }
         return null;
     }
 
     /// <summary>The first active object with this name in any loaded scene.</summary>
-    public static SceneObject? FindByName(string objectName) => EngineContext.Current.World.FindActive(o => o.name == objectName);
+    public static SceneObject? FindByName(string objectName) =>
+        EngineContext.Current.World.FindActive(objectName, static (o, wanted) => o.name == wanted);
 
-    public static SceneObject? FindWithTag(string tagValue) => EngineContext.Current.World.FindActive(o => o.tag == tagValue);
+    public static SceneObject? FindWithTag(string tagValue) =>
+        EngineContext.Current.World.FindActive(tagValue, static (o, wanted) => o.tag == wanted);
 
     public void SetParent(SceneObject? newParent, bool keepWorld = true)
     {
@@ -147,6 +180,8 @@ public sealed class SceneObject : EngineObject
             SetScene(newParent.scene);
         }
         else scene.roots.Add(this);
+        transform.Invalidate();
+        RefreshActivity();
         if (keepWorld)
         {
             transform.position = worldPos;

@@ -3,15 +3,66 @@ using System.Numerics;
 namespace BusyDay.Platform.Core;
 
 /// <summary>Position, rotation and scale of a scene object relative to its parent.</summary>
+/// <remarks>
+/// The world values are worked out on the first read after a change and kept until a local
+/// value here or above changes or the object moves to another parent. A stale transform's
+/// descendants are all stale, so marking stops where it finds one.
+/// </remarks>
 public sealed class Transform
 {
+    [Flags]
+    enum Stale : byte
+    {
+        None = 0,
+        // position, rotation and lossy scale
+        Pose = 1,
+        Matrix = 2,
+        All = Pose | Matrix,
+    }
+
+    Vector3 localPositionValue;
+    Quaternion localRotationValue = Quaternion.Identity;
+    Vector3 localScaleValue = Vector3.One;
+
+    Stale stale = Stale.All;
+    Matrix4x4 worldMatrix;
+    Vector3 worldPosition;
+    Quaternion worldRotation;
+    Vector3 worldScale;
+
     internal Transform(SceneObject owner) => gameObject = owner;
 
     public SceneObject gameObject { get; }
 
-    public Vector3 localPosition { get; set; }
-    public Quaternion localRotation { get; set; } = Quaternion.Identity;
-    public Vector3 localScale { get; set; } = Vector3.One;
+    public Vector3 localPosition
+    {
+        get => localPositionValue;
+        set
+        {
+            localPositionValue = value;
+            Invalidate();
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => localRotationValue;
+        set
+        {
+            localRotationValue = value;
+            Invalidate();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => localScaleValue;
+        set
+        {
+            localScaleValue = value;
+            Invalidate();
+        }
+    }
 
     public Transform? parent => gameObject.parent?.transform;
 
@@ -20,15 +71,18 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
-                * Matrix4x4.CreateTranslation(localPosition);
-            return parent is { } p ? local * p.localToWorld : local;
+            if ((stale & Stale.Matrix) != 0) RefreshMatrix();
+            return worldMatrix;
         }
     }
 
     public Vector3 position
     {
-        get => parent is { } p ? Vector3.Transform(localPosition, p.localToWorld) : localPosition;
+        get
+        {
+            if ((stale & Stale.Pose) != 0) RefreshPose();
+            return worldPosition;
+        }
         set
         {
             if (parent is { } p && Matrix4x4.Invert(p.localToWorld, out var inverse))
@@ -40,11 +94,49 @@ public sealed class Transform
 
     public Quaternion rotation
     {
-        // The local rotation applies first, then the parent's (a * b turns by b, then by a).
-        get => parent is { } p ? Quaternion.Normalize(p.rotation * localRotation) : localRotation;
+        get
+        {
+            if ((stale & Stale.Pose) != 0) RefreshPose();
+            return worldRotation;
+        }
         set => localRotation = parent is { } p
             ? Quaternion.Normalize(Quaternion.Inverse(p.rotation) * value)
             : value;
+    }
+
+    /// <summary>Marks this transform and everything below it as moved.</summary>
+    internal void Invalidate()
+    {
+        if (stale == Stale.All) return;
+        stale = Stale.All;
+        var children = gameObject.children;
+        for (var i = 0; i < children.Count; i++) children[i].transform.Invalidate();
+    }
+
+    void RefreshMatrix()
+    {
+        var local = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue)
+            * Matrix4x4.CreateTranslation(localPositionValue);
+        worldMatrix = parent is { } p ? local * p.localToWorld : local;
+        stale &= ~Stale.Matrix;
+    }
+
+    void RefreshPose()
+    {
+        if (parent is { } p)
+        {
+            worldPosition = Vector3.Transform(localPositionValue, p.localToWorld);
+            // The local rotation applies first, then the parent's (a * b turns by b, then by a).
+            worldRotation = Quaternion.Normalize(p.rotation * localRotationValue);
+            worldScale = localScaleValue * p.lossyScale;
+        }
+        else
+        {
+            worldPosition = localPositionValue;
+            worldRotation = localRotationValue;
+            worldScale = localScaleValue;
+        }
+        stale &= ~Stale.Pose;
     }
 
     /// <summary>Rotation as Euler angles in degrees (X pitch, Y yaw, Z roll).</summary>
@@ -64,7 +156,14 @@ public sealed class Transform
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
 
-    public Vector3 lossyScale => parent is { } p ? localScale * p.lossyScale : localScale;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if ((stale & Stale.Pose) != 0) RefreshPose();
+            return worldScale;
+        }
+    }
 
     public int childCount => gameObject.children.Count;
 

@@ -13,8 +13,20 @@ internal sealed class World(EngineContext context)
     readonly List<Component> startQueue = [];
     readonly List<Component> buffer = [];
     readonly List<Component> deferredAwake = [];
-    readonly List<EngineObject> destroyQueue = [];
+    List<EngineObject> destroyQueue = [];
+    List<EngineObject> destroying = [];
+
+    // The components of the subtrees being switched or removed. Each walk owns the tail it
+    // added, so a hook that switches another object nests its walk after it.
+    readonly List<Component> walked = [];
     int deferDepth;
+    long created;
+
+    // The started, live components that implement each per-frame hook.
+    readonly PhaseList fixedUpdates = new();
+    readonly PhaseList updates = new();
+    readonly PhaseList lateUpdates = new();
+    readonly PhaseList guis = new();
 
     public readonly RoutineRunner Routines = new();
 
@@ -26,7 +38,7 @@ internal sealed class World(EngineContext context)
     /// <summary>The world of the running game.</summary>
     public static World Current => EngineContext.Current.World;
 
-    public IReadOnlyList<Component> Components => all;
+    public ListView<Component> Components => new(all);
 
     /// <summary>The enabled colliders, in the order they were enabled.</summary>
     public IReadOnlyList<Collider> Colliders => colliders;
@@ -68,6 +80,8 @@ internal sealed class World(EngineContext context)
     {
         if (owner.IsDestroyed) throw new InvalidOperationException($"'{owner.name}' is destroyed");
         component.gameObject = owner;
+        component.order = created++;
+        component.hooks = HookTable.Of(component.GetType());
         owner.components.Add(component);
         all.Add(component);
         if (!owner.activeInHierarchy) return;
@@ -91,6 +105,7 @@ internal sealed class World(EngineContext context)
     void Enable(Component c)
     {
         c.enableCalled = true;
+        JoinPhases(c);
         Call(c, static x => x.OnEnable(), "OnEnable");
         if (!c.started && !c.startQueued)
         {
@@ -102,6 +117,7 @@ internal sealed class World(EngineContext context)
     void Disable(Component c)
     {
         c.enableCalled = false;
+        LeavePhases(c);
         Routines.StopAll(c);
         Call(c, static x => x.OnDisable(), "OnDisable");
     }
@@ -115,29 +131,34 @@ internal sealed class World(EngineContext context)
 
     public void HierarchyActivityChanged(SceneObject root, bool nowActive)
     {
-        foreach (var c in Walk(root))
+        var start = walked.Count;
+        Collect(walked, root);
+        var end = walked.Count;
+        try
         {
-            if (c.IsDestroyed) continue;
-            if (nowActive)
+            for (var i = start; i < end; i++)
             {
-                if (!c.gameObject.activeInHierarchy) continue;
-                if (deferDepth > 0 && !c.awoken) deferredAwake.Add(c);
-                else Activate(c);
+                var c = walked[i];
+                if (c.IsDestroyed) continue;
+                if (nowActive)
+                {
+                    if (!c.gameObject.activeInHierarchy) continue;
+                    if (deferDepth > 0 && !c.awoken) deferredAwake.Add(c);
+                    else Activate(c);
+                }
+                else if (c.enableCalled) Disable(c);
             }
-            else if (c.enableCalled) Disable(c);
+        }
+        finally
+        {
+            walked.RemoveRange(start, walked.Count - start);
         }
     }
 
-    List<Component> Walk(SceneObject root)
+    static void Collect(List<Component> into, SceneObject o)
     {
-        var list = new List<Component>();
-        void Visit(SceneObject o)
-        {
-            list.AddRange(o.components);
-            foreach (var child in o.children) Visit(child);
-        }
-        Visit(root);
-        return list;
+        into.AddRange(o.components);
+        for (var i = 0; i < o.children.Count; i++) Collect(into, o.children[i]);
     }
 
     // ---- frame phases --------------------------------------------------------------------
@@ -159,21 +180,42 @@ internal sealed class World(EngineContext context)
             }
             c.started = true;
             c.startQueued = false;
+            JoinPhases(c);
             Call(c, static x => x.Start(), "Start");
         }
     }
 
-    public void RunFixedUpdate() => ForEachLive(static c => c.FixedUpdate(), "FixedUpdate");
-    public void RunUpdate() => ForEachLive(static c => c.Update(), "Update");
-    public void RunLateUpdate() => ForEachLive(static c => c.LateUpdate(), "LateUpdate");
-    public void RunGui() => ForEachLive(static c => c.OnGUI(), "OnGUI");
+    public void RunFixedUpdate() => fixedUpdates.Run(static c => c.FixedUpdate(), "FixedUpdate");
+    public void RunUpdate() => updates.Run(static c => c.Update(), "Update");
+    public void RunLateUpdate() => lateUpdates.Run(static c => c.LateUpdate(), "LateUpdate");
+    public void RunGui() => guis.Run(static c => c.OnGUI(), "OnGUI");
 
-    void ForEachLive(Action<Component> hook, string hookName)
+    /// <summary>How many components each phase would call now (FixedUpdate, Update, LateUpdate, OnGUI).</summary>
+    internal (int FixedUpdate, int Update, int LateUpdate, int OnGUI) PhaseCounts =>
+        (fixedUpdates.Count, updates.Count, lateUpdates.Count, guis.Count);
+
+    // A component runs its per-frame hooks from its first run while it is enabled, active and
+    // not destroyed, and only the hooks its type implements.
+    void JoinPhases(Component c)
     {
-        buffer.Clear();
-        buffer.AddRange(all);
-        foreach (var c in buffer)
-            if (c.started && c.isActiveAndEnabled) Call(c, hook, hookName);
+        if (c.inPhases || !c.started || !c.enableCalled || c.IsDestroyed) return;
+        c.inPhases = true;
+        var hooks = c.hooks;
+        if ((hooks & FrameHooks.FixedUpdate) != 0) fixedUpdates.Add(c);
+        if ((hooks & FrameHooks.Update) != 0) updates.Add(c);
+        if ((hooks & FrameHooks.LateUpdate) != 0) lateUpdates.Add(c);
+        if ((hooks & FrameHooks.OnGUI) != 0) guis.Add(c);
+    }
+
+    void LeavePhases(Component c)
+    {
+        if (!c.inPhases) return;
+        c.inPhases = false;
+        var hooks = c.hooks;
+        if ((hooks & FrameHooks.FixedUpdate) != 0) fixedUpdates.Remove(c);
+        if ((hooks & FrameHooks.Update) != 0) updates.Remove(c);
+        if ((hooks & FrameHooks.LateUpdate) != 0) lateUpdates.Remove(c);
+        if ((hooks & FrameHooks.OnGUI) != 0) guis.Remove(c);
     }
 
     /// <summary>Calls a hook; an exception is logged with its stack and ends only that call.</summary>
@@ -183,21 +225,22 @@ internal sealed class World(EngineContext context)
         catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{hookName} on '{c.gameObject.name}'"); }
     }
 
-    public SceneObject? FindActive(Func<SceneObject, bool> match)
+    /// <summary>The first active object, depth first through the loaded scenes, that matches.</summary>
+    public SceneObject? FindActive<TState>(TState state, Func<SceneObject, TState, bool> match)
     {
         // The match only reads, so the roots need no copy.
         foreach (var scene in SceneManager.LoadedScenes)
             foreach (var root in scene.roots)
-                if (Find(root, match) is { } found) return found;
+                if (Find(root, state, match) is { } found) return found;
         return null;
     }
 
-    SceneObject? Find(SceneObject o, Func<SceneObject, bool> match)
+    static SceneObject? Find<TState>(SceneObject o, TState state, Func<SceneObject, TState, bool> match)
     {
         if (!o.activeInHierarchy) return null;
-        if (match(o)) return o;
+        if (match(o, state)) return o;
         foreach (var child in o.children)
-            if (Find(child, match) is { } found) return found;
+            if (Find(child, state, match) is { } found) return found;
         return null;
     }
 
@@ -214,6 +257,7 @@ internal sealed class World(EngineContext context)
     void MarkDestroyed(SceneObject o)
     {
         o.IsDestroyed = true;
+        o.RefreshActivity();
         foreach (var c in o.components) MarkDestroyed(c);
         foreach (var child in o.children) MarkDestroyed(child);
     }
@@ -221,6 +265,7 @@ internal sealed class World(EngineContext context)
     void MarkDestroyed(Component c)
     {
         c.IsDestroyed = true;
+        LeavePhases(c);
         Routines.StopAll(c);
     }
 
@@ -236,13 +281,14 @@ internal sealed class World(EngineContext context)
     {
         while (destroyQueue.Count > 0)
         {
-            var batch = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            foreach (var target in batch)
+            // Destroy calls made by the hooks of this batch go into the other list, for the next.
+            (destroying, destroyQueue) = (destroyQueue, destroying);
+            for (var i = 0; i < destroying.Count; i++)
             {
-                if (target is SceneObject o) Remove(o);
-                else if (target is Component c) Finish(c);
+                if (destroying[i] is SceneObject o) Remove(o);
+                else if (destroying[i] is Component c) Finish(c);
             }
+            destroying.Clear();
         }
     }
 
@@ -255,7 +301,17 @@ internal sealed class World(EngineContext context)
 
     void Remove(SceneObject o, bool runHooks = true)
     {
-        foreach (var c in Walk(o)) Finish(c, runHooks);
+        var start = walked.Count;
+        Collect(walked, o);
+        var end = walked.Count;
+        try
+        {
+            for (var i = start; i < end; i++) Finish(walked[i], runHooks);
+        }
+        finally
+        {
+            walked.RemoveRange(start, walked.Count - start);
+        }
         if (o.parent is { } p) p.children.Remove(o);
         else o.scene.roots.Remove(o);
     }
@@ -264,6 +320,7 @@ internal sealed class World(EngineContext context)
     {
         if (!all.Remove(c)) return;
         c.IsDestroyed = true;
+        LeavePhases(c);
         c.gameObject.components.Remove(c);
         Routines.StopAll(c);
         if (!runHooks) return;

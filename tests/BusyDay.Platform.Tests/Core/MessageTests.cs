@@ -98,6 +98,28 @@ public sealed class MessageTests : IDisposable
     }
 
     [Fact]
+    public void A_callback_added_while_an_event_runs_first_runs_on_the_next_invoke()
+    {
+        var onTick = new GameEvent();
+        var order = new List<string>();
+        void Late() => order.Add("late");
+        onTick.AddListener(() =>
+        {
+            order.Add("adder");
+            if (onTick.Count == 1) onTick.AddListener(Late);
+        });
+
+        onTick.Invoke();
+        Assert.Equal(["adder"], order);
+        onTick.Invoke();
+        Assert.Equal(["adder", "adder", "late"], order);
+
+        // Removing a callback that is not there changes nothing.
+        onTick.RemoveListener(() => order.Add("never added"));
+        Assert.Equal(2, onTick.Count);
+    }
+
+    [Fact]
     public void A_configured_event_with_a_value_passes_it_to_every_callback()
     {
         var onCoins = new GameEvent<int>();
