@@ -6,7 +6,7 @@ namespace BusyDay.Platform.Tests.Core;
 /// <summary>Active in the hierarchy follows every change above an object at once.</summary>
 public sealed class ActivityTests : IDisposable
 {
-    readonly TestHost test = new();
+    readonly TestGame test = new();
 
     public void Dispose() => test.Dispose();
 

@@ -11,7 +11,7 @@ namespace BusyDay.Platform.Tests.Core;
 /// </summary>
 public sealed class PhaseAllocationTests : IDisposable
 {
-    readonly TestHost test = new();
+    readonly TestGame test = new();
 
     public void Dispose() => test.Dispose();
 

@@ -9,7 +9,7 @@ namespace BusyDay.Platform.Tests.Core;
 /// </summary>
 public sealed class PhaseTests : IDisposable
 {
-    readonly TestHost test = new();
+    readonly TestGame test = new();
 
     public PhaseTests() => Time.fixedDeltaTime = 1f / 60f;
 
