@@ -13,6 +13,7 @@ public static class SceneManager
     sealed class State
     {
         public readonly List<Scene> loaded = [];
+        public readonly List<Scene> all = [];
         public readonly List<LoadOperation> operations = [];
         public long requests;
         public Scene? active;
@@ -51,6 +52,7 @@ public static class SceneManager
         remove => S.sceneUnloaded -= value;
     }
 
+    /// <summary>The loaded scenes with the boot and kept ones that hold objects; read it before the next call.</summary>
     public static IReadOnlyList<Scene> LoadedScenes => AllScenes();
 
     internal static Scene KeepScene => S.keep;
@@ -188,9 +190,11 @@ public static class SceneManager
         if (S.active == scene) S.active = S.loaded.LastOrDefault();
     }
 
+    // Refilled on each call rather than made anew: lookups run it every frame.
     static List<Scene> AllScenes()
     {
-        var list = new List<Scene>(S.loaded.Count + 2);
+        var list = S.all;
+        list.Clear();
         list.AddRange(S.loaded);
         if (S.boot.roots.Count > 0) list.Add(S.boot);
         if (S.keep.roots.Count > 0) list.Add(S.keep);

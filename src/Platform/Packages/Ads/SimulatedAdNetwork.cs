@@ -395,11 +395,18 @@ public static class SimulatedAdNetwork
         {
             // The earliest due item, in the order it was scheduled; items added while running
             // that are already due run in this same tick.
-            var next = S.schedule.Where(item => item.Due <= now + 1e-7)
-                .OrderBy(item => item.Due).ThenBy(item => item.Order)
-                .FirstOrDefault();
-            if (next is null) break;
-            S.schedule.Remove(next);
+            var schedule = S.schedule;
+            var earliest = -1;
+            for (var i = 0; i < schedule.Count; i++)
+            {
+                var item = schedule[i];
+                if (item.Due > now + 1e-7) continue;
+                if (earliest < 0 || item.Due < schedule[earliest].Due
+                    || item.Due == schedule[earliest].Due && item.Order < schedule[earliest].Order) earliest = i;
+            }
+            if (earliest < 0) break;
+            var next = schedule[earliest];
+            schedule.RemoveAt(earliest);
             try { next.Run(); }
             catch (Exception e) { Log.Exception(e, "advert network"); }
         }
