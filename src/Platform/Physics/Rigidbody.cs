@@ -22,6 +22,15 @@ public sealed class Rigidbody : Component
     public bool isKinematic { get; set; }
     public Constraints constraints { get; set; }
 
+    static long madeSoFar;
+
+    /// <summary>When it was made: the step moves bodies in this order, as the world lists them.</summary>
+    internal readonly long made = Interlocked.Increment(ref madeSoFar);
+
+    // The step keeps its own list of the bodies to move rather than searching every component.
+    protected internal override void OnEnable() => PhysicsWorld.AddBody(this);
+    protected internal override void OnDisable() => PhysicsWorld.RemoveBody(this);
+
     internal void Integrate(float dt)
     {
         if (isKinematic) return;

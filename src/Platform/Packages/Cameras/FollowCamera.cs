@@ -81,6 +81,7 @@ public sealed class FollowCamera : Component
     Vector3 lastTargetPosition;
     float lastTargetYaw;
     bool placed;
+    readonly List<ColliderBounds> near = [];
 
     public Camera camera { get; private set; } = null!;
 
@@ -215,13 +216,17 @@ public sealed class FollowCamera : Component
         var length = line.Length();
         if (length < 1e-4f) return 1f;
         var nearest = 1f;
-        foreach (var collider in PhysicsWorld.Colliders)
+        // Only what the swept line of sight could touch: its box grown by the sight's width.
+        var reach = new Vector3(sightRadius + 0.01f);
+        PhysicsWorld.Overlapping(new Bounds(Vector3.Min(pivot, wanted) - reach, Vector3.Max(pivot, wanted) + reach), near);
+        foreach (var (collider, bounds) in near)
         {
-            if (collider.isTrigger || !collider.isActiveAndEnabled) continue;
+            if (collider.isTrigger) continue;
             var owner = collider.gameObject;
             if (IsPartOf(owner, followed) || IsPartOf(owner, gameObject)) continue;
-            if (Hit(collider, pivot, line, sightRadius) is { } hit && hit < nearest) nearest = hit;
+            if (Hit(collider, bounds, pivot, line, sightRadius) is { } hit && hit < nearest) nearest = hit;
         }
+        near.Clear();
         if (nearest >= 1f) return 1f;
         var least = MathF.Min(1f, minDistance / length);
         return MathF.Max(least, nearest - solidMargin / length);
@@ -232,7 +237,7 @@ public sealed class FollowCamera : Component
     /// (0..1), or null. A collider holding the start does not count; one the start is merely
     /// close to is tested at its true size.
     /// </summary>
-    static float? Hit(Collider collider, Vector3 from, Vector3 line, float radius)
+    static float? Hit(Collider collider, Bounds box, Vector3 from, Vector3 line, float radius)
     {
         if (collider is SphereCollider sphere)
         {
@@ -240,7 +245,6 @@ public sealed class FollowCamera : Component
             var wide = Vector3.DistanceSquared(from, sphere.worldCenter) > (r + radius) * (r + radius) ? r + radius : r;
             return SphereEntry(from, line, sphere.worldCenter, wide);
         }
-        var box = collider.bounds;
         var grown = new Bounds(box.Min - new Vector3(radius), box.Max + new Vector3(radius));
         return BoxEntry(from, line, grown.Contains(from) ? box : grown);
     }
