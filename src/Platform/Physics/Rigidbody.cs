@@ -35,11 +35,12 @@ public sealed class Rigidbody : Component
     {
         if (isKinematic) return;
         var v = velocity;
-        if (constraints.HasFlag(Constraints.FreezePositionX)) v.X = 0;
-        if (constraints.HasFlag(Constraints.FreezePositionY)) v.Y = 0;
-        if (constraints.HasFlag(Constraints.FreezePositionZ)) v.Z = 0;
+        // Masks rather than HasFlag, which boxes the value in code the compiler does not optimise.
+        if ((constraints & Constraints.FreezePositionX) != 0) v.X = 0;
+        if ((constraints & Constraints.FreezePositionY) != 0) v.Y = 0;
+        if ((constraints & Constraints.FreezePositionZ) != 0) v.Z = 0;
         if (v != Vector3.Zero) transform.position += v * dt;
-        if (angularVelocityY != 0 && !constraints.HasFlag(Constraints.FreezeRotationY))
+        if (angularVelocityY != 0 && (constraints & Constraints.FreezeRotationY) == 0)
             transform.Rotate(new Vector3(0, angularVelocityY * dt, 0));
     }
 }

@@ -395,9 +395,12 @@ public static class SimulatedAdNetwork
         {
             // The earliest due item, in the order it was scheduled; items added while running
             // that are already due run in this same tick.
-            var next = S.schedule.Where(item => item.Due <= now + 1e-7)
-                .OrderBy(item => item.Due).ThenBy(item => item.Order)
-                .FirstOrDefault();
+            Scheduled? next = null;
+            foreach (var item in S.schedule)
+            {
+                if (item.Due > now + 1e-7) continue;
+                if (next is null || item.Due < next.Due || (item.Due == next.Due && item.Order < next.Order)) next = item;
+            }
             if (next is null) break;
             S.schedule.Remove(next);
             try { next.Run(); }
