@@ -9,15 +9,6 @@ namespace BusyDay.Platform.Physics;
 /// </summary>
 internal sealed class ColliderEntry(Collider collider, long order)
 {
-    // The local pose of one transform on the way from the collider up to its root.
-    struct Link
-    {
-        public Transform transform;
-        public Vector3 position;
-        public Quaternion rotation;
-        public Vector3 scale;
-    }
-
     public readonly Collider collider = collider;
 
     /// <summary>Enable order: contacts and queries keep the order the colliders were enabled in.</summary>
@@ -46,7 +37,10 @@ internal sealed class ColliderEntry(Collider collider, long order)
     /// <summary>The standing colliders this standing one overlaps: their contact holds while neither moves.</summary>
     public readonly List<ColliderEntry> resting = [];
 
-    Link[] chain = [];
+    // What the box was worked out from: the collider's own pose, the chain of poses above it
+    // (shared with its siblings), its centre and its size.
+    Pose own;
+    public PoseChain? above;
     Vector3 center;
     Vector3 shape;
 
@@ -55,28 +49,24 @@ internal sealed class ColliderEntry(Collider collider, long order)
     /// a parent, the centre or the size. Cheaper than the box itself, which walks the chain
     /// several times over.
     /// </summary>
-    public bool Changed()
+    public bool Changed(int refresh)
     {
-        var i = 0;
-        for (var t = collider.transform; t is not null; t = t.parent)
-        {
-            if (i == chain.Length) return true;
-            ref readonly var link = ref chain[i++];
-            if (!ReferenceEquals(link.transform, t) || link.position != t.localPosition
-                || link.rotation != t.localRotation || link.scale != t.localScale) return true;
-        }
-        return i != chain.Length || collider.center != center || Shape(collider) != shape;
+        var t = collider.transform;
+        return !own.Holds(t) || !ReferenceEquals(t.parent, above?.top) || (above is not null && above.Moved(refresh))
+            || collider.center != center || Shape(collider) != shape;
     }
 
-    /// <summary>Records the poses the box depends on, then the box.</summary>
-    public void Capture()
+    /// <summary>Records what the box depends on, then the box; <paramref name="chains"/> hands out the chain above.</summary>
+    public void Capture(ColliderIndex chains, int refresh)
     {
-        var depth = 0;
-        for (var t = collider.transform; t is not null; t = t.parent) depth++;
-        if (chain.Length != depth) chain = new Link[depth];
-        var i = 0;
-        for (var t = collider.transform; t is not null; t = t.parent)
-            chain[i++] = new Link { transform = t, position = t.localPosition, rotation = t.localRotation, scale = t.localScale };
+        var t = collider.transform;
+        own = Pose.Of(t);
+        if (!ReferenceEquals(t.parent, above?.top))
+        {
+            chains.Release(above);
+            above = t.parent is { } parent ? chains.ChainOf(parent) : null;
+        }
+        above?.Update(refresh);
         center = collider.center;
         shape = Shape(collider);
         bounds = collider.bounds;

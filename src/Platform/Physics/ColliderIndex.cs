@@ -28,8 +28,10 @@ internal sealed class ColliderIndex(IReadOnlyList<Collider> enabled)
     readonly Dictionary<long, List<ColliderEntry>> cells = [];
     readonly List<ColliderEntry> nearby = [];
     readonly List<ColliderEntry> nowMoving = [];
+    readonly Dictionary<Transform, PoseChain> chains = [];
     long nextOrder;
     int stamp;
+    int refresh;
 
     /// <summary>The colliders with a body, in enable order.</summary>
     public List<ColliderEntry> Moving => moving;
@@ -40,13 +42,14 @@ internal sealed class ColliderIndex(IReadOnlyList<Collider> enabled)
     /// <summary>Takes in the colliders enabled since the last look and works out again the boxes that changed.</summary>
     public void Refresh()
     {
+        var now = ++refresh;
         if (enabled.Count != entries.Count) AddNew();
         foreach (var e in moving)
-            if (e.Changed()) e.Capture();
+            if (e.Changed(now)) e.Capture(this, now);
         foreach (var e in standing)
         {
-            if (!e.Changed()) continue;
-            e.Capture();
+            if (!e.Changed(now)) continue;
+            e.Capture(this, now);
             // Put under a body since it was filed (picked up, say): it moves from now on.
             if (e.collider.attachedRigidbody is not null) nowMoving.Add(e);
             else Refile(e);
@@ -60,6 +63,8 @@ internal sealed class ColliderIndex(IReadOnlyList<Collider> enabled)
     public void Remove(Collider collider)
     {
         if (!entries.Remove(collider, out var e)) return;
+        Release(e.above);
+        e.above = null;
         if (e.moving)
         {
             moving.Remove(e);
@@ -136,7 +141,7 @@ internal sealed class ColliderIndex(IReadOnlyList<Collider> enabled)
             if (entries.ContainsKey(c)) continue;
             var e = new ColliderEntry(c, nextOrder++);
             entries.Add(c, e);
-            e.Capture();
+            e.Capture(this, refresh);
             if (c.attachedRigidbody is not null)
             {
                 e.moving = true;
@@ -148,6 +153,20 @@ internal sealed class ColliderIndex(IReadOnlyList<Collider> enabled)
             File(e);
             Rest(e);
         }
+    }
+
+    /// <summary>The chain of poses from <paramref name="top"/> up, shared by everything that hangs from it.</summary>
+    public PoseChain ChainOf(Transform top)
+    {
+        if (!chains.TryGetValue(top, out var chain)) chains.Add(top, chain = new PoseChain(top));
+        chain.users++;
+        return chain;
+    }
+
+    public void Release(PoseChain? chain)
+    {
+        if (chain is null || --chain.users > 0) return;
+        chains.Remove(chain.top);
     }
 
     void StartMoving(ColliderEntry e)
