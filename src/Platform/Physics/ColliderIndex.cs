@@ -7,7 +7,9 @@ namespace BusyDay.Platform.Physics;
 /// parent moves, and its box is worked out again whenever its transforms change. One with no
 /// body stands: it is filed in a grid of square cells on the ground plane, found by the cells a
 /// query covers, and refiled when its box changes after all (a script may move it). Standing
-/// colliders that overlap each other are paired once, when either is filed.
+/// colliders that overlap each other are paired once, when either is filed. Every query and
+/// every step refreshes the index first, comparing the poses each box was worked out from, so
+/// what it hands over is what a look at every collider would find at that moment.
 /// </summary>
 internal sealed class ColliderIndex(IReadOnlyList<Collider> enabled)
 {
