@@ -31,23 +31,47 @@ public sealed class TimerScript : Component
     /// </summary>
     public bool holdTimer;
 
-    protected override void Start() => StartRoutine(StartCoundownTimer());
+    // One wait for every step: only one countdown runs at a time.
+    readonly WaitSeconds step = new(0.01f);
+    readonly CountdownLabels labels = new();
+
+    protected override void Start()
+    {
+        labels.Prepare(time);
+        StartRoutine(StartCoundownTimer());
+    }
 
     /// <summary>
-    /// One step of the countdown; each step begins the next. Only one chain may live at a time: a
-    /// new chain is begun only here at first run and after extra time, when the old one has ended.
+    /// The countdown: each step takes the frame's time off, waits, shows the time left and goes
+    /// on with the next step, until the time is out. Only one may run at a time: it is begun only
+    /// here at first run and after extra time, when the old one has ended. Its first step runs
+    /// for whoever began it; the rest belong to this component, so they stop with it.
     /// </summary>
     public IEnumerator StartCoundownTimer()
     {
         if (stopTimer || LevelEnded) yield break;
         if (!holdTimer) time -= Time.deltaTime;
-        yield return new WaitSeconds(0.01f);
-        if (timerText.IsPresent())
+        yield return step;
+        ShowTimeLeft();
+        StartRoutine(CountOn());
+    }
+
+    // The steps after the first, in one routine rather than a fresh routine for each step.
+    IEnumerator CountOn()
+    {
+        while (!stopTimer && !LevelEnded)
         {
-            timerText.text = "Time Left: " + MathF.Floor(time / 60f).ToString("00") + ":" + (time % 60f).ToString("00");
-            if (time < 10f) timerText.color = Color.red;
+            if (!holdTimer) time -= Time.deltaTime;
+            yield return step;
+            ShowTimeLeft();
         }
-        StartRoutine(StartCoundownTimer());
+    }
+
+    void ShowTimeLeft()
+    {
+        if (!timerText.IsPresent()) return;
+        timerText.text = labels.For(time);
+        if (time < 10f) timerText.color = Color.red;
     }
 
     // Once the level has ended the countdown and the spinner stand still for good.

@@ -19,7 +19,8 @@ public sealed class InputState
     public void CopyFrom(InputState other)
     {
         Held.Clear();
-        Held.UnionWith(other.Held);
+        // One by one: a set handed over whole is walked through an interface, which boxes its enumerator.
+        foreach (var key in other.Held) Held.Add(key);
         Pointer = other.Pointer;
         PointerHeld = other.PointerHeld;
         Wheel = other.Wheel;

@@ -65,7 +65,7 @@ public sealed class ScriptedInput : IInputSource
     public void Poll(InputState state)
     {
         state.Held.Clear();
-        state.Held.UnionWith(keysDown);
+        foreach (var key in keysDown) state.Held.Add(key);
         foreach (var key in keyFrames.Keys.ToArray())
         {
             state.Held.Add(key);

@@ -22,15 +22,25 @@ public sealed class Rigidbody : Component
     public bool isKinematic { get; set; }
     public Constraints constraints { get; set; }
 
+    static long madeSoFar;
+
+    /// <summary>When it was made: the step moves bodies in this order, as the world lists them.</summary>
+    internal readonly long made = Interlocked.Increment(ref madeSoFar);
+
+    // The step keeps its own list of the bodies to move rather than searching every component.
+    protected internal override void OnEnable() => PhysicsWorld.AddBody(this);
+    protected internal override void OnDisable() => PhysicsWorld.RemoveBody(this);
+
     internal void Integrate(float dt)
     {
         if (isKinematic) return;
         var v = velocity;
-        if (constraints.HasFlag(Constraints.FreezePositionX)) v.X = 0;
-        if (constraints.HasFlag(Constraints.FreezePositionY)) v.Y = 0;
-        if (constraints.HasFlag(Constraints.FreezePositionZ)) v.Z = 0;
+        // Masks rather than HasFlag, which boxes the value in code the compiler does not optimise.
+        if ((constraints & Constraints.FreezePositionX) != 0) v.X = 0;
+        if ((constraints & Constraints.FreezePositionY) != 0) v.Y = 0;
+        if ((constraints & Constraints.FreezePositionZ) != 0) v.Z = 0;
         if (v != Vector3.Zero) transform.position += v * dt;
-        if (angularVelocityY != 0 && !constraints.HasFlag(Constraints.FreezeRotationY))
+        if (angularVelocityY != 0 && (constraints & Constraints.FreezeRotationY) == 0)
             transform.Rotate(new Vector3(0, angularVelocityY * dt, 0));
     }
 }

@@ -67,6 +67,18 @@ public sealed class Canvas : Component
         }
     }
 
+    static long madeSoFar;
+
+    /// <summary>When it was made: canvases of one sort order draw in this order.</summary>
+    internal readonly long made = Interlocked.Increment(ref madeSoFar);
+
+    /// <summary>Its layout as a root canvas, kept between calls.</summary>
+    internal CanvasLayout? layout;
+
+    // The layout keeps its own list of the canvases rather than searching every component.
+    protected internal override void OnEnable() => UiLayout.AddCanvas(this);
+    protected internal override void OnDisable() => UiLayout.RemoveCanvas(this);
+
     // Pointer events are dispatched once per frame by whichever canvas updates first.
     protected internal override void Update() => UiEvents.Process();
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace BusyDay.Platform.UI;
 
 /// <summary>What a pointer event carries; positions are window pixels, origin top-left.</summary>
-public sealed record PointerEvent(Vector2 position, Vector2 pressPosition, Vector2 delta);
+public readonly record struct PointerEvent(Vector2 position, Vector2 pressPosition, Vector2 delta);
 
 /// <summary>
 /// A component that reacts to the pointer. The topmost object under the pointer that takes

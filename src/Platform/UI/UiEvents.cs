@@ -56,8 +56,8 @@ public static class UiEvents
         {
             var old = S.hovered;
             S.hovered = target;
-            if (old is not null) Call(old, h => h.OnPointerExit(e));
-            if (target is not null) Call(target, h => h.OnPointerEnter(e));
+            if (old is not null) Call(old, Hook.Exit, e);
+            if (target is not null) Call(target, Hook.Enter, e);
         }
 
         if (Input.Input.pointerPressed)
@@ -65,19 +65,19 @@ public static class UiEvents
             S.pressPosition = position;
             e = e with { pressPosition = position };
             S.pressed = target;
-            if (target is not null) Call(target, h => h.OnPointerDown(e));
+            if (target is not null) Call(target, Hook.Down, e);
         }
         else if (S.pressed is not null && Input.Input.pointerHeld && delta != Vector2.Zero)
         {
-            Call(S.pressed, h => h.OnDrag(e));
+            Call(S.pressed, Hook.Drag, e);
         }
 
         if (Input.Input.pointerReleased && S.pressed is not null)
         {
             var released = S.pressed;
             S.pressed = null;
-            Call(released, h => h.OnPointerUp(e));
-            if (ReferenceEquals(released, target) && IsLive(released)) Call(released, h => h.OnPointerClick(e));
+            Call(released, Hook.Up, e);
+            if (ReferenceEquals(released, target) && IsLive(released)) Call(released, Hook.Click, e);
         }
         S.lastPosition = position;
     }
@@ -88,7 +88,7 @@ public static class UiEvents
         if (UiLayout.Raycast(nodes, pixel) is not { Interactable: true } hit) return null;
         for (var o = hit.Object; o is not null; o = o.parent)
         {
-            foreach (var c in o.Components)
+            foreach (var c in o.components)
                 if (c is IPointerHandler handler && c.isActiveAndEnabled) return handler;
             if (o == hit.Canvas.gameObject) break;
         }
@@ -97,9 +97,23 @@ public static class UiEvents
 
     static bool IsLive(IPointerHandler handler) => handler is Component c && c.isActiveAndEnabled;
 
-    static void Call(IPointerHandler handler, Action<IPointerHandler> call)
+    enum Hook { Enter, Exit, Down, Drag, Up, Click }
+
+    // A switch rather than a callback, which would be made afresh for every event.
+    static void Call(IPointerHandler handler, Hook hook, PointerEvent e)
     {
-        try { call(handler); }
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Enter: handler.OnPointerEnter(e); break;
+                case Hook.Exit: handler.OnPointerExit(e); break;
+                case Hook.Down: handler.OnPointerDown(e); break;
+                case Hook.Drag: handler.OnDrag(e); break;
+                case Hook.Up: handler.OnPointerUp(e); break;
+                default: handler.OnPointerClick(e); break;
+            }
+        }
         catch (Exception ex) { Log.Exception(ex, $"pointer event on {handler.GetType().Name}"); }
     }
 }

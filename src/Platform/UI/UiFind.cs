@@ -10,6 +10,9 @@ namespace BusyDay.Platform.UI;
 /// </summary>
 public static class UiFind
 {
+    // The matches of one lookup; the lookups run one after another, never inside each other.
+    [ThreadStatic] static List<UiNode>? scratch;
+
     /// <summary>A control (button, toggle, slider, hold-button) whose object name or caption text is this.</summary>
     public static Selectable? Control(string nameOrCaption)
     {
@@ -26,13 +29,17 @@ public static class UiFind
         var nodes = UiLayout.Collect();
         return (Best(nodes, ControlsNamed(nodes, nameOrCaption))
             ?? Best(nodes, ControlsCaptioned(nodes, nameOrCaption))
-            ?? Best(nodes, nodes.Where(n => n.Object.name == nameOrCaption).ToList()))?.Object;
+            ?? Best(nodes, Named(nodes, nameOrCaption)))?.Object;
     }
 
     /// <summary>A drawn text label on an object of this name.</summary>
-    public static Text? Label(string objectName) =>
-        UiLayout.Collect().LastOrDefault(n => n.Object.name == objectName && n.Object.GetComponent<Text>() is not null)
-            ?.Object.GetComponent<Text>();
+    public static Text? Label(string objectName)
+    {
+        var nodes = UiLayout.Collect();
+        for (var i = nodes.Count - 1; i >= 0; i--)
+            if (nodes[i].Object.name == objectName && nodes[i].Object.GetComponent<Text>() is { } text) return text;
+        return null;
+    }
 
     public static Vector2 ScreenCenter(SceneObject target) => UiLayout.Resolve(target).ScreenRect.center;
 
@@ -44,19 +51,50 @@ public static class UiFind
             ? ScreenCenter(found)
             : throw new InvalidOperationException($"no interface object named or captioned '{nameOrCaption}' is on screen");
 
-    static List<UiNode> ControlsNamed(List<UiNode> nodes, string name) =>
-        nodes.Where(n => n.Object.name == name && n.Object.GetComponent<Selectable>() is not null).ToList();
+    static List<UiNode> Matches()
+    {
+        var matches = scratch ??= [];
+        matches.Clear();
+        return matches;
+    }
 
-    static List<UiNode> ControlsCaptioned(List<UiNode> nodes, string caption) =>
-        nodes.Where(n => n.Object.GetComponent<Selectable>() is { } s && s.caption?.text == caption).ToList();
+    static List<UiNode> ControlsNamed(List<UiNode> nodes, string name)
+    {
+        var matches = Matches();
+        foreach (var n in nodes)
+            if (n.Object.name == name && n.Object.GetComponent<Selectable>() is not null) matches.Add(n);
+        return matches;
+    }
+
+    static List<UiNode> ControlsCaptioned(List<UiNode> nodes, string caption)
+    {
+        var matches = Matches();
+        foreach (var n in nodes)
+            if (n.Object.GetComponent<Selectable>() is { } s && s.caption?.text == caption) matches.Add(n);
+        return matches;
+    }
+
+    static List<UiNode> Named(List<UiNode> nodes, string name)
+    {
+        var matches = Matches();
+        foreach (var n in nodes)
+            if (n.Object.name == name) matches.Add(n);
+        return matches;
+    }
 
     static UiNode? Best(List<UiNode> all, List<UiNode> matches)
     {
+        UiNode? best = matches.Count > 0 ? matches[^1] : null;
         for (var i = matches.Count - 1; i >= 0; i--)
         {
             var handler = UiEvents.HandlerAt(all, matches[i].ScreenRect.center);
-            if (handler is Component c && c.gameObject == matches[i].Object) return matches[i];
+            if (handler is Component c && c.gameObject == matches[i].Object)
+            {
+                best = matches[i];
+                break;
+            }
         }
-        return matches.Count > 0 ? matches[^1] : null;
+        matches.Clear();
+        return best;
     }
 }

@@ -34,32 +34,83 @@ public readonly record struct UiFrame(Rect Local, Vector2 Offset, Vector2 Scale)
     public Vector2 PixelScale => Vector2.Abs(Scale);
 }
 
-/// <summary>One object of a canvas as it is drawn this frame, with what its parents pass down.</summary>
-public sealed record UiNode(
-    SceneObject Object,
-    Canvas Canvas,
-    UiFrame Frame,
-    float Alpha,
-    Rect? Clip,
-    bool Interactable,
-    bool BlocksRaycasts)
+/// <summary>
+/// One object of a canvas as it is drawn this frame, with what its parents pass down. The
+/// layout keeps its nodes from call to call and fills them in again when the tree changes, so a
+/// node is to be read at once, not kept.
+/// </summary>
+public sealed class UiNode
 {
+    internal UiNode() { }
+
+    public SceneObject Object { get; private set; } = null!;
+    public Canvas Canvas { get; private set; } = null!;
+    public UiFrame Frame { get; private set; }
+    public float Alpha { get; private set; }
+    public Rect? Clip { get; private set; }
+    public bool Interactable { get; private set; }
+    public bool BlocksRaycasts { get; private set; }
+
+    internal void Set(SceneObject o, Canvas canvas, UiFrame frame, float alpha, Rect? clip, bool interactable, bool blocks)
+    {
+        Object = o;
+        Canvas = canvas;
+        Frame = frame;
+        Alpha = alpha;
+        Clip = clip;
+        Interactable = interactable;
+        BlocksRaycasts = blocks;
+    }
+
     public Rect ScreenRect => Frame.ScreenRect;
 
     /// <summary>True when the window pixel lies on this object and inside any mask above it.</summary>
     public bool Contains(Vector2 pixel) => ScreenRect.Contains(pixel) && (Clip?.Contains(pixel) ?? true);
 }
 
-/// <summary>Resolves interface rectangles and lists what the canvases draw, in draw order.</summary>
+/// <summary>
+/// Resolves interface rectangles and lists what the canvases draw, in draw order. Each root
+/// canvas keeps its layout between calls (see <see cref="CanvasLayout"/>), so pointer events,
+/// drawing and lookups in one frame share it.
+/// </summary>
 public static class UiLayout
 {
-    /// <summary>Canvases that draw, lowest sort order first (creation order among equals).</summary>
+    sealed class State
+    {
+        /// <summary>The enabled canvases, in the order they were made.</summary>
+        public readonly List<Canvas> canvases = [];
+        public readonly List<Canvas> roots = [];
+        public readonly List<Canvas> collected = [];
+        public readonly List<UiNode> nodes = [];
+    }
+
+    static readonly PerContext<State> state = new(static () => new());
+
+    static State S => state.Value;
+
+    internal static void AddCanvas(Canvas canvas)
+    {
+        var canvases = S.canvases;
+        if (canvases.Contains(canvas)) return;
+        var at = canvases.Count;
+        while (at > 0 && canvases[at - 1].made > canvas.made) at--;
+        canvases.Insert(at, canvas);
+    }
+
+    internal static void RemoveCanvas(Canvas canvas) => S.canvases.Remove(canvas);
+
+    /// <summary>
+    /// Canvases that draw, lowest sort order first (creation order among equals). The list is
+    /// the layout's own, brought up to date by each call: read it, do not keep or change it.
+    /// </summary>
     public static List<Canvas> RootCanvases()
     {
-        var list = new List<Canvas>();
-        foreach (var c in World.Current.Components)
+        var s = S;
+        var list = s.roots;
+        list.Clear();
+        foreach (var canvas in s.canvases)
         {
-            if (c is not Canvas canvas || !canvas.isActiveAndEnabled || !IsRoot(canvas)) continue;
+            if (!canvas.isActiveAndEnabled || !IsRoot(canvas)) continue;
             // Insertion after every canvas of the same or a lower order: a stable sort, so
             // canvases of equal order keep their creation order.
             var at = list.Count;
@@ -79,32 +130,29 @@ public static class UiLayout
     /// <summary>
     /// Every active object of every drawing canvas, in draw order: canvases by sort order,
     /// then each tree parent first and children in sibling order, so later entries lie on top.
+    /// The list is the layout's own and changes only when the layout does: read it, do not
+    /// keep or change it.
     /// </summary>
     public static List<UiNode> Collect()
     {
-        var nodes = new List<UiNode>();
-        foreach (var canvas in RootCanvases())
-            Visit(nodes, canvas, canvas.gameObject, CanvasFrame(canvas), 1f, null, true, true);
-        return nodes;
-    }
-
-    static void Visit(List<UiNode> nodes, Canvas canvas, SceneObject o, UiFrame frame, float alpha, Rect? clip,
-        bool interactable, bool blocks)
-    {
-        if (o.GetComponent<CanvasGroup>() is { enabled: true } group)
+        var s = S;
+        var roots = RootCanvases();
+        var changed = roots.Count != s.collected.Count;
+        for (var i = 0; i < roots.Count; i++)
         {
-            alpha *= Math.Clamp(group.alpha, 0f, 1f);
-            interactable &= group.interactable;
-            blocks &= group.blocksRaycasts;
+            var canvas = roots[i];
+            changed |= (canvas.layout ??= new CanvasLayout()).Update(canvas);
+            changed |= !changed && !ReferenceEquals(canvas, s.collected[i]);
         }
-        var node = new UiNode(o, canvas, frame, alpha, clip, interactable, blocks);
-        nodes.Add(node);
-        var childClip = clip;
-        if (o.GetComponent<RectMask>() is { enabled: true })
-            childClip = clip is { } outer ? outer.Overlap(node.ScreenRect) : node.ScreenRect;
-        foreach (var child in o.children)
-            if (child.activeSelf && !child.IsDestroyed)
-                Visit(nodes, canvas, child, Child(frame, child), alpha, childClip, interactable, blocks);
+        if (!changed) return s.nodes;
+        s.nodes.Clear();
+        s.collected.Clear();
+        foreach (var canvas in roots)
+        {
+            canvas.layout!.AddTo(s.nodes);
+            s.collected.Add(canvas);
+        }
+        return s.nodes;
     }
 
     /// <summary>The canvas fills the window; its units are reference pixels with y upwards.</summary>
@@ -148,27 +196,18 @@ public static class UiLayout
     /// </summary>
     public static UiFrame Resolve(SceneObject o)
     {
-        var chain = new List<SceneObject>();
+        // The topmost canvas above (or on) the object is its root.
         Canvas? root = null;
         for (var n = o; n is not null; n = n.parent)
-        {
             if (n.GetComponent<Canvas>() is { } c) root = c;
-            chain.Add(n);
-        }
-        UiFrame frame;
-        int start;
-        if (root is not null)
-        {
-            frame = CanvasFrame(root);
-            start = chain.IndexOf(root.gameObject) - 1;
-        }
-        else
-        {
-            frame = ScreenFrame(Canvas.DefaultScaleFactor);
-            start = chain.Count - 1;
-        }
-        for (var i = start; i >= 0; i--) frame = Child(frame, chain[i]);
-        return frame;
+        return FrameOf(o, root);
+    }
+
+    static UiFrame FrameOf(SceneObject o, Canvas? root)
+    {
+        if (root is not null && o == root.gameObject) return CanvasFrame(root);
+        var above = o.parent is { } p ? FrameOf(p, root) : ScreenFrame(Canvas.DefaultScaleFactor);
+        return Child(above, o);
     }
 
     /// <summary>The topmost object under a window pixel that takes pointer input, or null.</summary>
@@ -185,8 +224,8 @@ public static class UiLayout
 
     static bool IsTarget(SceneObject o)
     {
-        foreach (var g in o.GetComponents<Graphic>())
-            if (g.enabled && g.raycastTarget) return true;
+        foreach (var c in o.components)
+            if (c is Graphic { IsDestroyed: false, enabled: true, raycastTarget: true }) return true;
         return false;
     }
 }

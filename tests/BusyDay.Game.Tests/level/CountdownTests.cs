@@ -114,4 +114,17 @@ public class CountdownTests
         game.StepSeconds(10);
         Assert.Equal(held - 10f, game.Timer.time, 0.05f);
     }
+
+    /// <summary>Kept labels for a level that began with 45 seconds: within that range, past it, and odd values.</summary>
+    public static TheoryData<float> LabelTimes => [0f, 0.49f, 9.5f, 30f, 44.99f, 45f, 59.5f, 59.49f, 60f, 119.6f, 600.4f, 6000f, 6100f, -0.2f, -61f, float.NaN];
+
+    [Theory]
+    [MemberData(nameof(LabelTimes))]
+    public void A_kept_countdown_label_reads_as_the_time_formatted_afresh(float time)
+    {
+        var labels = new CountdownLabels();
+        labels.Prepare(45f);
+        var fresh = "Time Left: " + MathF.Floor(time / 60f).ToString("00") + ":" + (time % 60f).ToString("00");
+        Assert.Equal(fresh, labels.For(time));
+    }
 }

@@ -106,7 +106,7 @@ public sealed partial class AutoplayDriver
     void WalkToCar(LevelManager lm, int carIndex)
     {
         leg = null;
-        if (lm.playerUi.Find(LevelActors.GetInButtonName) is { } getIn && OnScreen(getIn))
+        if (Named(lm.playerUi, LevelActors.GetInButtonName) is { } getIn && OnScreen(getIn))
         {
             Click(LevelActors.GetInButtonName);
             return;
@@ -128,7 +128,7 @@ public sealed partial class AutoplayDriver
         forward = forward.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(forward);
         var right = new Vector2(forward.Y, -forward.X);
         var push = new Vector2(Vector2.Dot(direction, right), Vector2.Dot(direction, forward));
-        if (lm.playerUi.Find("Joystick") is { } stick) HoldStick(stick, push);
+        if (Named(lm.playerUi, "Joystick") is { } stick) HoldStick(stick, push);
     }
 
     void DriveAlong(LevelManager lm, TaskData r)

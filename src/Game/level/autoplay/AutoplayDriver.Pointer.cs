@@ -57,6 +57,35 @@ public sealed partial class AutoplayDriver
         }
     }
 
+    /// <summary>
+    /// The child of <paramref name="root"/> with this name, else the first one further down,
+    /// depth first, as a one-part <see cref="SceneObject.Find"/> finds it (that one splits its path
+    /// and so makes garbage on every call).
+    /// </summary>
+    static SceneObject? Named(SceneObject root, string name)
+    {
+        // Counted loops: a foreach over the read-only children boxes its enumerator.
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].name == name && !children[i].IsDestroyed) return children[i];
+        for (var i = 0; i < children.Count; i++)
+            if (Deep(children[i], name) is { } found) return found;
+        return null;
+    }
+
+    static SceneObject? Deep(SceneObject o, string name)
+    {
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.IsDestroyed) continue;
+            if (child.name == name) return child;
+            if (Deep(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
     /// <summary>Drawn at a size that can be pressed: active, and no hidden-by-scale group above it.</summary>
     static bool OnScreen(SceneObject o)
     {

@@ -50,6 +50,7 @@ public sealed partial class AutoplayDriver : Component
 
     GameplayScript_Handler? flow;
     int level = -1;
+    int budget;
     int levelFrames;
     int completeFrames;
     bool ended;
@@ -99,6 +100,8 @@ public sealed partial class AutoplayDriver : Component
     {
         flow = gsh;
         level = Prefs.GetInt(PrefKeys.SelectedLevel, 0);
+        // Worked out once: the budget follows the level's routes, which a frame does not change.
+        budget = options.FrameBudget(level);
         levelFrames = 0;
         completeFrames = 0;
         ended = false;
@@ -111,7 +114,6 @@ public sealed partial class AutoplayDriver : Component
 
     void Decide(GameplayScript_Handler gsh)
     {
-        var budget = options.FrameBudget(level);
         if (levelFrames > budget)
         {
             End(false, $"level {level} not completed within {budget} frames: stuck at {Whereabouts(gsh)}");
@@ -157,6 +159,8 @@ public sealed partial class AutoplayDriver : Component
         Play(gsh);
     }
 
+    static readonly string[] AdCloseButtons = [AdOverlay.InterstitialClose, AdOverlay.RewardedVideoClose];
+
     /// <summary>The buttons that decline and take the cash machine's bonus video.</summary>
     public const string CashMachineOfferClose = "NoThanksButton";
     public const string CashMachineOfferWatch = "WatchBonusVideo";
@@ -195,7 +199,7 @@ public sealed partial class AutoplayDriver : Component
         if (SimulatedAdNetwork.Current is not { } ad) return false;
         ReleaseStick();
         if (ad.Kind == AdKind.RewardedVideo && !ad.ReachedEnd) return true;
-        foreach (var close in new[] { AdOverlay.InterstitialClose, AdOverlay.RewardedVideoClose })
+        foreach (var close in AdCloseButtons)
             if (UiFind.Control(close) is { } button && button.IsInteractable() && Click(close)) break;
         return true;
     }

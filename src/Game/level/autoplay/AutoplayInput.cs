@@ -30,7 +30,8 @@ public sealed class AutoplayInput(IInputSource? inner) : IInputSource
             state.Held.Clear();
             state.PointerHeld = false;
         }
-        state.Held.UnionWith(keys);
+        // One by one: a set handed over whole is walked through an interface, which boxes its enumerator.
+        foreach (var key in keys) state.Held.Add(key);
         if (pointer is not { } at) return;
         state.Pointer = at;
         state.PointerHeld = pointerHeld;

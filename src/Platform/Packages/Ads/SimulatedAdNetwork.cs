@@ -395,18 +395,14 @@ public static class SimulatedAdNetwork
         {
             // The earliest due item, in the order it was scheduled; items added while running
             // that are already due run in this same tick.
-            var schedule = S.schedule;
-            var earliest = -1;
-            for (var i = 0; i < schedule.Count; i++)
+            Scheduled? next = null;
+            foreach (var item in S.schedule)
             {
-                var item = schedule[i];
                 if (item.Due > now + 1e-7) continue;
-                if (earliest < 0 || item.Due < schedule[earliest].Due
-                    || item.Due == schedule[earliest].Due && item.Order < schedule[earliest].Order) earliest = i;
+                if (next is null || item.Due < next.Due || (item.Due == next.Due && item.Order < next.Order)) next = item;
             }
-            if (earliest < 0) break;
-            var next = schedule[earliest];
-            schedule.RemoveAt(earliest);
+            if (next is null) break;
+            S.schedule.Remove(next);
             try { next.Run(); }
             catch (Exception e) { Log.Exception(e, "advert network"); }
         }

@@ -81,6 +81,7 @@ public sealed class FollowCamera : Component
     Vector3 lastTargetPosition;
     float lastTargetYaw;
     bool placed;
+    readonly List<ColliderBounds> solids = [];
 
     public Camera camera { get; private set; } = null!;
 
@@ -168,17 +169,19 @@ public sealed class FollowCamera : Component
         var ahead = new Vector3(MathF.Sin(viewYaw), 0f, MathF.Cos(viewYaw));
         var pivot = focus + new Vector3(0f, lookHeight, 0f);
         var usual = Boom(ahead, framedDistance, framedHeight);
+        if (avoidSolids) GatherSolids(pivot, usual, Boom(ahead, framedDistance * (1f - blockedShorten), framedHeight + blockedLift), t.gameObject);
 
         // Whether the usual place is blocked decides the rise, so that rising clear of a wall
         // does not bring the camera straight back down into it.
-        obstructed = avoidSolids && ClearFraction(pivot, usual, t.gameObject) < 1f;
+        obstructed = avoidSolids && ClearFraction(pivot, usual) < 1f;
         var rise = obstructed ? 1f : 0f;
         raise = placed ? raise + (rise - raise) * Blend(RaiseSharpness, dt) : rise;
         var wanted = raise <= 0.001f ? usual
             : Boom(ahead, framedDistance * (1f - blockedShorten * raise), framedHeight + blockedLift * raise);
 
         // In front of a solid at once, so the view never shows the inside of a wall; back out gently.
-        var reach = avoidSolids ? ClearFraction(pivot, wanted, t.gameObject) : 1f;
+        var reach = avoidSolids ? ClearFraction(pivot, wanted) : 1f;
+        solids.Clear();
         pull = !placed || reach < pull ? reach : pull + (reach - pull) * Blend(PullOutSharpness, dt);
         var eye = pivot + (wanted - pivot) * pull;
         placed = true;
@@ -206,22 +209,39 @@ public sealed class FollowCamera : Component
     }
 
     /// <summary>
-    /// How far along the line from <paramref name="pivot"/> to <paramref name="wanted"/> the camera
-    /// can go before a solid (less the margin); 1 when the line is clear.
+    /// The solids the line of sight could meet this frame, wherever between its usual place and
+    /// the fully raised one the camera ends up: what meets the box of the three points grown by
+    /// the sight's width, less triggers and the followed and camera objects.
     /// </summary>
-    float ClearFraction(Vector3 pivot, Vector3 wanted, SceneObject followed)
+    void GatherSolids(Vector3 pivot, Vector3 usual, Vector3 raised, SceneObject followed)
+    {
+        var reach = new Vector3(sightRadius + 0.01f);
+        var min = Vector3.Min(pivot, Vector3.Min(usual, raised)) - reach;
+        var max = Vector3.Max(pivot, Vector3.Max(usual, raised)) + reach;
+        PhysicsWorld.Overlapping(new Bounds(min, max), solids);
+        var kept = 0;
+        for (var i = 0; i < solids.Count; i++)
+        {
+            var found = solids[i];
+            var owner = found.collider.gameObject;
+            if (found.collider.isTrigger || IsPartOf(owner, followed) || IsPartOf(owner, gameObject)) continue;
+            solids[kept++] = found;
+        }
+        solids.RemoveRange(kept, solids.Count - kept);
+    }
+
+    /// <summary>
+    /// How far along the line from <paramref name="pivot"/> to <paramref name="wanted"/> the camera
+    /// can go before one of the gathered solids (less the margin); 1 when the line is clear.
+    /// </summary>
+    float ClearFraction(Vector3 pivot, Vector3 wanted)
     {
         var line = wanted - pivot;
         var length = line.Length();
         if (length < 1e-4f) return 1f;
         var nearest = 1f;
-        foreach (var collider in PhysicsWorld.Colliders)
-        {
-            if (collider.isTrigger || !collider.isActiveAndEnabled) continue;
-            var owner = collider.gameObject;
-            if (IsPartOf(owner, followed) || IsPartOf(owner, gameObject)) continue;
-            if (Hit(collider, pivot, line, sightRadius) is { } hit && hit < nearest) nearest = hit;
-        }
+        foreach (var (collider, bounds) in solids)
+            if (Hit(collider, bounds, pivot, line, sightRadius) is { } hit && hit < nearest) nearest = hit;
         if (nearest >= 1f) return 1f;
         var least = MathF.Min(1f, minDistance / length);
         return MathF.Max(least, nearest - solidMargin / length);
@@ -232,7 +252,7 @@ public sealed class FollowCamera : Component
     /// (0..1), or null. A collider holding the start does not count; one the start is merely
     /// close to is tested at its true size.
     /// </summary>
-    static float? Hit(Collider collider, Vector3 from, Vector3 line, float radius)
+    static float? Hit(Collider collider, Bounds box, Vector3 from, Vector3 line, float radius)
     {
         if (collider is SphereCollider sphere)
         {
@@ -240,7 +260,6 @@ public sealed class FollowCamera : Component
             var wide = Vector3.DistanceSquared(from, sphere.worldCenter) > (r + radius) * (r + radius) ? r + radius : r;
             return SphereEntry(from, line, sphere.worldCenter, wide);
         }
-        var box = collider.bounds;
         var grown = new Bounds(box.Min - new Vector3(radius), box.Max + new Vector3(radius));
         return BoxEntry(from, line, grown.Contains(from) ? box : grown);
     }

@@ -17,16 +17,17 @@ public sealed record AnimationController(string name, IReadOnlyList<AnimationCli
     /// <summary>The clip of this name, or null.</summary>
     public AnimationClip? Clip(string clipName)
     {
-        foreach (var clip in clips)
-            if (clip.name == clipName) return clip;
+        // Counted loops: a foreach over the read-only list boxes its enumerator.
+        for (var i = 0; i < clips.Count; i++)
+            if (clips[i].name == clipName) return clips[i];
         return null;
     }
 
     /// <summary>The clip started by this trigger, or null.</summary>
     public AnimationClip? ClipForTrigger(string trigger)
     {
-        foreach (var clip in clips)
-            if (clip.trigger == trigger) return clip;
+        for (var i = 0; i < clips.Count; i++)
+            if (clips[i].trigger == trigger) return clips[i];
         return null;
     }
 

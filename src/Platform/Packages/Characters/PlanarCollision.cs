@@ -21,6 +21,7 @@ public static class PlanarCollision
     readonly record struct Solid(bool round, Vector2 min, Vector2 max, Vector2 centre, float radius);
 
     [ThreadStatic] static List<Solid>? scratch;
+    [ThreadStatic] static List<ColliderBounds>? found;
 
     /// <summary>
     /// Moves <paramref name="self"/>'s body from <paramref name="from"/> by <paramref name="delta"/>.
@@ -131,10 +132,13 @@ public static class PlanarCollision
 
     static void Gather(SceneObject self, Vector2 areaMin, Vector2 areaMax, float bottom, float top, List<Solid> into)
     {
-        foreach (var collider in PhysicsWorld.Colliders)
+        // The index hands over the colliders near the area in the order they were enabled,
+        // which keeps the order the pushes are weighed in.
+        var near = found ??= [];
+        PhysicsWorld.Overlapping(new Bounds(new Vector3(areaMin.X, bottom, areaMin.Y), new Vector3(areaMax.X, top, areaMax.Y)), near);
+        foreach (var (collider, bounds) in near)
         {
-            if (collider.isTrigger || !collider.isActiveAndEnabled || IsPartOf(collider.gameObject, self)) continue;
-            var bounds = collider.bounds;
+            if (collider.isTrigger || IsPartOf(collider.gameObject, self)) continue;
             if (bounds.Max.Y <= bottom || bounds.Min.Y >= top) continue;
             var min = new Vector2(bounds.Min.X, bounds.Min.Z);
             var max = new Vector2(bounds.Max.X, bounds.Max.Z);
@@ -143,6 +147,7 @@ public static class PlanarCollision
                 ? new Solid(true, min, max, Flat(sphere.worldCenter), sphere.worldRadius)
                 : new Solid(false, min, max, Vector2.Zero, 0f));
         }
+        near.Clear();
     }
 
     static bool IsPartOf(SceneObject candidate, SceneObject self)

@@ -114,9 +114,18 @@ public sealed class NavigationMarkers
         return new MarkerState(target, position, onScreen, !inFront, angle, distance, DistanceText(distance));
     }
 
+    // The labels of the first kilometre, made once: the distance changes as the player moves
+    // and would otherwise make a fresh label every few frames.
+    static readonly string[] nearLabels = [.. Enumerable.Range(0, 1000).Select(Label)];
+
     /// <summary>Whole metres, as the marker shows them: "12 m".</summary>
-    public static string DistanceText(float metres) =>
-        ((int)MathF.Round(metres, MidpointRounding.AwayFromZero)).ToString(CultureInfo.InvariantCulture) + " m";
+    public static string DistanceText(float metres)
+    {
+        var whole = (int)MathF.Round(metres, MidpointRounding.AwayFromZero);
+        return (uint)whole < (uint)nearLabels.Length ? nearLabels[whole] : Label(whole);
+    }
+
+    static string Label(int metres) => metres.ToString(CultureInfo.InvariantCulture) + " m";
 
     Vector2 EdgePoint(Vector2 centre, Vector2 direction, Vector2 screenSize)
     {

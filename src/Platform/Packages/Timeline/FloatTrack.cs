@@ -37,7 +37,7 @@ public sealed class FloatTrack : TimelineTrack
         if (keyList.Count == 0) return 0f;
         if (time <= keyList[0].time) return keyList[0].value;
         if (time >= keyList[^1].time) return keyList[^1].value;
-        var i = Curves.Segment(keyList.Count, k => keyList[k].time, time, out var u);
+        var i = Curves.Segment(keyList, static k => k.time, time, out var u);
         var a = keyList[i];
         var b = keyList[i + 1];
         if (u == 0f) return a.value;

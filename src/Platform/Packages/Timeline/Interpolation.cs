@@ -22,13 +22,14 @@ static class Curves
     /// <summary>
     /// Index of the segment that holds <paramref name="time"/>: keys[i].time &lt;= time &lt; keys[i+1].time,
     /// with <paramref name="u"/> the fraction through it. Callers handle times outside the keys first.
+    /// The keys' times are read through a selector that captures nothing, so a sample makes no garbage.
     /// </summary>
-    public static int Segment(int count, Func<int, float> timeOf, float time, out float u)
+    public static int Segment<T>(List<T> keys, Func<T, float> timeOf, float time, out float u)
     {
         var i = 0;
-        while (i < count - 2 && time >= timeOf(i + 1)) i++;
-        var t0 = timeOf(i);
-        var span = timeOf(i + 1) - t0;
+        while (i < keys.Count - 2 && time >= timeOf(keys[i + 1])) i++;
+        var t0 = timeOf(keys[i]);
+        var span = timeOf(keys[i + 1]) - t0;
         u = span > 0f ? Math.Clamp((time - t0) / span, 0f, 1f) : 1f;
         return i;
     }

@@ -40,7 +40,7 @@ public sealed class TransformTrack : TimelineTrack
         if (keyList.Count == 0) return (Vector3.Zero, Quaternion.Identity);
         if (time <= keyList[0].time) return (keyList[0].position, keyList[0].rotation);
         if (time >= keyList[^1].time) return (keyList[^1].position, keyList[^1].rotation);
-        var i = Curves.Segment(keyList.Count, k => keyList[k].time, time, out var u);
+        var i = Curves.Segment(keyList, static k => k.time, time, out var u);
         var a = keyList[i];
         var b = keyList[i + 1];
         if (u == 0f) return (a.position, a.rotation);

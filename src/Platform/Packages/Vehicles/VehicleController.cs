@@ -132,9 +132,9 @@ public sealed class VehicleController : Component
         }
 
         var constraints = body.constraints;
-        var lockX = constraints.HasFlag(Constraints.FreezePositionX);
-        var lockZ = constraints.HasFlag(Constraints.FreezePositionZ);
-        var lockYaw = constraints.HasFlag(Constraints.FreezeRotationY);
+        var lockX = (constraints & Constraints.FreezePositionX) != 0;
+        var lockZ = (constraints & Constraints.FreezePositionZ) != 0;
+        var lockYaw = (constraints & Constraints.FreezeRotationY) != 0;
 
         speed = lockX && lockZ ? 0f : NextSpeed(speed, input, dt);
         turnRate = lockYaw ? 0f : TurnRate(speed, input.steer);

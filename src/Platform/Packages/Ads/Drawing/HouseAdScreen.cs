@@ -138,8 +138,13 @@ internal sealed class AdCloseButton
         Button.interactable = ad.CanClose;
         Ring.gameObject.SetActive(!ad.CanClose);
         Ring.fillAmount = ad.CloseDelay <= 0f ? 0f : ad.SecondsUntilClosable / ad.CloseDelay;
-        Note.text = ad.CanClose ? closableNote : "Close in " + (int)MathF.Ceiling(ad.SecondsUntilClosable - 1e-4f);
+        Note.text = ad.CanClose ? closableNote : CloseIn((int)MathF.Ceiling(ad.SecondsUntilClosable - 1e-4f));
     }
+
+    // The countdown's lines, made once rather than every frame the advert shows.
+    static readonly string[] closeIn = [.. Enumerable.Range(0, 31).Select(n => "Close in " + n)];
+
+    static string CloseIn(int seconds) => (uint)seconds < (uint)closeIn.Length ? closeIn[seconds] : "Close in " + seconds;
 
     /// <summary>At once usable (a page the viewer opened).</summary>
     public void ShowReady()
