@@ -36,8 +36,9 @@ public static class Input
     public static Vector2 pointerPosition => S.current.Pointer;
 
     public static bool pointerHeld => S.current.PointerHeld;
-    public static bool pointerPressed => S.current.PointerHeld && !S.previous.PointerHeld;
-    public static bool pointerReleased => !S.current.PointerHeld && S.previous.PointerHeld;
+    /// <summary>The pointer went down this frame; a tap within one frame is pressed and released on the same frame.</summary>
+    public static bool pointerPressed => S.current.PointerWentDown || (S.current.PointerHeld && !S.previous.PointerHeld);
+    public static bool pointerReleased => S.current.PointerWentUp || (!S.current.PointerHeld && S.previous.PointerHeld);
     public static float wheel => S.current.Wheel;
 
     /// <summary>One touch while the left button is held, none otherwise.</summary>
@@ -52,6 +53,7 @@ public static class Input
     {
         S.previous.CopyFrom(S.current);
         S.current.Wheel = 0;
+        S.current.PointerWentDown = S.current.PointerWentUp = false;
         S.source?.Poll(S.current);
         Axes.BeginFrame();
     }

@@ -13,6 +13,12 @@ public sealed class InputState
     /// <summary>Left mouse button, or a touch.</summary>
     public bool PointerHeld;
 
+    /// <summary>
+    /// The pointer went down, or up, at some moment since the previous poll, even when it is back
+    /// as it was by now: a tap shorter than a frame still counts as a press and a release.
+    /// </summary>
+    public bool PointerWentDown, PointerWentUp;
+
     /// <summary>Wheel movement this frame.</summary>
     public float Wheel;
 
@@ -22,6 +28,8 @@ public sealed class InputState
         Held.UnionWith(other.Held);
         Pointer = other.Pointer;
         PointerHeld = other.PointerHeld;
+        PointerWentDown = other.PointerWentDown;
+        PointerWentUp = other.PointerWentUp;
         Wheel = other.Wheel;
     }
 }

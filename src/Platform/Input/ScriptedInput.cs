@@ -5,13 +5,16 @@ namespace BusyDay.Platform.Input;
 /// <summary>
 /// Input for the headless host: a test holds keys for some frames and queues pointer gestures
 /// (presses, clicks on named buttons, drags). Each gesture holds the pointer for its frames and
-/// is followed by one released frame, so back-to-back presses are seen as separate clicks.
+/// is followed by one released frame, so back-to-back presses are seen as separate clicks. A tap
+/// goes down and up within one frame, as a quick touch between two frames does.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
     readonly Dictionary<Key, int> keyFrames = [];
     readonly HashSet<Key> keysDown = [];
     readonly Queue<Vector2[]> gestures = new();
+    // Taps are queued with the gestures as one-point paths marked here.
+    readonly HashSet<Vector2[]> taps = new(ReferenceEqualityComparer.Instance);
     Vector2[]? gesture;
     int gestureFrame;
     bool releasePending;
@@ -38,6 +41,14 @@ public sealed class ScriptedInput : IInputSource
 
     /// <summary>Presses the pointer at a window position for some frames, then releases it.</summary>
     public void Press(Vector2 at, int frames = 1) => gestures.Enqueue(Enumerable.Repeat(at, Math.Max(1, frames)).ToArray());
+
+    /// <summary>Presses and releases the pointer at a window position within one frame: it is never seen held.</summary>
+    public void Tap(Vector2 at)
+    {
+        var path = new[] { at };
+        taps.Add(path);
+        gestures.Enqueue(path);
+    }
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over
     /// <paramref name="moveFrames"/> frames, stays there <paramref name="holdFrames"/> more, then releases.</summary>
@@ -82,6 +93,15 @@ public sealed class ScriptedInput : IInputSource
         {
             gesture = gestures.Dequeue();
             gestureFrame = 0;
+        }
+        if (gesture is not null && taps.Remove(gesture))
+        {
+            Pointer = gesture[0];
+            state.Pointer = Pointer;
+            state.PointerHeld = false;
+            state.PointerWentDown = state.PointerWentUp = true;
+            gesture = null;
+            return;
         }
         if (gesture is not null)
         {
