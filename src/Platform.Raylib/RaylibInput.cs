@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 
 namespace BusyDay.Platform.Raylib;
 
-/// <summary>Reads the keyboard and mouse of the window once per frame.</summary>
+/// <summary>Reads the keyboard, mouse and first gamepad of the window once per frame.</summary>
 internal sealed class RaylibInput : IInputSource
 {
     static readonly (Key Key, KeyboardKey Raylib)[] Map = BuildMap();
@@ -24,6 +24,31 @@ internal sealed class RaylibInput : IInputSource
         state.PointerWentDown = IsMouseButtonPressed(MouseButton.Left);
         state.PointerWentUp = IsMouseButtonReleased(MouseButton.Left);
         state.Wheel = GetMouseWheelMove();
+        PollPad(state);
+    }
+
+    static readonly (PadButton Pad, GamepadButton Raylib)[] PadMap =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.DPadUp, GamepadButton.LeftFaceUp), (PadButton.DPadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DPadLeft, GamepadButton.LeftFaceLeft), (PadButton.DPadRight, GamepadButton.LeftFaceRight),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Back, GamepadButton.MiddleLeft),
+    ];
+
+    /// <summary>The first gamepad: its buttons, and its left stick with forward up (the pad reports down as positive).</summary>
+    static void PollPad(InputState state)
+    {
+        state.PadHeld.Clear();
+        state.PadConnected = IsGamepadAvailable(0);
+        if (!state.PadConnected)
+        {
+            state.PadStick = System.Numerics.Vector2.Zero;
+            return;
+        }
+        foreach (var (pad, raylibButton) in PadMap)
+            if (IsGamepadButtonDown(0, raylibButton) || IsGamepadButtonPressed(0, raylibButton)) state.PadHeld.Add(pad);
+        state.PadStick = new System.Numerics.Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY));
     }
 
     static (Key, KeyboardKey)[] BuildMap()

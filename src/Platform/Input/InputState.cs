@@ -22,6 +22,13 @@ public sealed class InputState
     /// <summary>Wheel movement this frame.</summary>
     public float Wheel;
 
+    /// <summary>A gamepad is connected; its buttons and left stick are below.</summary>
+    public bool PadConnected;
+    public readonly HashSet<PadButton> PadHeld = [];
+
+    /// <summary>The left stick, -1..1 each way, x right and y up (forward).</summary>
+    public Vector2 PadStick;
+
     public void CopyFrom(InputState other)
     {
         Held.Clear();
@@ -31,6 +38,10 @@ public sealed class InputState
         PointerWentDown = other.PointerWentDown;
         PointerWentUp = other.PointerWentUp;
         Wheel = other.Wheel;
+        PadConnected = other.PadConnected;
+        PadHeld.Clear();
+        PadHeld.UnionWith(other.PadHeld);
+        PadStick = other.PadStick;
     }
 }
 

@@ -20,6 +20,28 @@ public sealed class ScriptedInput : IInputSource
     bool releasePending;
     Vector2? manualHold;
 
+    readonly Dictionary<PadButton, int> padFrames = [];
+
+    /// <summary>Whether a gamepad is plugged in; holding a pad button or leaning the stick plugs one in.</summary>
+    public bool PadConnected { get; set; }
+
+    /// <summary>Where the pad's left stick leans until changed (x right, y forward).</summary>
+    public Vector2 PadStick { get; set; }
+
+    /// <summary>Holds a gamepad button for the next <paramref name="frames"/> frames.</summary>
+    public void HoldPad(PadButton button, int frames = 1)
+    {
+        PadConnected = true;
+        padFrames[button] = Math.Max(frames, padFrames.GetValueOrDefault(button));
+    }
+
+    /// <summary>Leans the pad's left stick until told otherwise.</summary>
+    public void LeanStick(Vector2 lean)
+    {
+        PadConnected = true;
+        PadStick = lean;
+    }
+
     /// <summary>Where the pointer rests between gestures (it hovers there).</summary>
     public Vector2 Pointer { get; set; }
 
@@ -81,6 +103,14 @@ public sealed class ScriptedInput : IInputSource
         {
             state.Held.Add(key);
             if (--keyFrames[key] <= 0) keyFrames.Remove(key);
+        }
+        state.PadConnected = PadConnected;
+        state.PadStick = PadStick;
+        state.PadHeld.Clear();
+        foreach (var button in padFrames.Keys.ToArray())
+        {
+            state.PadHeld.Add(button);
+            if (--padFrames[button] <= 0) padFrames.Remove(button);
         }
 
         if (manualHold is { } held)

@@ -68,5 +68,9 @@ public sealed class Canvas : Component
     }
 
     // Pointer events are dispatched once per frame by whichever canvas updates first.
-    protected internal override void Update() => UiEvents.Process();
+    protected internal override void Update()
+    {
+        UiEvents.Process();
+        UiFocus.Process();
+    }
 }
