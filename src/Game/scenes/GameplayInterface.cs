@@ -56,6 +56,13 @@ public static class GameplayInterface
             stripe.raycastTarget = false;
         }
         flow.gpButtons = [pause.gameObject];
+
+        var hint = Ui.CreateText(canvas, "ControlsHint", "", 44f, Color.white);
+        hint.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 300f), new Vector2(1400f, 140f));
+        hint.shadowOffset = UiTheme.textShadow;
+        hint.raycastTarget = false;
+        hint.gameObject.SetActive(false);
+        canvas.AddComponent<ControlsHint>().label = hint;
     }
 
     static void BuildSkip(SceneObject canvas, GameplayScript_Handler flow)
