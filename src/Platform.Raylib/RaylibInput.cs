@@ -4,37 +4,51 @@ using static Raylib_cs.Raylib;
 
 namespace BusyDay.Platform.Raylib;
 
-/// <summary>Reads the keyboard and mouse of the window once per frame.</summary>
+/// <summary>Reads the keyboard, mouse and first gamepad of the window once per frame.</summary>
 internal sealed class RaylibInput : IInputSource
 {
     static readonly (Key Key, KeyboardKey Raylib)[] Map = BuildMap();
-
-    bool releaseNextFrame;
+    static readonly Dictionary<KeyboardKey, Key> Lookup = Map.ToDictionary(m => m.Raylib, m => m.Key);
 
     public void Poll(InputState state)
     {
         state.Held.Clear();
         foreach (var (key, raylibKey) in Map)
-            if (IsKeyDown(raylibKey) || IsKeyPressed(raylibKey)) state.Held.Add(key);
+            if (IsKeyDown(raylibKey)) state.Held.Add(key);
+        // The queue of keys pressed since the last poll also holds a key let go before now: it
+        // counts as held for this frame, so a quick tap of Enter or Tab is not missed.
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+            if (Lookup.TryGetValue((KeyboardKey)code, out var key)) state.Held.Add(key);
         state.Pointer = GetMousePosition();
-        var down = IsMouseButtonDown(MouseButton.Left);
-        if (releaseNextFrame)
-        {
-            // The tap seen last frame ends now; a new press is picked up on the next frame.
-            releaseNextFrame = false;
-            state.PointerHeld = false;
-        }
-        else if (!down && IsMouseButtonPressed(MouseButton.Left))
-        {
-            // Pressed and released between two frames (a quick tap): hold it for this frame so it still clicks.
-            state.PointerHeld = true;
-            releaseNextFrame = true;
-        }
-        else
-        {
-            state.PointerHeld = down;
-        }
+        state.PointerHeld = IsMouseButtonDown(MouseButton.Left);
+        state.PointerWentDown = IsMouseButtonPressed(MouseButton.Left);
+        state.PointerWentUp = IsMouseButtonReleased(MouseButton.Left);
         state.Wheel = GetMouseWheelMove();
+        PollPad(state);
+    }
+
+    static readonly (PadButton Pad, GamepadButton Raylib)[] PadMap =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.DPadUp, GamepadButton.LeftFaceUp), (PadButton.DPadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DPadLeft, GamepadButton.LeftFaceLeft), (PadButton.DPadRight, GamepadButton.LeftFaceRight),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Back, GamepadButton.MiddleLeft),
+    ];
+
+    /// <summary>The first gamepad: its buttons, and its left stick with forward up (the pad reports down as positive).</summary>
+    static void PollPad(InputState state)
+    {
+        state.PadHeld.Clear();
+        state.PadConnected = IsGamepadAvailable(0);
+        if (!state.PadConnected)
+        {
+            state.PadStick = System.Numerics.Vector2.Zero;
+            return;
+        }
+        foreach (var (pad, raylibButton) in PadMap)
+            if (IsGamepadButtonDown(0, raylibButton) || IsGamepadButtonPressed(0, raylibButton)) state.PadHeld.Add(pad);
+        state.PadStick = new System.Numerics.Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY));
     }
 
     static (Key, KeyboardKey)[] BuildMap()

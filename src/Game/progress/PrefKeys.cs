@@ -78,6 +78,9 @@ public static class PrefKeys
     /// <summary>Number of resolution reductions applied so far (int, default 0).</summary>
     public const string ScreenResolutionCounter = "ScreenResolutionCounter";
 
+    /// <summary>Which controls hints were shown once: 1 walking, 2 driving, 3 both (int, default 0).</summary>
+    public const string ControlsHintsShown = "ControlsHintsShown";
+
     /// <summary>Ownership key of one character: "UnlockedPlayer" and the index in decimal.</summary>
     public static string UnlockedPlayer(int index) =>
         UnlockedPlayerStem + index.ToString(CultureInfo.InvariantCulture);

@@ -56,6 +56,13 @@ public static class GameplayInterface
             stripe.raycastTarget = false;
         }
         flow.gpButtons = [pause.gameObject];
+
+        var hint = Ui.CreateText(canvas, "ControlsHint", "", 44f, Color.white);
+        hint.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 300f), new Vector2(1400f, 140f));
+        hint.shadowOffset = UiTheme.textShadow;
+        hint.raycastTarget = false;
+        hint.gameObject.SetActive(false);
+        canvas.AddComponent<ControlsHint>().label = hint;
     }
 
     static void BuildSkip(SceneObject canvas, GameplayScript_Handler flow)
@@ -100,6 +107,7 @@ public static class GameplayInterface
         watch.onClick.AddListener(caller.CallRewardedVideo);
         caller.OnWatchVideoSuccess.AddListener(flow.VideoRewarded);
         caller.OnWatchVideoFailed.AddListener(hold.Release);
+        ScreenKit.Keyed(root, watch);
         flow.rewardedAd = root;
         root.SetActive(false);
     }
@@ -115,6 +123,7 @@ public static class GameplayInterface
         start.onClick.AddListener(() => root.SetActive(false));
         start.onClick.AddListener(() => flow.skipCutScene?.SetActive(false));
         start.onClick.AddListener(flow.showButtons);
+        ScreenKit.Keyed(root, start);
         flow.objDialoug = root;
         root.SetActive(false);
     }
@@ -123,12 +132,13 @@ public static class GameplayInterface
     {
         var (root, card) = ScreenKit.Dialog(canvas, "PauseDialog", "Paused", new Vector2(720f, 600f), ScreenKit.Orange);
         // Leaving closes the dialog first, so the loading screen under it shows.
-        ScreenKit.ButtonColumn(card.gameObject, 130f,
+        var buttons = ScreenKit.ButtonColumn(card.gameObject, 130f,
             ("ResumeButton", "Resume", ScreenKit.Green, Pressed.Logged(events.Pause_Resumebtn, flow.resumeGameplay)),
             ("PauseRestartButton", "Restart", ScreenKit.Blue,
                 Pressed.Logged(events.Pasue_Restart, () => { root.SetActive(false); flow.restartGame(); })),
             ("PauseHomeButton", "Home", ScreenKit.Purple,
                 Pressed.Logged(events.Pauselvlbtn, () => { root.SetActive(false); flow.home(); })));
+        ScreenKit.Keyed(root, buttons[0]);
         flow.pauseScreen = root;
         root.SetActive(false);
     }
@@ -147,10 +157,11 @@ public static class GameplayInterface
         root.AddComponent<LevelRewardLabel>().label = coins;
         root.AddComponent<DialogJingle>().levelComplete = true;
 
-        ScreenKit.ButtonRow(card.gameObject, 56f,
+        var buttons = ScreenKit.ButtonRow(card.gameObject, 56f,
             ("CompleteHomeButton", "Home", ScreenKit.Purple, Pressed.Logged(events.Complete_Mainmenu, flow.home)),
             ("CompleteRestartButton", "Restart", ScreenKit.Blue, flow.restartGame),
             ("NextButton", "Next \u25B6", ScreenKit.Green, Pressed.Logged(events.Complete_Nextbtn, flow.next)));
+        ScreenKit.Keyed(root, buttons[2]);
         flow.completeScreen = root;
         root.SetActive(false);
     }
@@ -159,10 +170,11 @@ public static class GameplayInterface
     {
         var (root, card) = ScreenKit.Dialog(canvas, "FailedDialog", "Level Failed", new Vector2(1040f, 600f), ScreenKit.Red);
         ScreenKit.Message(card.gameObject, "FailedText", "So close! Try again, or skip this level.", 46f, 150f, 140f);
-        ScreenKit.ButtonRow(card.gameObject, 56f,
+        var buttons = ScreenKit.ButtonRow(card.gameObject, 56f,
             ("FailedHomeButton", "Home", ScreenKit.Purple, flow.home),
             ("FailedRestartButton", "Restart", ScreenKit.Blue, flow.restartGame),
             ("SkipButton", "Skip \u25B6\u25B6", ScreenKit.Orange, flow.SkipLevel));
+        ScreenKit.Keyed(root, buttons[1]);
         root.AddComponent<DialogJingle>();
         // A level fails only when its time is up. The plain failure event is the flow
         // controller's, with the level number; this one would repeat it.

@@ -44,8 +44,10 @@ public static class InterimMenuScenes
         var events = canvas.AddComponent<analytics>();
         ScreenKit.Title(sky, "Title", "Busy Day", 200f, 200f);
         menu.coinsText = ScreenKit.CoinCounter(sky);
-        ScreenKit.Button(sky, "PlayButton", "Play", ScreenKit.Green, Ui.Center, new Vector2(0f, -90f), new Vector2(560f, 170f),
-            Pressed.Logged(events.Playbtn_Mainmenu, menu.Play)).caption!.fontSize = 72f;
+        var play = ScreenKit.Button(sky, "PlayButton", "Play", ScreenKit.Green, Ui.Center, new Vector2(0f, -90f), new Vector2(560f, 170f),
+            Pressed.Logged(events.Playbtn_Mainmenu, menu.Play));
+        play.caption!.fontSize = 72f;
+        ScreenKit.Keyed(canvas, play);
     }
 
     /// <summary>Interim level selection: a tile per level; locked tiles wear a lock badge and do not react.</summary>
@@ -90,6 +92,7 @@ public static class InterimMenuScenes
             buttons[i] = tile;
         }
         selection.levelButtons = buttons;
+        ScreenKit.Keyed(selection.gameObject, buttons[0]);
     }
 
     /// <summary>Interim character store: one character and Play.</summary>
@@ -112,6 +115,7 @@ public static class InterimMenuScenes
         var play = ScreenKit.Button(card.gameObject, "PlayButton", "Play", ScreenKit.Green, Ui.Bottom, new Vector2(0f, 48f),
             new Vector2(420f, 130f), Pressed.Logged(events.PlayerSelectionbtn, store.Play));
         play.rectTransform!.pivot = new Vector2(0.5f, 0f);
+        ScreenKit.Keyed(store.gameObject, play);
     }
 
     /// <summary>A titled menu screen whose controller is <typeparamref name="T"/> and whose back key opens <paramref name="previousScene"/>.</summary>

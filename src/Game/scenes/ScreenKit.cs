@@ -104,6 +104,9 @@ public static class ScreenKit
     }
 
     /// <summary>A wrapped message in the card's ink colour, in a band below the ribbon.</summary>
+    /// <summary>Lets the keys and the pad reach the buttons under <paramref name="root"/>, starting on <paramref name="main"/>.</summary>
+    public static void Keyed(SceneObject root, Button main) => root.AddComponent<DialogKeys>().main = main;
+
     public static Text Message(SceneObject card, string name, string text, float size, float fromTop, float height)
     {
         var label = Ui.CreateText(card, name, text, size, Ink);

@@ -13,7 +13,7 @@ public enum Axis { Horizontal, Vertical }
 /// keys as they are; <see cref="horizontal"/> and <see cref="vertical"/> ease the keyboard
 /// part toward them at <see cref="sensitivity"/> per real second (back to 0 at
 /// <see cref="gravity"/>; pressing the opposite way jumps to 0 first), while on-screen values
-/// pass straight through. The sum is clamped to -1..1.
+/// pass straight through. A gamepad's left stick adds to the keys. The sum is clamped to -1..1.
 /// </summary>
 public static class Axes
 {
@@ -83,12 +83,18 @@ public static class Axes
     /// <summary>Reads the keys of this frame and eases the smoothed values (after the input poll).</summary>
     internal static void BeginFrame()
     {
-        S.keyboardRaw = new Vector2(
+        // The pad's stick counts as keys held part way; a stick in its rest zone counts nothing.
+        var stick = Input.padStick;
+        if (stick.Length() < StickDeadZone) stick = Vector2.Zero;
+        S.keyboardRaw = Vector2.Clamp(new Vector2(
             Pressed(Key.D, Key.Right) - Pressed(Key.A, Key.Left),
-            Pressed(Key.W, Key.Up) - Pressed(Key.S, Key.Down));
+            Pressed(Key.W, Key.Up) - Pressed(Key.S, Key.Down)) + stick, -Vector2.One, Vector2.One);
         var dt = Time.unscaledDeltaTime;
         S.keyboardSmoothed = new Vector2(Ease(S.keyboardSmoothed.X, S.keyboardRaw.X, dt), Ease(S.keyboardSmoothed.Y, S.keyboardRaw.Y, dt));
     }
+
+    /// <summary>How far the stick must lean before it moves anything.</summary>
+    public const float StickDeadZone = 0.2f;
 
     static float Pressed(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
 

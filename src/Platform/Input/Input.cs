@@ -25,9 +25,33 @@ public static class Input
     /// <summary>The source filling the input each frame, so another source can wrap it.</summary>
     public static IInputSource? currentSource => S.source;
 
-    public static bool GetKey(Key key) => S.current.Held.Contains(key);
-    public static bool GetKeyDown(Key key) => S.current.Held.Contains(key) && !S.previous.Held.Contains(key);
-    public static bool GetKeyUp(Key key) => !S.current.Held.Contains(key) && S.previous.Held.Contains(key);
+    // The pad's buttons stand for keys, so every screen that reads a key also answers the pad:
+    // A confirms, B and Start go back, X is the handbrake, the d-pad moves as the arrows do.
+    static readonly (PadButton Pad, Key Key)[] PadKeys =
+    [
+        (PadButton.A, Key.Enter), (PadButton.B, Key.Escape), (PadButton.Start, Key.Escape), (PadButton.X, Key.Space),
+        (PadButton.DPadUp, Key.Up), (PadButton.DPadDown, Key.Down), (PadButton.DPadLeft, Key.Left), (PadButton.DPadRight, Key.Right),
+    ];
+
+    public static bool GetKey(Key key) => Holds(S.current, key);
+    public static bool GetKeyDown(Key key) => Holds(S.current, key) && !Holds(S.previous, key);
+    public static bool GetKeyUp(Key key) => !Holds(S.current, key) && Holds(S.previous, key);
+
+    static bool Holds(InputState state, Key key)
+    {
+        if (state.Held.Contains(key)) return true;
+        foreach (var (pad, k) in PadKeys)
+            if (k == key && state.PadHeld.Contains(pad)) return true;
+        return false;
+    }
+
+    public static bool padConnected => S.current.PadConnected;
+    public static bool GetPadButton(PadButton button) => S.current.PadHeld.Contains(button);
+    public static bool GetPadButtonDown(PadButton button) => S.current.PadHeld.Contains(button) && !S.previous.PadHeld.Contains(button);
+
+    /// <summary>The pad's left stick (x right, y forward), zero without a pad.</summary>
+    public static Vector2 padStick => S.current.PadStick;
+    internal static Vector2 previousPadStick => S.previous.PadStick;
 
     public static bool anyKey => S.current.Held.Count > 0;
     public static bool anyKeyDown => S.current.Held.Any(k => !S.previous.Held.Contains(k));
@@ -36,8 +60,9 @@ public static class Input
     public static Vector2 pointerPosition => S.current.Pointer;
 
     public static bool pointerHeld => S.current.PointerHeld;
-    public static bool pointerPressed => S.current.PointerHeld && !S.previous.PointerHeld;
-    public static bool pointerReleased => !S.current.PointerHeld && S.previous.PointerHeld;
+    /// <summary>The pointer went down this frame; a tap within one frame is pressed and released on the same frame.</summary>
+    public static bool pointerPressed => S.current.PointerWentDown || (S.current.PointerHeld && !S.previous.PointerHeld);
+    public static bool pointerReleased => S.current.PointerWentUp || (!S.current.PointerHeld && S.previous.PointerHeld);
     public static float wheel => S.current.Wheel;
 
     /// <summary>One touch while the left button is held, none otherwise.</summary>
@@ -52,6 +77,7 @@ public static class Input
     {
         S.previous.CopyFrom(S.current);
         S.current.Wheel = 0;
+        S.current.PointerWentDown = S.current.PointerWentUp = false;
         S.source?.Poll(S.current);
         Axes.BeginFrame();
     }

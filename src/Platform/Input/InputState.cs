@@ -13,8 +13,21 @@ public sealed class InputState
     /// <summary>Left mouse button, or a touch.</summary>
     public bool PointerHeld;
 
+    /// <summary>
+    /// The pointer went down, or up, at some moment since the previous poll, even when it is back
+    /// as it was by now: a tap shorter than a frame still counts as a press and a release.
+    /// </summary>
+    public bool PointerWentDown, PointerWentUp;
+
     /// <summary>Wheel movement this frame.</summary>
     public float Wheel;
+
+    /// <summary>A gamepad is connected; its buttons and left stick are below.</summary>
+    public bool PadConnected;
+    public readonly HashSet<PadButton> PadHeld = [];
+
+    /// <summary>The left stick, -1..1 each way, x right and y up (forward).</summary>
+    public Vector2 PadStick;
 
     public void CopyFrom(InputState other)
     {
@@ -23,7 +36,13 @@ public sealed class InputState
         foreach (var key in other.Held) Held.Add(key);
         Pointer = other.Pointer;
         PointerHeld = other.PointerHeld;
+        PointerWentDown = other.PointerWentDown;
+        PointerWentUp = other.PointerWentUp;
         Wheel = other.Wheel;
+        PadConnected = other.PadConnected;
+        PadHeld.Clear();
+        PadHeld.UnionWith(other.PadHeld);
+        PadStick = other.PadStick;
     }
 }
 

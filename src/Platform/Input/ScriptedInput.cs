@@ -5,17 +5,42 @@ namespace BusyDay.Platform.Input;
 /// <summary>
 /// Input for the headless host: a test holds keys for some frames and queues pointer gestures
 /// (presses, clicks on named buttons, drags). Each gesture holds the pointer for its frames and
-/// is followed by one released frame, so back-to-back presses are seen as separate clicks.
+/// is followed by one released frame, so back-to-back presses are seen as separate clicks. A tap
+/// goes down and up within one frame, as a quick touch between two frames does.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
     readonly Dictionary<Key, int> keyFrames = [];
     readonly HashSet<Key> keysDown = [];
     readonly Queue<Vector2[]> gestures = new();
+    // Taps are queued with the gestures as one-point paths marked here.
+    readonly HashSet<Vector2[]> taps = new(ReferenceEqualityComparer.Instance);
     Vector2[]? gesture;
     int gestureFrame;
     bool releasePending;
     Vector2? manualHold;
+
+    readonly Dictionary<PadButton, int> padFrames = [];
+
+    /// <summary>Whether a gamepad is plugged in; holding a pad button or leaning the stick plugs one in.</summary>
+    public bool PadConnected { get; set; }
+
+    /// <summary>Where the pad's left stick leans until changed (x right, y forward).</summary>
+    public Vector2 PadStick { get; set; }
+
+    /// <summary>Holds a gamepad button for the next <paramref name="frames"/> frames.</summary>
+    public void HoldPad(PadButton button, int frames = 1)
+    {
+        PadConnected = true;
+        padFrames[button] = Math.Max(frames, padFrames.GetValueOrDefault(button));
+    }
+
+    /// <summary>Leans the pad's left stick until told otherwise.</summary>
+    public void LeanStick(Vector2 lean)
+    {
+        PadConnected = true;
+        PadStick = lean;
+    }
 
     /// <summary>Where the pointer rests between gestures (it hovers there).</summary>
     public Vector2 Pointer { get; set; }
@@ -38,6 +63,14 @@ public sealed class ScriptedInput : IInputSource
 
     /// <summary>Presses the pointer at a window position for some frames, then releases it.</summary>
     public void Press(Vector2 at, int frames = 1) => gestures.Enqueue(Enumerable.Repeat(at, Math.Max(1, frames)).ToArray());
+
+    /// <summary>Presses and releases the pointer at a window position within one frame: it is never seen held.</summary>
+    public void Tap(Vector2 at)
+    {
+        var path = new[] { at };
+        taps.Add(path);
+        gestures.Enqueue(path);
+    }
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over
     /// <paramref name="moveFrames"/> frames, stays there <paramref name="holdFrames"/> more, then releases.</summary>
@@ -71,6 +104,14 @@ public sealed class ScriptedInput : IInputSource
             state.Held.Add(key);
             if (--keyFrames[key] <= 0) keyFrames.Remove(key);
         }
+        state.PadConnected = PadConnected;
+        state.PadStick = PadStick;
+        state.PadHeld.Clear();
+        foreach (var button in padFrames.Keys.ToArray())
+        {
+            state.PadHeld.Add(button);
+            if (--padFrames[button] <= 0) padFrames.Remove(button);
+        }
 
         if (manualHold is { } held)
         {
@@ -82,6 +123,15 @@ public sealed class ScriptedInput : IInputSource
         {
             gesture = gestures.Dequeue();
             gestureFrame = 0;
+        }
+        if (gesture is not null && taps.Remove(gesture))
+        {
+            Pointer = gesture[0];
+            state.Pointer = Pointer;
+            state.PointerHeld = false;
+            state.PointerWentDown = state.PointerWentUp = true;
+            gesture = null;
+            return;
         }
         if (gesture is not null)
         {

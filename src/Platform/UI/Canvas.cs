@@ -80,5 +80,9 @@ public sealed class Canvas : Component
     protected internal override void OnDisable() => UiLayout.RemoveCanvas(this);
 
     // Pointer events are dispatched once per frame by whichever canvas updates first.
-    protected internal override void Update() => UiEvents.Process();
+    protected internal override void Update()
+    {
+        UiEvents.Process();
+        UiFocus.Process();
+    }
 }

@@ -13,6 +13,10 @@ public static class ScriptedPointer
     public static void PressButton(this ScriptedInput input, string nameOrCaption, int frames = 1) =>
         input.Press(UiFind.ScreenCenterOf(nameOrCaption), frames);
 
+    /// <summary>Taps the centre of the named control: down and up within one frame.</summary>
+    public static void TapButton(this ScriptedInput input, string nameOrCaption) =>
+        input.Tap(UiFind.ScreenCenterOf(nameOrCaption));
+
     /// <summary>Drags from the centre of a named object by <paramref name="offset"/> window pixels.</summary>
     public static void DragFrom(this ScriptedInput input, string nameOrCaption, Vector2 offset, int moveFrames = 10, int holdFrames = 0)
     {

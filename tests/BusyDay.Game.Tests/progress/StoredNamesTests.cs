@@ -41,6 +41,7 @@ public class StoredNamesTests
         { PrefKeys.ScreenResolutionWidth, "ScreenResolutionWidth" },
         { PrefKeys.ScreenResolutionHeight, "ScreenResolutionHeight" },
         { PrefKeys.ScreenResolutionCounter, "ScreenResolutionCounter" },
+        { PrefKeys.ControlsHintsShown, "ControlsHintsShown" },
     };
 
     [Theory]

@@ -25,6 +25,52 @@ public class AxesTests
         { [Key.Space], 0f, 0f },
     };
 
+    public static TheoryData<float, float, Key[], float, float> StickCases => new()
+    {
+        // Stick x and y, keys held, the raw axes.
+        { 0.6f, -0.4f, [], 0.6f, -0.4f },
+        { -1f, 1f, [], -1f, 1f },
+        // A stick at rest, or barely leant, moves nothing.
+        { 0.1f, 0.05f, [], 0f, 0f },
+        // Stick and keys add up, and the sum stays within -1..1.
+        { 0.5f, 0f, [Key.D], 1f, 0f },
+        { -0.5f, 0f, [Key.D], 0.5f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(StickCases))]
+    public void The_pads_left_stick_walks_and_steers_with_the_keys(float x, float y, Key[] keys, float horizontal, float vertical)
+    {
+        using var f = new UiFixture();
+        f.Host.Input.LeanStick(new Vector2(x, y));
+        foreach (var key in keys) f.Host.Input.HoldKey(key, frames: 3);
+
+        f.Host.Step();
+
+        Assert.True(Controls.padConnected);
+        Assert.Equal(horizontal, Axes.horizontalRaw, 4);
+        Assert.Equal(vertical, Axes.verticalRaw, 4);
+    }
+
+    [Theory]
+    [InlineData(PadButton.A, Key.Enter)]
+    [InlineData(PadButton.B, Key.Escape)]
+    [InlineData(PadButton.Start, Key.Escape)]
+    [InlineData(PadButton.X, Key.Space)]
+    [InlineData(PadButton.DPadUp, Key.Up)]
+    [InlineData(PadButton.DPadLeft, Key.Left)]
+    public void Pad_buttons_stand_for_the_keys_the_screens_read(PadButton button, Key key)
+    {
+        using var f = new UiFixture();
+        f.Host.Input.HoldPad(button);
+
+        f.Host.Step();
+        Assert.True(Controls.GetKeyDown(key));
+        Assert.True(Controls.GetPadButtonDown(button));
+        f.Host.Step();
+        Assert.True(Controls.GetKeyUp(key));
+    }
+
     [Theory]
     [MemberData(nameof(KeyCases))]
     public void Scripted_keys_reach_the_raw_axes(Key[] keys, float horizontal, float vertical)

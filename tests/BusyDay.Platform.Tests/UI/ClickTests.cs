@@ -55,6 +55,38 @@ public class ClickTests
     }
 
     [Fact]
+    public void A_tap_shorter_than_a_frame_clicks_once_and_leaves_the_button_unpressed()
+    {
+        using var f = new UiFixture();
+        var menu = new Menu();
+        f.Load(menu.Build);
+
+        f.Host.Input.TapButton("PLAY");
+        f.Host.Step();
+
+        Assert.Equal(["play"], menu.clicks);
+        Assert.Null(UiEvents.pressed);
+        f.Host.Step(3);
+        Assert.Equal(["play"], menu.clicks);
+        Assert.NotEqual(SelectionState.Pressed, menu.play.currentSelectionState);
+    }
+
+    [Fact]
+    public void Taps_on_consecutive_frames_are_separate_clicks()
+    {
+        using var f = new UiFixture();
+        var menu = new Menu();
+        f.Load(menu.Build);
+
+        f.Host.Input.TapButton("PLAY");
+        f.Host.Input.TapButton("SHOP");
+        f.Host.Input.TapButton("PLAY");
+        f.Host.Step(3);
+
+        Assert.Equal(["play", "shop", "play"], menu.clicks);
+    }
+
+    [Fact]
     public void A_dialog_on_top_takes_the_click_meant_for_the_button_behind_it()
     {
         using var f = new UiFixture();

@@ -35,5 +35,6 @@ public sealed class AutoplayInput(IInputSource? inner) : IInputSource
         if (pointer is not { } at) return;
         state.Pointer = at;
         state.PointerHeld = pointerHeld;
+        state.PointerWentDown = state.PointerWentUp = false;
     }
 }

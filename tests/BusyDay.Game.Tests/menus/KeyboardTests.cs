@@ -1,0 +1,142 @@
+using BusyDay.Game.Progress;
+using BusyDay.Game.Scenes;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Input;
+using BusyDay.Platform.Prefs;
+using BusyDay.Platform.Scenes;
+using BusyDay.Platform.UI;
+
+namespace BusyDay.Game.Tests.Menus;
+
+/// <summary>Every screen can be used without the mouse: from the keyboard or from a gamepad.</summary>
+public class KeyboardTests
+{
+    /// <summary>Two levels open, so the level screen has two tiles to move between.</summary>
+    static TestGame Open(string scene, string shown)
+    {
+        var run = new TestGame();
+        GameScenes.RegisterAll();
+        Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 2);
+        SceneManager.LoadNow(scene);
+        run.StepUntil(() => Time.frameCount > 2 && Shows(shown) && FocusWithin(shown), $"'{shown}' with the focus in it");
+        return run;
+    }
+
+    static bool FocusWithin(string name)
+    {
+        for (var o = UiFocus.focused?.gameObject; o is not null; o = o.parent)
+            if (o.name == name) return true;
+        return false;
+    }
+
+    static bool Shows(string name) => UiFind.Object(name) is { activeInHierarchy: true };
+
+    static string? Focused => UiFocus.focused?.gameObject.name;
+
+    static void Press(TestGame run, Key key, bool pad)
+    {
+        if (!pad) run.Input.HoldKey(key);
+        else if (key is Key.Left or Key.Right)
+            run.Input.LeanStick(key == Key.Left ? -System.Numerics.Vector2.UnitX : System.Numerics.Vector2.UnitX);
+        else run.Input.HoldPad(key switch { Key.Enter => PadButton.A, Key.Escape => PadButton.B, _ => PadButton.DPadDown });
+        run.Step();
+        run.Input.PadStick = System.Numerics.Vector2.Zero;
+        run.Step();
+    }
+
+    public static TheoryData<string, string, string, string, string> Screens => new()
+    {
+        // Scene, what shows, the main button (the focus starts there), where Tab takes it, what the back key leads to.
+        { "gameplay", "ObjectiveDialog", "StartButton", "StartButton", "PauseDialog" },
+        { "gameplay:pause", "PauseDialog", "ResumeButton", "PauseRestartButton", "PauseDialog" },
+        { "gameplay:complete", "CompleteDialog", "NextButton", "CompleteHomeButton", "LoadingScreen" },
+        { "gameplay:failed", "FailedDialog", "FailedRestartButton", "SkipButton", "LoadingScreen" },
+        { "mainmenu", "MainMenuCanvas", "PlayButton", "PlayButton", "MainMenuCanvas" },
+        { "levelselection", "LevelSelectionCanvas", "Level1Button", "Level2Button", "MainMenuCanvas" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Enter_presses_the_main_button_and_tab_moves_the_focus(string scene, string shown, string main, string tabTo, string back)
+    {
+        _ = back;
+        using var run = Open(scene, shown);
+        Assert.Equal(main, Focused);
+        Assert.NotNull(UiFind.Object("FocusRing"));
+
+        Press(run, Key.Tab, pad: false);
+        Assert.Equal(tabTo, Focused);
+
+        var presses = 0;
+        UiFind.Button(main)!.onClick.AddListener(() => presses++);
+        for (var i = 0; i < 10 && Focused != main; i++) Press(run, Key.Tab, pad: false);
+        Press(run, Key.Enter, pad: false);
+        Assert.Equal(1, presses);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_back_key_does_the_screens_back_action_once_and_never_the_main_button(string scene, string shown, string main, string tabTo, string back)
+    {
+        _ = tabTo;
+        using var run = Open(scene, shown);
+        var presses = 0;
+        UiFind.Button(main)!.onClick.AddListener(() => presses++);
+
+        Press(run, Key.Escape, pad: false);
+        run.StepUntil(() => Shows(back), $"'{back}' after the back key", maxFrames: 120);
+
+        Assert.Equal(0, presses);
+    }
+
+    [Theory]
+    [InlineData("gameplay:complete", "CompleteDialog", "NextButton", "CompleteRestartButton")]
+    [InlineData("gameplay:failed", "FailedDialog", "FailedRestartButton", "FailedHomeButton")]
+    [InlineData("levelselection", "LevelSelectionCanvas", "Level2Button", "Level1Button")]
+    public void The_arrows_move_the_focus_to_the_button_that_way(string scene, string shown, string from, string left)
+    {
+        using var run = Open(scene, shown);
+        for (var i = 0; i < 10 && Focused != from; i++) Press(run, Key.Tab, pad: false);
+
+        Press(run, Key.Left, pad: false);
+
+        Assert.Equal(left, Focused);
+    }
+
+    [Theory]
+    [InlineData("gameplay:complete", "CompleteDialog", Key.Left, "CompleteRestartButton", "LoadingScreen")]
+    [InlineData("levelselection", "LevelSelectionCanvas", Key.Right, "Level2Button", "MainMenuCanvas")]
+    public void A_gamepad_moves_the_focus_with_its_stick_presses_with_A_and_goes_back_with_B(string scene, string shown, Key lean, string stickTo, string back)
+    {
+        using (var run = Open(scene, shown))
+        {
+            Press(run, lean, pad: true);
+            Assert.Equal(stickTo, Focused);
+            var presses = 0;
+            UiFind.Button(stickTo)!.onClick.AddListener(() => presses++);
+            Press(run, Key.Enter, pad: true);
+            Assert.Equal(1, presses);
+        }
+        using (var run = Open(scene, shown))
+        {
+            Press(run, Key.Escape, pad: true);
+            run.StepUntil(() => Shows(back), $"'{back}' after B", maxFrames: 120);
+        }
+    }
+
+    [Fact]
+    public void While_playing_with_no_dialog_up_the_keys_press_no_button()
+    {
+        using var run = Open("gameplay", "ObjectiveDialog");
+        Press(run, Key.Enter, pad: false);
+        Assert.False(Shows("ObjectiveDialog"));
+
+        Assert.Null(UiFocus.focused);
+        Assert.Null(UiFind.Object("FocusRing"));
+        var pauses = 0;
+        UiFind.Button("PauseButton")!.onClick.AddListener(() => pauses++);
+        Press(run, Key.Space, pad: false);
+        Press(run, Key.Enter, pad: false);
+        Assert.Equal(0, pauses);
+    }
+}
