@@ -21,6 +21,9 @@ public sealed class ChildFollower : Component
     public Transform leader = null!;
     public float gap = 1.5f;
 
+    /// <summary>Takes the child along in the car; off while the child sleeps, so a sleeping child stays in bed.</summary>
+    public AiKid? minder;
+
     /// <summary>Following the leader (awake and not sent off somewhere).</summary>
     public bool following { get; private set; } = true;
 
@@ -52,6 +55,7 @@ public sealed class ChildFollower : Component
         GetComponent<CharacterMotor>()!.enabled = false;
         npc.enabled = false;
         following = false;
+        if (minder is not null) minder.enabled = false;
     }
 
     /// <summary>Gets up beside the bed and follows the leader.</summary>
@@ -72,6 +76,7 @@ public sealed class ChildFollower : Component
         trail.Clear();
         lastLeader = leader.position;
         following = true;
+        if (minder is not null) minder.enabled = true;
     }
 
     /// <summary>Appears at <paramref name="from"/> and walks to <paramref name="to"/>, following no more.</summary>

@@ -10,7 +10,8 @@ namespace BusyDay.Game.Scenes;
 /// <summary>
 /// A level's children: each a small walker with a <see cref="NpcController"/> and a
 /// <see cref="ChildFollower"/>, watched by an <see cref="AiKid"/> so that they leave when the
-/// player drives off and come back behind the car. Asleep children lie in bed until woken.
+/// player drives off and come back behind the car. Asleep children lie in bed, their minder
+/// off, until woken.
 /// </summary>
 public sealed class Children
 {
@@ -41,10 +42,11 @@ public sealed class Children
             follower.leader = lm.player.transform;
             // One behind the other along the player's path.
             follower.gap = 1.3f + i * 0.9f;
-            if (d.Asleep) follower.FallAsleep(figure.gameObject);
-
             var minder = new SceneObject(d.Name + "Minder", root).AddComponent<AiKid>();
             minder.aiKid = child;
+            follower.minder = minder;
+            if (d.Asleep) follower.FallAsleep(figure.gameObject);
+
             children.followers.Add(follower);
             children.minders.Add(minder);
         }
