@@ -121,6 +121,9 @@ public static class LevelBuilder
                 case SendChildren send:
                     target.onTargetTrigger.AddListener(() => children.SendTo(send.To));
                     break;
+                case CollectChildren:
+                    target.onTargetTrigger.AddListener(children.Collect);
+                    break;
                 case Carry carry:
                     carried.Attach(task, carry.Item);
                     break;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using BusyDay.Game.Level;
+using BusyDay.Game.Level.Autoplay;
 using BusyDay.Game.Levels;
+using BusyDay.Game.Progress;
 using BusyDay.Game.Tests.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
@@ -76,6 +78,51 @@ public sealed class ChildrenTests
             Assert.False(child.following);
             Assert.True(FlatDistance(child.transform.position, beds[i]) < 0.01f,
                 $"{child.gameObject.name}, asleep, moved {FlatDistance(child.transform.position, beds[i]):0.0} m from their bed");
+        }
+    }
+
+    [Fact]
+    public void Children_waiting_at_the_school_stay_there_until_the_player_reaches_them_then_follow_ride_home_in_the_car_and_get_out_there()
+    {
+        var level = Array.FindIndex(GameplayLevels.All, l => l.Children.Any(c => c.Start == ChildStart.Waiting));
+        Assert.True(level >= 0, "no level has children waiting to be collected");
+        var data = GameplayLevels.All[level];
+        var collect = Array.FindIndex(data.Tasks, t => t.Props.OfType<CollectChildren>().Any());
+        Assert.True(collect >= 0, $"nothing collects the children of level {level}");
+        using var game = new GameplayRun(level, prefs: (PrefKeys.TotalLevelsUnlocked, level));
+        var children = ChildrenOf(game, level);
+        Assert.Equal(data.Children.Length, children.Length);
+        var waiting = children.Select(c => c.transform.position).ToArray();
+        var tasks = game.Flow.Levels[level].GetComponent<TaskHandeler>()!;
+        var lm = LevelManager.instance!;
+
+        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget });
+        var strayed = new List<string>();
+        var rodeAway = false;
+        (string Name, bool Out, bool Following, float FromPlayer)[] atHome = [];
+        driver.levelEnded += _ => atHome = children
+            .Select(c => (c.gameObject.name, c.gameObject.activeInHierarchy, c.following, FlatDistance(c.transform.position, lm.player.transform.position)))
+            .ToArray();
+        game.StepUntil(() =>
+        {
+            if (tasks.taskNo <= collect)
+                for (var i = 0; i < children.Length; i++)
+                    if (children[i].following || FlatDistance(children[i].transform.position, waiting[i]) > 0.3f)
+                        strayed.Add($"{children[i].gameObject.name} left the school gate during task {tasks.taskNo}");
+            if (tasks.taskNo > collect && lm.carFlag && children.All(c => !c.gameObject.activeSelf)) rodeAway = true;
+            return driver.finished;
+        }, "the autoplay to finish", GameplayLevels.FrameBudget(level) + 120);
+
+        Assert.True(driver.succeeded, string.Join("\n", driver.Results.Select(r => r.Message)));
+        Assert.Empty(strayed.Distinct());
+        Assert.True(rodeAway, "the children never got into the car");
+        // Home: out of the car and close behind the player.
+        Assert.Equal(children.Length, atHome.Length);
+        foreach (var (name, isOut, following, fromPlayer) in atHome)
+        {
+            Assert.True(isOut, $"{name} did not get out of the car");
+            Assert.True(following, $"{name} does not follow the player");
+            Assert.True(fromPlayer < 6f, $"{name} is {fromPlayer:0.0} m from the player");
         }
     }
 }
