@@ -1,5 +1,6 @@
 using BusyDay.Game.Level;
 using BusyDay.Game.Levels;
+using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Game.Art;
 using BusyDay.Platform.Scenes;
@@ -37,7 +38,8 @@ public static partial class GameplayScene
         // Present already when the game came through the menus; made here for a direct start.
         GameServices.EnsurePresent();
         var world = setup.FlatGround ? GameplayWorld.BuildFlat() : GameplayWorld.Build();
-        var actors = LevelActors.Build(setup.Cars, world.Root, playArea: world.Layout?.playArea);
+        var actors = LevelActors.Build(setup.Cars, world.Root, playArea: world.Layout?.playArea,
+            floorPlan: world.Layout is null ? null : HousePlan.Plan);
 
         var flow = new SceneObject("GameplayController").AddComponent<GameplayScript_Handler>();
         flow.loadingScreenDisplayTime = LoadingScreenDisplayTime;

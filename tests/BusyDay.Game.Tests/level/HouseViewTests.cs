@@ -2,8 +2,11 @@ using System.Numerics;
 using BusyDay.Game.Level;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Packages.Navigation;
 using BusyDay.Platform.Render;
+using BusyDay.Platform.UI;
 
 namespace BusyDay.Game.Tests.Level;
 
@@ -102,5 +105,62 @@ public sealed class HouseViewTests
         for (var i = 0; i <= 200; i++)
             if (box.Contains(Vector3.Lerp(a, b, i / 200f))) return true;
         return false;
+    }
+
+    static readonly Vector3 InnerDoor = new(HousePlan.Partition, 0f, HousePlan.InnerDoorZ);
+    static readonly Vector3 FrontDoor = new(HousePlan.FrontDoorX, 0f, HousePlan.Front - HousePlan.Wall / 2f);
+
+    // Level 0's task, where the player stands, and where the marker's ring must be: at a door (its gap, floor to lintel) or at the goal.
+    public static TheoryData<string, int, float, float, string> Ways => new()
+    {
+        { "to Mia's bed from room 2", 1, -19.5f, -15f, "inner door" },
+        { "to Mia's bed from room 1", 1, -25.5f, -15.5f, "goal" },
+        { "to the front garden from room 1", 2, -25.5f, -15.5f, "inner door" },
+        { "to the front garden from room 2", 2, -18.5f, -14f, "front door" },
+        { "to the front garden from the garden", 2, -23f, -9f, "goal" },
+        { "to Leo's bed from the garden", 0, HousePlan.FrontDoorX, -8.5f, "front door" },
+        { "to Mia's bed from the garden, two doors away", 1, HousePlan.FrontDoorX, -8.5f, "front door" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void The_navigation_marker_leads_to_a_goal_in_another_room_or_outside_through_the_door_to_take_first(
+        string way, int task, float x, float z, string ringAt)
+    {
+        using var game = Playing(0);
+        var tasks = game.Flow.Levels[0].GetComponent<TaskHandeler>()!;
+        while (tasks.taskNo < task) tasks.StartNewTask(0f);
+        LevelManager.instance!.player.transform.position = new Vector3(x, 0f, z);
+        game.StepSeconds(1.5);
+
+        var markers = NavigationMarkers.instance;
+        var canvas = LevelManager.instance.navigationMarkerCanvas.GetComponent<Canvas>()!;
+        var ring = canvas.gameObject.GetComponent<NavigationMarkerView>()!.marker;
+        Assert.True(ring.gameObject.activeInHierarchy, $"{way}: no marker");
+        // Where a world point lies on the marker canvas, which lays out from the bottom up.
+        Vector2 OnCanvas(Vector3 world)
+        {
+            Assert.True(ScreenProjection.WorldToScreen(markers.camera!, markers.fieldOfView, world, canvas.size, out var p), $"{way}: {world} is behind the camera");
+            Assert.InRange(p.X, 0f, canvas.size.X);
+            Assert.InRange(p.Y, 0f, canvas.size.Y);
+            return new Vector2(p.X, canvas.size.Y - p.Y);
+        }
+        var at = ring.anchoredPosition;
+        if (ringAt == "goal")
+        {
+            Assert.True(Vector2.Distance(OnCanvas(markers.currentTarget!.markerPosition), at) < 2f, $"{way}: the ring is at {at}, not over the goal");
+            return;
+        }
+        var door = ringAt == "inner door" ? InnerDoor : FrontDoor;
+        var (floor, lintel) = (OnCanvas(door), OnCanvas(door + new Vector3(0f, HousePlan.DoorHeight, 0f)));
+        var nearest = Closest(floor, lintel, at);
+        Assert.True(Vector2.Distance(nearest, at) < 20f, $"{way}: the ring is at {at}, not in the {ringAt} (from {floor} to {lintel} on the screen)");
+    }
+
+    static Vector2 Closest(Vector2 a, Vector2 b, Vector2 p)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+        return a + ab * t;
     }
 }
