@@ -21,7 +21,7 @@ public sealed class ChildFollower : Component
     public Transform leader = null!;
     public float gap = 1.5f;
 
-    /// <summary>Takes the child along in the car; off while the child sleeps, so a sleeping child stays in bed.</summary>
+    /// <summary>Takes the child along in the car; off while the child sleeps or waits to be collected, so that it stays put.</summary>
     public AiKid? minder;
 
     /// <summary>Following the leader (awake, collected and not sent off somewhere).</summary>
