@@ -21,7 +21,10 @@ public sealed class ChildFollower : Component
     public Transform leader = null!;
     public float gap = 1.5f;
 
-    /// <summary>Following the leader (awake and not sent off somewhere).</summary>
+    /// <summary>Takes the child along in the car; off while the child sleeps or waits to be collected, so that it stays put.</summary>
+    public AiKid? minder;
+
+    /// <summary>Following the leader (awake, collected and not sent off somewhere).</summary>
     public bool following { get; private set; } = true;
 
     public bool asleep => sleepingFigure is not null;
@@ -52,12 +55,29 @@ public sealed class ChildFollower : Component
         GetComponent<CharacterMotor>()!.enabled = false;
         npc.enabled = false;
         following = false;
+        if (minder is not null) minder.enabled = false;
     }
 
-    /// <summary>Gets up beside the bed and follows the leader.</summary>
+    /// <summary>Stands where it is, following no one, until collected with <see cref="Wake"/>.</summary>
+    public void Wait()
+    {
+        following = false;
+        if (minder is not null) minder.enabled = false;
+    }
+
+    /// <summary>Gets up beside the bed (or leaves the spot where it waited) and follows the leader.</summary>
     public void Wake()
     {
-        if (sleepingFigure is not { } figure) return;
+        if (following) return;
+        if (sleepingFigure is { } figure) GetUp(figure);
+        trail.Clear();
+        lastLeader = leader.position;
+        following = true;
+        if (minder is not null) minder.enabled = true;
+    }
+
+    void GetUp(SceneObject figure)
+    {
         sleepingFigure = null;
         figure.transform.localEulerAngles = Vector3.Zero;
         figure.transform.localPosition = Vector3.Zero;
@@ -69,9 +89,6 @@ public sealed class ChildFollower : Component
         GetComponent<CharacterMotor>()!.enabled = true;
         npc.enabled = true;
         npc.Restart();
-        trail.Clear();
-        lastLeader = leader.position;
-        following = true;
     }
 
     /// <summary>Appears at <paramref name="from"/> and walks to <paramref name="to"/>, following no more.</summary>

@@ -4,6 +4,7 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Packages.Cameras;
 using BusyDay.Platform.Packages.Characters;
+using BusyDay.Platform.Packages.Navigation;
 using BusyDay.Platform.Packages.Timeline;
 using BusyDay.Platform.Packages.Vehicles;
 using BusyDay.Platform.Physics;
@@ -44,8 +45,9 @@ public static class LevelActors
     /// <paramref name="cars"/> is <c>car[i]</c>; car 0 is the one the level's car spawn moves.
     /// </summary>
     /// <param name="playArea">Where the cameras may go, when the world has such bounds.</param>
+    /// <param name="floorPlan">The rooms and doors the navigation marker leads through, when the world has a building.</param>
     public static LevelManager Build(IReadOnlyList<CarSpot> cars, SceneObject? environment = null, CharacterLook? look = null,
-        Bounds? playArea = null)
+        Bounds? playArea = null, FloorPlan? floorPlan = null)
     {
         var root = new SceneObject("LevelManager");
         root.AddComponent<PlayerInputBinding>();
@@ -64,7 +66,7 @@ public static class LevelActors
         lm.taskDisc = BuildTaskLabel(lm.screenUi);
         lm.playerUi = BuildWalkingControls(canvas.gameObject);
         lm.carUI = BuildDrivingControls(canvas.gameObject);
-        lm.navigationMarkerCanvas = BuildMarkerCanvas(root);
+        lm.navigationMarkerCanvas = BuildMarkerCanvas(root, floorPlan);
         lm.fadeScreen = BuildFade(root);
 
         lm.pickUpSound = root.AddComponent<AudioSource>();
@@ -190,10 +192,15 @@ public static class LevelActors
         return rig;
     }
 
-    static SceneObject BuildMarkerCanvas(SceneObject parent)
+    static SceneObject BuildMarkerCanvas(SceneObject parent, FloorPlan? floorPlan)
     {
         var canvas = Ui.CreateCanvas("NavigationMarkerCanvas", sortingOrder: -6, parent: parent);
         var view = canvas.gameObject.AddComponent<NavigationMarkerView>();
+        view.floorPlan = floorPlan;
+        // The ring in the middle of the doorway, under the lintel.
+        view.doorway = new SceneObject("MarkerDoorway", parent).AddComponent<NavigationTarget>();
+        view.doorway.markerOffset = new Vector3(0f, 1.2f, 0f);
+        view.doorway.enabled = false;
         var ring = Ui.CreateRadial(canvas.gameObject, "Marker", 70f, 12f, 1f, Color.FromHex("#FFD23F"));
         var rect = ring.rectTransform!.Place(Ui.BottomLeft, Vector2.Zero, new Vector2(70f, 70f));
         rect.pivot = Ui.Center;

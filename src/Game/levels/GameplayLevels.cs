@@ -25,14 +25,21 @@ public static partial class GameplayLevels
 
     static ChildData[] AsleepInBed =>
     [
-        new("Mia", Mia, new Place(Bed1 with { Y = 0f, Z = Bed1.Z + 0.5f }), Asleep: true),
-        new("Leo", Leo, new Place(Bed2 with { Y = 0f, Z = Bed2.Z + 0.5f }), Asleep: true),
+        new("Mia", Mia, new Place(Bed1 with { Y = 0f, Z = Bed1.Z + 0.5f }), ChildStart.Asleep),
+        new("Leo", Leo, new Place(Bed2 with { Y = 0f, Z = Bed2.Z + 0.5f }), ChildStart.Asleep),
     ];
 
     static ChildData[] ReadyInGarden =>
     [
-        new("Mia", Mia, new Place(FrontGarden.Offset(-1.5f, -0.6f)), Asleep: false),
-        new("Leo", Leo, new Place(FrontGarden.Offset(-2.3f, 0.6f)), Asleep: false),
+        new("Mia", Mia, new Place(FrontGarden.Offset(-1.5f, -0.6f)), ChildStart.Following),
+        new("Leo", Leo, new Place(FrontGarden.Offset(-2.3f, 0.6f)), ChildStart.Following),
+    ];
+
+    // Just inside the school gate, facing the street, until they are collected.
+    static ChildData[] WaitingAtSchool =>
+    [
+        new("Mia", Mia, new Place(SchoolGate.Offset(1.3f, -0.6f)), ChildStart.Waiting),
+        new("Leo", Leo, new Place(SchoolGate.Offset(1.3f, 0.6f)), ChildStart.Waiting),
     ];
 
     static Vector3 V(float x, float z) => new(x, 0f, z);
@@ -116,16 +123,21 @@ public static partial class GameplayLevels
                 Walk("Post the parcel at the post office", PostOffice) with { Props = [new Carry(CarriedItem.Parcel)], Completes = true },
             ],
         },
-        new("Running on Empty", "Grandpa's car is nearly out of petrol. Fill it up, then collect the children from school.", 350)
+        new("Running on Empty", "Grandpa's car is nearly out of petrol. Fill it up, collect the children from school and bring them home.", 350)
         {
-            PlayerSpawn = new Place(V(-18.5f, 7f)), CarSpawn = Driveway, Countdown = 50f, Decor = "Petrol",
+            PlayerSpawn = new Place(V(-18.5f, 7f)), CarSpawn = Driveway, Children = WaitingAtSchool, Countdown = 90f, Decor = "Petrol",
             Tasks =
             [
-                ToCar("Grandpa's car is in the car park: get in") with { Car = 1 },
-                Drive("Drive to the petrol station", PetrolPump, [V(-20f, 6f), V(-16.5f, 1.8f), .. UnderTheCanopyFromTheWest])
+                // No task of its own for the few steps to Grandpa's blue car in the car park: the drive begins with them.
+                Drive("Take Grandpa's car from the car park to the petrol station", PetrolPump,
+                        [V(-20f, 6f), V(-16.5f, 1.8f), .. UnderTheCanopyFromTheWest])
                     with { Car = 1, GoalSize = PumpGoal },
                 Drive("Collect the children from school", SchoolDropOff, V(25f, 9.2f), V(27.5f, 7f), V(27.5f, 3f), V(24f, -1.8f))
-                    with { Car = 1, Completes = true },
+                    with { Car = 1 },
+                Walk("The children are waiting at the school gate", SchoolGate) with { Props = [new CollectChildren()] },
+                Drive("Drive the children home", HomeKerb) with { Car = 1 },
+                Walk("Take the children in through the garden gate", FrontGarden, GardenGate.position, V(-20.5f, -7.6f), V(-21f, -9.6f))
+                    with { Completes = true },
             ],
         },
         new("Playtime", "What a sunny day! Take the children to the fun fair in the park.", 400)

@@ -50,6 +50,9 @@ public sealed record Carry(CarriedItem Item) : TaskProp;
 /// <summary>Reaching the goal sends the children off to <paramref name="To"/>; they follow no more.</summary>
 public sealed record SendChildren(Vector3 To) : TaskProp;
 
+/// <summary>Reaching the goal collects the children waiting there: from then on they follow the player.</summary>
+public sealed record CollectChildren : TaskProp;
+
 public enum CarriedItem { Shopping, Parcel }
 
 /// <summary>
@@ -81,8 +84,11 @@ public sealed record TaskData(string Text, Travel Travel, Vector3 Goal, Vector3[
     public TaskProp[] Props { get; init; } = [];
 }
 
-/// <summary>A child of the level: where they start, and whether they sleep there or already follow the player.</summary>
-public sealed record ChildData(string Name, CharacterLook Look, Place At, bool Asleep);
+/// <summary>How a child starts the level: following the player, asleep in bed until woken, or waiting to be collected.</summary>
+public enum ChildStart { Following, Asleep, Waiting }
+
+/// <summary>A child of the level: where they start, and how.</summary>
+public sealed record ChildData(string Name, CharacterLook Look, Place At, ChildStart Start);
 
 /// <summary>A scene streamed in while the player stands in a volume of <paramref name="Size"/> at <paramref name="At"/>, and out when they leave.</summary>
 public sealed record StreamedScene(string Scene, Place At, Vector3 Size);

@@ -46,6 +46,13 @@ public static class LevelPlaces
     /// <summary>Beside the pumps, for a car that came under the canopy from the east.</summary>
     public static readonly Place Pump = new(PetrolPump.position + new Vector3(0.5f, 0f, 0f), 270f);
 
+    /// <summary>
+    /// The kerb outside the garden gate, on the house's side of the street as the school's
+    /// drop-off is on the school's, for a car coming home from the east: its driver's door opens
+    /// onto the pavement by the gate.
+    /// </summary>
+    public static readonly Place HomeKerb = new(new Vector3(GardenGate.position.X + 0.3f, 0f, SchoolDropOff.position.Z), 270f);
+
     /// <summary>Well inside the driveway, where a car coming home stops.</summary>
     public static readonly Place HomeDrive = new(Driveway.position + new Vector3(0f, 0f, 0.3f), 180f);
 

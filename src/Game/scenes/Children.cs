@@ -10,7 +10,8 @@ namespace BusyDay.Game.Scenes;
 /// <summary>
 /// A level's children: each a small walker with a <see cref="NpcController"/> and a
 /// <see cref="ChildFollower"/>, watched by an <see cref="AiKid"/> so that they leave when the
-/// player drives off and come back behind the car. Asleep children lie in bed until woken.
+/// player drives off and come back behind the car. Asleep children lie in bed and waiting
+/// ones stand where they wait, their minder off, until woken or collected.
 /// </summary>
 public sealed class Children
 {
@@ -41,10 +42,12 @@ public sealed class Children
             follower.leader = lm.player.transform;
             // One behind the other along the player's path.
             follower.gap = 1.3f + i * 0.9f;
-            if (d.Asleep) follower.FallAsleep(figure.gameObject);
-
             var minder = new SceneObject(d.Name + "Minder", root).AddComponent<AiKid>();
             minder.aiKid = child;
+            follower.minder = minder;
+            if (d.Start == ChildStart.Asleep) follower.FallAsleep(figure.gameObject);
+            else if (d.Start == ChildStart.Waiting) follower.Wait();
+
             children.followers.Add(follower);
             children.minders.Add(minder);
         }
@@ -52,6 +55,13 @@ public sealed class Children
     }
 
     public void Wake(int child) => followers[child].Wake();
+
+    /// <summary>The children waiting to be collected follow the player from now on.</summary>
+    public void Collect()
+    {
+        foreach (var follower in followers)
+            if (!follower.following && !follower.asleep) follower.Wake();
+    }
 
     /// <summary>
     /// The children get out beside the car and walk off to <paramref name="to"/>, one beside the

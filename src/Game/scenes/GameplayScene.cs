@@ -1,6 +1,7 @@
 using BusyDay.Game.Ads;
 using BusyDay.Game.Level;
 using BusyDay.Game.Levels;
+using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Game.Art;
 using BusyDay.Platform.Scenes;
@@ -39,7 +40,8 @@ public static partial class GameplayScene
         GameServices.EnsurePresent();
         EnsureInternetChecker();
         var world = setup.FlatGround ? GameplayWorld.BuildFlat() : GameplayWorld.Build();
-        var actors = LevelActors.Build(setup.Cars, world.Root, playArea: world.Layout?.playArea);
+        var actors = LevelActors.Build(setup.Cars, world.Root, playArea: world.Layout?.playArea,
+            floorPlan: world.Layout is null ? null : HousePlan.Plan);
 
         var flow = new SceneObject("GameplayController").AddComponent<GameplayScript_Handler>();
         flow.loadingScreenDisplayTime = LoadingScreenDisplayTime;

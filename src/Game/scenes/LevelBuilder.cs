@@ -46,6 +46,8 @@ public static class LevelBuilder
         tasks.playerSpawn = Marker(root, "PlayerSpawn", data.PlayerSpawn);
         tasks.carSpawn = Marker(root, "CarSpawn", data.CarSpawn);
         var children = Children.Build(root, data.Children, stage.Actors);
+        // The house keeps them in sight too; those of the levels not played are never active.
+        stage.Layout?.houseRoof.companions.AddRange(children.Followers);
         tasks.levelTask = data.Tasks
             .Select((task, k) => new LevelTask(task.Text, BuildTask(root, k, task, stage, children, carried)))
             .ToArray();
@@ -120,6 +122,9 @@ public static class LevelBuilder
                     break;
                 case SendChildren send:
                     target.onTargetTrigger.AddListener(() => children.SendTo(send.To));
+                    break;
+                case CollectChildren:
+                    target.onTargetTrigger.AddListener(children.Collect);
                     break;
                 case Carry carry:
                     carried.Attach(task, carry.Item);

@@ -1,3 +1,4 @@
+using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
 using System.Numerics;
 using BusyDay.Platform.Physics;
@@ -39,6 +40,12 @@ public static class HousePlan
 
     /// <summary>The floor of room 2 (the east room with the front door: the living room and the younger child's bed).</summary>
     public static Bounds Room2 => new(new Vector3(Partition + Wall / 2f, 0f, Back + Wall), new Vector3(East - Wall, WallHeight, Front - Wall));
+
+    /// <summary>The two rooms with the inner door between them and the front door out of room 2, each door at the middle of its gap.</summary>
+    public static FloorPlan Plan => new(
+        [new("Room1", Room1), new("Room2", Room2)],
+        [new(new Vector3(Partition, 0f, InnerDoorZ), 0, 1), new(new Vector3(FrontDoorX, 0f, Front - Wall / 2f), 1, FloorPlan.Outside)],
+        Wall);
 
     /// <summary>The children's beds: their origin (the foot of the headboard side faces +Z) and yaw.</summary>
     public static readonly Vector3 Bed1 = new(-26.9f, FloorTop, -18.9f);

@@ -16,7 +16,8 @@ internal sealed partial class TownBuilder
     /// <summary>
     /// The house shell: solid outer walls and the wall between the rooms with door gaps, each
     /// room lined in its own colour, floors, windows, the open front door, the roof (taken off
-    /// by <see cref="HouseRoof"/>) and the big furniture.
+    /// by <see cref="HouseRoof"/>) and the big furniture. Each wall, with its linings, windows
+    /// and doorway, and the roof are pieces that fade while they stand in the way.
     /// </summary>
     HouseRoof House()
     {
@@ -28,47 +29,51 @@ internal sealed partial class TownBuilder
         const float inFront = Front - Wall, inBack = Back + Wall;
 
         var shell = Group("Walls", house);
-        WallRun(shell, "WallFront", walls, true, Front - Wall / 2, West, East, Wall, WallHeight, frontDoor, solid: true);
-        WallRun(shell, "WallBack", walls, true, Back + Wall / 2, West, East, Wall, WallHeight, none, solid: true);
-        WallRun(shell, "WallWest", walls, false, West + Wall / 2, inBack, inFront, Wall, WallHeight, none, solid: true);
-        WallRun(shell, "WallEast", walls, false, East - Wall / 2, inBack, inFront, Wall, WallHeight, none, solid: true);
-        WallRun(shell, "WallBetween", walls, false, Partition, inBack, inFront, Wall, WallHeight, innerDoor, solid: true);
+        var front = Group("Front", shell);
+        var back = Group("Back", shell);
+        var west = Group("West", shell);
+        var east = Group("East", shell);
+        var between = Group("Between", shell);
+        WallRun(front, "WallFront", walls, true, Front - Wall / 2, West, East, Wall, WallHeight, frontDoor, solid: true);
+        WallRun(back, "WallBack", walls, true, Back + Wall / 2, West, East, Wall, WallHeight, none, solid: true);
+        WallRun(west, "WallWest", walls, false, West + Wall / 2, inBack, inFront, Wall, WallHeight, none, solid: true);
+        WallRun(east, "WallEast", walls, false, East - Wall / 2, inBack, inFront, Wall, WallHeight, none, solid: true);
+        WallRun(between, "WallBetween", walls, false, Partition, inBack, inFront, Wall, WallHeight, innerDoor, solid: true);
 
         // Each room's own colour on the inside faces; the tops of the walls stay cream.
         var h = WallHeight - 0.04f;
         var room1 = Mat(Palette.WallBlue, "Room1Walls");
         var room2 = Mat(Palette.WallPeach.Shade(0.25f), "Room2Walls");
-        var lining = Group("Linings", house);
         float l1 = West + Wall, r1 = Partition - Wall / 2, l2 = Partition + Wall / 2, r2 = East - Wall;
-        WallRun(lining, "Room1Front", room1, true, inFront - Lining / 2, l1, r1, Lining, h, none, solid: false);
-        WallRun(lining, "Room1Back", room1, true, inBack + Lining / 2, l1, r1, Lining, h, none, solid: false);
-        WallRun(lining, "Room1West", room1, false, l1 + Lining / 2, inBack, inFront, Lining, h, none, solid: false);
-        WallRun(lining, "Room1East", room1, false, r1 - Lining / 2, inBack, inFront, Lining, h, innerDoor, solid: false);
-        WallRun(lining, "Room2Front", room2, true, inFront - Lining / 2, l2, r2, Lining, h, frontDoor, solid: false);
-        WallRun(lining, "Room2Back", room2, true, inBack + Lining / 2, l2, r2, Lining, h, none, solid: false);
-        WallRun(lining, "Room2West", room2, false, l2 + Lining / 2, inBack, inFront, Lining, h, innerDoor, solid: false);
-        WallRun(lining, "Room2East", room2, false, r2 - Lining / 2, inBack, inFront, Lining, h, none, solid: false);
+        WallRun(front, "Room1Front", room1, true, inFront - Lining / 2, l1, r1, Lining, h, none, solid: false);
+        WallRun(back, "Room1Back", room1, true, inBack + Lining / 2, l1, r1, Lining, h, none, solid: false);
+        WallRun(west, "Room1West", room1, false, l1 + Lining / 2, inBack, inFront, Lining, h, none, solid: false);
+        WallRun(between, "Room1East", room1, false, r1 - Lining / 2, inBack, inFront, Lining, h, innerDoor, solid: false);
+        WallRun(front, "Room2Front", room2, true, inFront - Lining / 2, l2, r2, Lining, h, frontDoor, solid: false);
+        WallRun(back, "Room2Back", room2, true, inBack + Lining / 2, l2, r2, Lining, h, none, solid: false);
+        WallRun(between, "Room2West", room2, false, l2 + Lining / 2, inBack, inFront, Lining, h, innerDoor, solid: false);
+        WallRun(east, "Room2East", room2, false, r2 - Lining / 2, inBack, inFront, Lining, h, none, solid: false);
 
         var floor1 = WorldKit.Tiled("Room1Floor", TextureRecipe.Stripes(Palette.WoodLight, Palette.Wood, 8), 2f);
         var floor2 = WorldKit.Tiled("Room2Floor", TextureRecipe.Stripes(Palette.WoodLight.Shade(0.2f), Palette.WoodLight, 10), 3f);
         WorldKit.Slab(house, "Room1Floor", floor1, West + Wall, Partition, inBack, inFront, FloorTop);
         WorldKit.Slab(house, "Room2Floor", floor2, Partition, East - Wall, inBack, inFront, FloorTop);
 
-        var windows = Group("Windows", house);
-        Window(windows, "WindowFront1", new Vector3(-26f, 1.55f, Front - Wall / 2), true);
-        Window(windows, "WindowFront2", new Vector3(-17.6f, 1.55f, Front - Wall / 2), true);
-        Window(windows, "WindowBack1", new Vector3(-26f, 1.55f, Back + Wall / 2), true);
-        Window(windows, "WindowBack2", new Vector3(-18.6f, 1.55f, Back + Wall / 2), true);
-        Window(windows, "WindowWest", new Vector3(West + Wall / 2, 1.55f, -16f), false);
-        Window(windows, "WindowEast", new Vector3(East - Wall / 2, 1.55f, -15.2f), false);
+        Window(front, "WindowFront1", new Vector3(-26f, 1.55f, Front - Wall / 2), true);
+        Window(front, "WindowFront2", new Vector3(-17.6f, 1.55f, Front - Wall / 2), true);
+        Window(back, "WindowBack1", new Vector3(-26f, 1.55f, Back + Wall / 2), true);
+        Window(back, "WindowBack2", new Vector3(-18.6f, 1.55f, Back + Wall / 2), true);
+        Window(west, "WindowWest", new Vector3(West + Wall / 2, 1.55f, -16f), false);
+        Window(east, "WindowEast", new Vector3(East - Wall / 2, 1.55f, -15.2f), false);
 
-        Door(house);
+        Door(front, house);
         var roof = Roof(house, walls);
         BigFurniture(house);
 
         var toggle = house.AddComponent<HouseRoof>();
         toggle.roof = roof;
         toggle.area = new Platform.Core.Bounds(new Vector3(West, 0f, Back), new Vector3(East, WallHeight + RoofRise + 0.5f, Front));
+        toggle.pieces = [.. new[] { front, back, west, east, between, roof }.Select(piece => piece.AddComponent<SeeThrough>())];
         return toggle;
     }
 
@@ -112,10 +117,10 @@ internal sealed partial class TownBuilder
         Part(window, "Sill", PrimitiveType.Box, white, new Vector3(0f, -0.63f, 0f), new Vector3(1.46f, 0.07f, 0.42f));
     }
 
-    /// <summary>The front door stands open against the inside of the front wall, with a frame and a step outside.</summary>
-    void Door(SceneObject house)
+    /// <summary>The front door stands open against the inside of the front wall, with a frame, and a step outside on the ground.</summary>
+    void Door(SceneObject wall, SceneObject house)
     {
-        var door = Group("FrontDoor", house);
+        var door = Group("FrontDoor", wall);
         var leafX = FrontDoorX - DoorWidth / 2f - 0.55f;
         var leafZ = Front - Wall - Lining - 0.04f;
         WorldKit.SolidPart(door, "Leaf", PrimitiveType.Box, Mat(Palette.Teal, "Door"), new Vector3(leafX, 1.03f, leafZ), new Vector3(1.1f, 2.04f, 0.05f));
@@ -124,7 +129,7 @@ internal sealed partial class TownBuilder
             Part(door, side < 0 ? "JambLeft" : "JambRight", PrimitiveType.Box, white,
                 new Vector3(FrontDoorX + side * (DoorWidth / 2f + 0.05f), DoorHeight / 2f + 0.03f, Front - Wall / 2f), new Vector3(0.1f, DoorHeight + 0.06f, 0.28f));
         Part(door, "Head", PrimitiveType.Box, white, new Vector3(FrontDoorX, DoorHeight + 0.06f, Front - Wall / 2f), new Vector3(DoorWidth + 0.2f, 0.12f, 0.28f));
-        WorldKit.Slab(door, "Step", Mat(Palette.Stone.Shade(0.2f), "Step"), FrontDoorX - 0.8f, FrontDoorX + 0.8f, Front, Front + 0.6f, 0.08f, 0.12f);
+        WorldKit.Slab(house, "Step", Mat(Palette.Stone.Shade(0.2f), "Step"), FrontDoorX - 0.8f, FrontDoorX + 0.8f, Front, Front + 0.6f, 0.08f, 0.12f);
     }
 
     SceneObject Roof(SceneObject house, Material walls)

@@ -15,7 +15,7 @@ public sealed class WorldLayout : TownAnchors
 {
     public required SceneObject root { get; init; }
 
-    /// <summary>Hides the house roof while the player or the camera is inside.</summary>
+    /// <summary>Takes the house roof off while the player or the camera is inside, and fades the walls and the roof that stand in the way.</summary>
     public required HouseRoof houseRoof { get; init; }
 
     /// <summary>The cash machine model (its front faces -Z, towards the street).</summary>
