@@ -11,8 +11,11 @@ namespace BusyDay.Game.Tests.Level;
 /// the level's own components and the autoplay driving them. Each case is a real level in the
 /// town played by the autoplay; once a task's travel has gone on long enough for every list to
 /// have grown to its size, a stretch of frames of that same travel must allocate nothing. (What
-/// happens between stretches, a task handed on or a car taken, may allocate.)
+/// happens between stretches, a task handed on or a car taken, may allocate.) They run on their
+/// own: a collection set off by another test's garbage can count what is left of this thread's
+/// allocation buffer (about 8 KB) as allocated.
 /// </summary>
+[Collection(ProcessWide.Name)]
 public sealed class FrameAllocationTests
 {
     const int WarmUpFrames = 140;

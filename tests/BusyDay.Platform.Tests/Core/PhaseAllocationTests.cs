@@ -7,8 +7,11 @@ namespace BusyDay.Platform.Tests.Core;
 
 /// <summary>
 /// The frame's own structure allocates nothing once warm: the phases, routines waiting a frame,
-/// events and listeners, switching a subtree, moving transforms and asking for components.
+/// events and listeners, switching a subtree, moving transforms and asking for components. It
+/// runs on its own: a collection set off by another test's garbage can count what is left of this
+/// thread's allocation buffer as allocated.
 /// </summary>
+[Collection(ProcessWide.Name)]
 public sealed class PhaseAllocationTests : IDisposable
 {
     readonly TestGame test = new();
