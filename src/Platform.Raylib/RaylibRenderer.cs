@@ -10,6 +10,8 @@ internal sealed class RaylibRenderer : IFrameRenderer
     readonly SceneDrawer scene = new();
     readonly UiDrawer ui = new();
 
+    public DrawCounts lastDrawn { get; private set; }
+
     public void Draw()
     {
         BeginDrawing();
@@ -17,5 +19,6 @@ internal sealed class RaylibRenderer : IFrameRenderer
         scene.Draw();
         ui.Draw();
         EndDrawing();
+        lastDrawn = new DrawCounts(scene.ShapesDrawn, ui.RectanglesDrawn, ui.LabelsDrawn, scene.DrawCalls);
     }
 }

@@ -31,8 +31,15 @@ internal sealed unsafe class SceneDrawer
     /// <summary>A generated mesh and the matrix that fits it to the primitive's unit size.</summary>
     readonly record struct MeshPart(Mesh Mesh, Matrix4x4 Fit);
 
+    /// <summary>Shapes drawn by the last frame.</summary>
+    public int ShapesDrawn { get; private set; }
+
+    /// <summary>Meshes handed to the card by the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
     public void Draw()
     {
+        ShapesDrawn = DrawCalls = 0;
         var camera = RenderCamera.current;
         if (camera is null) return;
         if (!loaded) Load();
@@ -81,8 +88,12 @@ internal sealed unsafe class SceneDrawer
             SetShaderValue(shader, locUvScale, look.textureScale, ShaderUniformDataType.Vec2);
             SetShaderValue(shader, locUnlit, look.unlit ? 1f : 0f, ShaderUniformDataType.Float);
         }
+        ShapesDrawn++;
         foreach (var part in MeshesFor(item.primitive))
+        {
             DrawMesh(part.Mesh, material, Matrix4x4.Transpose(part.Fit * item.localToWorld));
+            DrawCalls++;
+        }
     }
 
     void SetFrameUniforms(RenderCamera camera)

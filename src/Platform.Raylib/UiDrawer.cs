@@ -25,8 +25,15 @@ internal sealed class UiDrawer
         TextLayout.measure = fonts.Measure;
     }
 
+    /// <summary>Images drawn by the last frame.</summary>
+    public int RectanglesDrawn { get; private set; }
+
+    /// <summary>Texts drawn by the last frame.</summary>
+    public int LabelsDrawn { get; private set; }
+
     public void Draw()
     {
+        RectanglesDrawn = LabelsDrawn = 0;
         foreach (var node in UiLayout.Collect())
         {
             if (node.Alpha <= 0f) continue;
@@ -38,8 +45,14 @@ internal sealed class UiDrawer
                 if (!graphic.enabled) continue;
                 switch (graphic)
                 {
-                    case Image image: DrawImage(image, node, r); break;
-                    case Text text: DrawText(text, node, r); break;
+                    case Image image:
+                        RectanglesDrawn++;
+                        DrawImage(image, node, r);
+                        break;
+                    case Text text:
+                        LabelsDrawn++;
+                        DrawText(text, node, r);
+                        break;
                 }
             }
         }

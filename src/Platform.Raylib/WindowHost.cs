@@ -36,7 +36,8 @@ public sealed class WindowHost : Host
         }
         // Escape is the game's back key, never a way to close the window.
         SetExitKey(KeyboardKey.Null);
-        var display = new RaylibDisplay();
+        var pacer = new FramePacer();
+        var display = new RaylibDisplay(pacer);
         display.ApplyInitial();
         Screen.UseBackend(display);
         ReportScreen();
@@ -63,6 +64,7 @@ public sealed class WindowHost : Host
                 if (options.ScreenshotPath is { } path && !Screenshot.Save(path)) exitCode = 1;
                 break;
             }
+            pacer.Wait();
         }
         Prefs.Prefs.Flush();
         AudioOutput.Use(null);
