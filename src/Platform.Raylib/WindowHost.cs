@@ -9,7 +9,7 @@ namespace BusyDay.Platform.Raylib;
 
 /// <summary>
 /// Runs the frame loop in a desktop window: 1280x720 by default, resizable, 60 frames per second
-/// unless the game asks for another rate. Screen, quality and sound requests of the game reach
+/// unless the game asks for another rate, anti-aliased as the quality level says when it opens. Screen, quality and sound requests of the game reach
 /// the window and the audio device through the backends installed here.
 /// </summary>
 public sealed class WindowHost : Host
@@ -27,7 +27,9 @@ public sealed class WindowHost : Host
     public int Run(Action? afterOpen = null)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // The library offers one multisampled mode, four samples: any anti-aliasing asks for it.
+        var sampling = Device.QualitySettings.antiAliasing > 0 ? ConfigFlags.Msaa4xHint : 0;
+        SetConfigFlags(ConfigFlags.ResizableWindow | sampling | ConfigFlags.VSyncHint);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
         {
