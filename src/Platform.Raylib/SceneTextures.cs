@@ -38,9 +38,10 @@ internal sealed class SceneTextures
     {
         if (textures.TryGetValue(described, out var texture)) return texture;
         var image = Generate(described);
+        // Mipmaps made here, not by the driver (see UiFonts).
+        ImageMipmaps(ref image);
         texture = LoadTextureFromImage(image);
         UnloadImage(image);
-        GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         // Hard-edged patterns stay crisp up close; mipmaps still smooth them far away.
         if (described.pattern is TexturePattern.Checker or TexturePattern.Stripes)

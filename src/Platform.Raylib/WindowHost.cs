@@ -27,6 +27,8 @@ public sealed class WindowHost : Host
     public int Run(Action? afterOpen = null)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
+        // The fonts need no window to be read and rasterised: that happens while it opens.
+        UiFonts.PrepareInBackground();
         // The library offers one multisampled mode, four samples: any anti-aliasing asks for it.
         var sampling = Device.QualitySettings.antiAliasing > 0 ? ConfigFlags.Msaa4xHint : 0;
         SetConfigFlags(ConfigFlags.ResizableWindow | sampling | ConfigFlags.VSyncHint);
