@@ -40,9 +40,11 @@ internal sealed class UiDrawer
             var r = node.ScreenRect;
             if (r.width <= 0f || r.height <= 0f) continue;
             clip.Set(node.Clip);
-            foreach (var graphic in node.Object.GetComponents<Graphic>())
+            // The component list itself, not a filtered sequence: nothing is allocated per node.
+            var components = node.Object.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (!graphic.enabled) continue;
+                if (components[i] is not Graphic { enabled: true, IsDestroyed: false } graphic) continue;
                 switch (graphic)
                 {
                     case Image image:
