@@ -18,9 +18,14 @@ var autoplay = new Option<bool>("--autoplay")
     Description = "In the gameplay scene: play the level by itself through the controls. Headless, exits 0 once it is completed, 1 when it gets stuck.",
 };
 
+var stats = new Option<bool>("--stats")
+{
+    Description = "Print at exit: frames run, frame time (median and 99th percentile, logic and drawing), bytes allocated per frame and collections.",
+};
+
 var root = new RootCommand("Busy Day: a small 3D mission game.")
 {
-    headless, frames, dataDir, scene, level, screenshot, autoplay,
+    headless, frames, dataDir, scene, level, screenshot, autoplay, stats,
 };
 root.SetAction(parse => Launcher.Run(new LaunchOptions
 {
@@ -31,6 +36,7 @@ root.SetAction(parse => Launcher.Run(new LaunchOptions
     Level = parse.GetValue(level),
     ScreenshotPath = parse.GetValue(screenshot),
     Autoplay = parse.GetValue(autoplay),
+    Stats = parse.GetValue(stats),
 }, WindowLauncher.Run));
 var parsed = root.Parse(args);
 if (parsed.Action is not ParseErrorAction error) return parsed.Invoke();

@@ -18,6 +18,9 @@ public static class WindowLauncher
         }
         using var host = new WindowHost(new HostOptions { Frames = plan.Options.Frames, ScreenshotPath = plan.Options.ScreenshotPath }, plan.Folder);
         Log.OpenFile(plan.Folder);
-        return host.Run(() => Launcher.StartInWindow(plan));
+        if (plan.Options.Stats) host.Loop.Stats = new FrameStats();
+        var exit = host.Run(() => Launcher.StartInWindow(plan));
+        if (host.Loop.Stats is { } stats) Launcher.PrintStats(stats);
+        return exit;
     }
 }

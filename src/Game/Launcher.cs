@@ -24,6 +24,9 @@ public sealed record LaunchOptions
 
     /// <summary>Plays the level by itself through the controls, as a player would.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Times every frame and prints the figures at exit.</summary>
+    public bool Stats { get; init; }
 }
 
 /// <summary>A command line that passed its checks: the data folder and the scene it opens first.</summary>
@@ -113,10 +116,26 @@ public static class Launcher
     {
         using var host = new HeadlessHost(folder);
         Log.OpenFile(folder);
+        if (options.Stats) host.Loop.Stats = new FrameStats();
         OpenFirstScene(first, options);
-        if (options.Autoplay) return AutoplayHeadless(host, options);
-        host.Step(options.Frames ?? 60);
-        return 0;
+        int exit;
+        if (options.Autoplay)
+        {
+            exit = AutoplayHeadless(host, options);
+        }
+        else
+        {
+            host.Step(options.Frames ?? 60);
+            exit = 0;
+        }
+        if (host.Loop.Stats is { } stats) PrintStats(stats);
+        return exit;
+    }
+
+    /// <summary>The --stats figures, one line each on the console.</summary>
+    public static void PrintStats(FrameStats stats)
+    {
+        foreach (var line in stats.Report()) Console.WriteLine(line);
     }
 
     /// <summary>Plays the level to its complete dialog and presses "Next"; 0 when it was completed within its frames.</summary>

@@ -11,7 +11,7 @@ namespace BusyDay.Platform.Raylib;
 /// never flickers through full screen. Full screen is a borderless window over the whole
 /// monitor: the display mode itself is never changed.
 /// </summary>
-internal sealed class RaylibDisplay : IDisplayBackend
+internal sealed class RaylibDisplay(FramePacer pacer) : IDisplayBackend
 {
     (int Width, int Height)? size;
     bool? fullScreen;
@@ -34,7 +34,7 @@ internal sealed class RaylibDisplay : IDisplayBackend
     /// <summary>Starts the window at the settings as they stand.</summary>
     public void ApplyInitial()
     {
-        SetTargetFPS(FrameRate.effectiveFrameRate);
+        pacer.FramesPerSecond = FrameRate.effectiveFrameRate;
         ApplyVSync(QualitySettings.vSyncCount);
     }
 
@@ -57,7 +57,7 @@ internal sealed class RaylibDisplay : IDisplayBackend
             if (w != GetScreenWidth() || h != GetScreenHeight()) SetWindowSize(w, h);
         }
         size = null;
-        if (frameRate is { } fps) SetTargetFPS(fps > 0 ? fps : FrameRate.DefaultFramesPerSecond);
+        if (frameRate is { } fps) pacer.FramesPerSecond = fps > 0 ? fps : FrameRate.DefaultFramesPerSecond;
         frameRate = null;
         if (vSync is { } v) ApplyVSync(v);
         vSync = null;

@@ -1,21 +1,34 @@
 using BusyDay.Platform.Hosting;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using RenderCamera = BusyDay.Platform.Render.Camera;
 
 namespace BusyDay.Platform.Raylib;
 
-/// <summary>Draws a frame of the window: the 3D view first, the interface canvases over it.</summary>
+/// <summary>
+/// Draws a frame of the window: the 3D view first, the interface canvases over it. The screen
+/// is cleared once, to the sky when a camera draws, else to the interface's backdrop colour.
+/// </summary>
 internal sealed class RaylibRenderer : IFrameRenderer
 {
+    static readonly Color Backdrop = new(250, 214, 120, 255);
+
     readonly SceneDrawer scene = new();
     readonly UiDrawer ui = new();
 
+    public DrawCounts lastDrawn { get; private set; }
+
     public void Draw()
     {
+        scene.Prepare();
+        var camera = RenderCamera.current;
         BeginDrawing();
-        ClearBackground(new Color(250, 214, 120, 255));
-        scene.Draw();
+        ClearBackground(camera is null ? Backdrop : UiShapes.ToRaylib(camera.backgroundColor));
+        if (camera is not null) scene.Draw(camera);
         ui.Draw();
         EndDrawing();
+        lastDrawn = camera is null
+            ? new DrawCounts(0, ui.RectanglesDrawn, ui.LabelsDrawn, 0)
+            : new DrawCounts(scene.ShapesDrawn, ui.RectanglesDrawn, ui.LabelsDrawn, scene.DrawCalls);
     }
 }

@@ -3,48 +3,53 @@ using BusyDay.Platform.Logging;
 using BusyDay.Platform.Render;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Bounds = BusyDay.Platform.Core.Bounds;
 using RenderCamera = BusyDay.Platform.Render.Camera;
 
 namespace BusyDay.Platform.Raylib;
 
 /// <summary>
-/// Draws every visible mesh renderer through the active camera, lit by the scene's directional
-/// light. Meshes are made once per primitive and textures once per description. If the
-/// lighting shader does not compile, shapes are drawn in their flat colours.
+/// Draws the 3D view through the active camera, lit by the scene's directional light: the still
+/// scenery in a few merged meshes, every other shape on its own, then the sky behind them and
+/// the see-through shapes over them. If the lighting shader does not compile, shapes are drawn
+/// in their flat colours.
 /// </summary>
-internal sealed unsafe class SceneDrawer
+internal sealed class SceneDrawer
 {
-    readonly List<RenderItem> items = [];
-    readonly Dictionary<PrimitiveType, MeshPart[]> meshes = [];
-    readonly Dictionary<TextureRecipe, Texture2D> textures = [];
+    readonly ShapeMeshes shapes = new();
+    readonly SceneTextures textures = new();
+    readonly StaticScenery scenery;
+    readonly SkyDrawer sky = new();
+    readonly List<RenderItem> opaque = [];
+    readonly List<RenderItem> transparent = [];
+    readonly List<(StaticScenery.Batch Batch, float Distance, int FirstRun, int Runs)> visible = [];
+    readonly List<(int First, int Count)> runs = [];
     Raylib_cs.Material material;
-    Texture2D whiteTexture;
-    Shader shader;
-    bool shaded;
+    Shader flatShader;
+    SceneProgram? textured;
+    SceneProgram? untextured;
     bool loaded;
-    int locLightDirection, locLightColor, locAmbient, locViewPosition, locUvScale, locUnlit, locFogColor, locFogRange;
 
-    const int GlTextureMagFilter = 0x2800;
-    const int GlNearest = 0x2600;
-    const int Thin = 4;
+    public SceneDrawer() => scenery = new StaticScenery(shapes);
 
-    /// <summary>A generated mesh and the matrix that fits it to the primitive's unit size.</summary>
-    readonly record struct MeshPart(Mesh Mesh, Matrix4x4 Fit);
+    public int ShapesDrawn { get; private set; }
+    public int DrawCalls { get; private set; }
 
-    public void Draw()
+    /// <summary>Keeps the merged scenery up to date; runs every frame, with or without a camera.</summary>
+    public void Prepare() => scenery.Update();
+
+    public void Draw(RenderCamera camera)
     {
-        var camera = RenderCamera.current;
-        if (camera is null) return;
+        ShapesDrawn = DrawCalls = 0;
         if (!loaded) Load();
 
-        var sky = ToRaylib(camera.backgroundColor);
-        ClearBackground(sky);
-        DrawRectangleGradientV(0, 0, GetScreenWidth(), GetScreenHeight(),
-            ToRaylib(camera.backgroundColor.Shade(-0.08f)), ToRaylib(camera.backgroundColor.Shade(0.3f)));
-
-        RenderList.Collect(camera, items);
         var view = camera.worldToCameraMatrix;
         var projection = camera.projectionMatrix;
+        var frustum = new Frustum(view * projection);
+        var eye = camera.transform.position;
+        var reach = RenderList.DrawDistance(camera);
+        CollectLoose(frustum, eye, reach);
+        CollectScenery(frustum, eye, reach);
 
         BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.fieldOfView, CameraProjection.Perspective));
         // Our matrices are for row vectors, the library's for column vectors: hand it transposes.
@@ -53,184 +58,167 @@ internal sealed unsafe class SceneDrawer
         // Camera space looks along +Z with +X to the right, a mirror of the library's own, so the
         // outside of every mesh winds the other way round on screen.
         Rlgl.SetCullFace(0);
-        if (shaded) SetFrameUniforms(camera);
+        SetFrameUniforms(camera, eye, reach);
 
-        var blending = false;
-        foreach (var item in items)
+        // Near to far, so hidden pixels are rejected early: the loose shapes (the player, the
+        // cars) are usually nearest.
+        foreach (var item in opaque) DrawItem(item);
+        DrawScenery(Matrix4x4.Transpose(view * projection));
+        sky.Draw(camera.backgroundColor.Shade(-0.08f), camera.backgroundColor.Shade(0.3f));
+        DrawCalls++;
+        if (transparent.Count > 0)
         {
-            if (item.material.isTransparent && !blending)
-            {
-                blending = true;
-                Rlgl.DisableDepthMask();
-            }
-            DrawItem(item);
+            Rlgl.DisableDepthMask();
+            foreach (var item in transparent) DrawItem(item);
+            Rlgl.EnableDepthMask();
         }
-        if (blending) Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(1);
         EndMode3D();
     }
 
+    /// <summary>The shapes not merged that the camera sees: opaque nearest first, see-through farthest first.</summary>
+    void CollectLoose(in Frustum frustum, Vector3 eye, float reach)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        var loose = scenery.Loose;
+        for (var i = 0; i < loose.Count; i++)
+        {
+            var r = loose[i];
+            var matrix = r.transform.localToWorld;
+            var box = Primitives.Transform(r.localBounds, matrix);
+            if (Vector3.Distance(box.ClosestPoint(eye), eye) > reach || !frustum.Sees(box)) continue;
+            var look = r.material;
+            (look.isTransparent ? transparent : opaque).Add(new RenderItem(r, look, matrix, Vector3.Distance(box.Center, eye)));
+        }
+        opaque.Sort(static (x, y) => x.distance.CompareTo(y.distance));
+        transparent.Sort(static (x, y) => y.distance.CompareTo(x.distance));
+        ShapesDrawn += opaque.Count + transparent.Count;
+    }
+
+    /// <summary>
+    /// The merged meshes in view, nearest first, each with the runs of its shapes in view: a
+    /// shape outside the view or beyond the draw distance is left out as if drawn alone.
+    /// </summary>
+    void CollectScenery(in Frustum frustum, Vector3 eye, float reach)
+    {
+        visible.Clear();
+        runs.Clear();
+        var batches = scenery.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            var near = Vector3.Distance(batch.Bounds.ClosestPoint(eye), eye);
+            if (near > reach || !frustum.Sees(batch.Bounds)) continue;
+            var firstRun = runs.Count;
+            var boxes = batch.Boxes;
+            for (var m = 0; m < boxes.Length; m++)
+            {
+                if (Vector3.Distance(boxes[m].ClosestPoint(eye), eye) > reach || !frustum.Sees(boxes[m])) continue;
+                ShapesDrawn++;
+                var first = batch.FirstIndex[m];
+                var count = batch.IndexCount[m];
+                // Neighbours in the mesh join one run.
+                if (runs.Count > firstRun && runs[^1].First + runs[^1].Count == first) runs[^1] = (runs[^1].First, runs[^1].Count + count);
+                else runs.Add((first, count));
+            }
+            if (runs.Count > firstRun) visible.Add((batch, near, firstRun, runs.Count - firstRun));
+        }
+        visible.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
+    }
+
+    /// <summary>
+    /// Draws the merged meshes straight through the library's low-level calls: the shader and its
+    /// matrices are set once for all of them, each mesh's texture and lighting mode once per mesh.
+    /// </summary>
+    unsafe void DrawScenery(Matrix4x4 viewProjection)
+    {
+        if (visible.Count == 0) return;
+        uint current = 0;
+        Rlgl.ActiveTextureSlot(0);
+        foreach (var (batch, _, firstRun, count) in visible)
+        {
+            var program = ProgramFor(batch.Key.Texture);
+            var shader = program?.Shader ?? flatShader;
+            if (shader.Id != current)
+            {
+                current = shader.Id;
+                program?.SetMerged(true);
+                Begin(shader, viewProjection);
+            }
+            program?.SetLook(Vector2.One, batch.Key.Unlit);
+            Rlgl.EnableTexture(textures.For(batch.Key.Texture).Id);
+            Rlgl.EnableVertexArray(batch.Mesh.VaoId);
+            for (var r = firstRun; r < firstRun + count; r++)
+            {
+                Rlgl.DrawVertexArrayElements(runs[r].First, runs[r].Count, null);
+                DrawCalls++;
+            }
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>The matrices and constant inputs of a shader for merged meshes, already in world space.</summary>
+    static unsafe void Begin(Shader shader, Matrix4x4 viewProjection)
+    {
+        var locs = shader.Locs;
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
+        if (locs[(int)ShaderLocationIndex.MatrixModel] >= 0) Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixModel], Matrix4x4.Identity);
+        if (locs[(int)ShaderLocationIndex.MatrixNormal] >= 0) Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
+        var white = Vector4.One;
+        if (locs[(int)ShaderLocationIndex.ColorDiffuse] >= 0) Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        var slot = 0;
+        if (locs[(int)ShaderLocationIndex.MapAlbedo] >= 0) Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    SceneProgram? ProgramFor(TextureRecipe? texture) => texture is null ? untextured : textured;
+
     void DrawItem(in RenderItem item)
     {
         var look = item.material;
-        var maps = material.Maps;
-        maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(look.color);
-        maps[(int)MaterialMapIndex.Albedo].Texture = look.texture is { } described ? TextureFor(described) : whiteTexture;
-        if (shaded)
-        {
-            SetShaderValue(shader, locUvScale, look.textureScale, ShaderUniformDataType.Vec2);
-            SetShaderValue(shader, locUnlit, look.unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        }
-        foreach (var part in MeshesFor(item.primitive))
-            DrawMesh(part.Mesh, material, Matrix4x4.Transpose(part.Fit * item.localToWorld));
+        SetMaterial(look.color, look.texture);
+        var program = ProgramFor(look.texture);
+        material.Shader = program?.Shader ?? flatShader;
+        program?.SetMerged(false);
+        program?.SetLook(look.textureScale, look.unlit);
+        DrawMesh(shapes.For(item.primitive).Mesh, material, Matrix4x4.Transpose(item.localToWorld));
+        DrawCalls++;
     }
 
-    void SetFrameUniforms(RenderCamera camera)
+    unsafe void SetMaterial(BusyDay.Platform.Core.Color color, TextureRecipe? texture)
+    {
+        var albedo = &material.Maps[(int)MaterialMapIndex.Albedo];
+        albedo->Color = UiShapes.ToRaylib(color);
+        albedo->Texture = textures.For(texture);
+    }
+
+    void SetFrameUniforms(RenderCamera camera, Vector3 eye, float reach)
     {
         var light = DirectionalLight.current;
         var direction = light?.direction ?? DirectionalLight.DefaultDirection;
         var colour = light?.color ?? DirectionalLight.DefaultColor;
         var intensity = light?.intensity ?? 1f;
         var ambient = light?.ambient ?? DirectionalLight.DefaultAmbient;
-        var reach = RenderList.DrawDistance(camera);
-        SetShaderValue(shader, locLightDirection, direction, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, locLightColor, new Vector3(colour.r, colour.g, colour.b) * intensity, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, locAmbient, new Vector3(ambient.r, ambient.g, ambient.b), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, locViewPosition, camera.transform.position, ShaderUniformDataType.Vec3);
-        var sky = camera.backgroundColor.Shade(0.15f);
-        SetShaderValue(shader, locFogColor, new Vector3(sky.r, sky.g, sky.b), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, locFogRange, new Vector2(reach * 0.45f, reach), ShaderUniformDataType.Vec2);
+        var fog = camera.backgroundColor.Shade(0.15f);
+        foreach (var program in (ReadOnlySpan<SceneProgram?>)[textured, untextured])
+            program?.SetFrame(direction, new Vector3(colour.r, colour.g, colour.b) * intensity, new Vector3(ambient.r, ambient.g, ambient.b),
+                eye, new Vector3(fog.r, fog.g, fog.b), new Vector2(reach * 0.45f, reach));
     }
 
     void Load()
     {
         loaded = true;
         material = LoadMaterialDefault();
-        whiteTexture = new Texture2D
+        flatShader = material.Shader;
+        textured = SceneProgram.Load(textured: true);
+        untextured = SceneProgram.Load(textured: false);
+        if (textured is null || untextured is null)
         {
-            Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        shader = LoadShaderFromMemory(SceneShader.Vertex, SceneShader.Fragment);
-        shaded = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
-        if (!shaded)
-        {
+            textured = untextured = null;
             Log.Warning("scene shader did not compile; drawing flat colours without light");
-            return;
         }
-        material.Shader = shader;
-        locLightDirection = GetShaderLocation(shader, "lightDirection");
-        locLightColor = GetShaderLocation(shader, "lightColor");
-        locAmbient = GetShaderLocation(shader, "ambientColor");
-        locViewPosition = GetShaderLocation(shader, "viewPosition");
-        locUvScale = GetShaderLocation(shader, "uvScale");
-        locUnlit = GetShaderLocation(shader, "unlit");
-        locFogColor = GetShaderLocation(shader, "fogColor");
-        locFogRange = GetShaderLocation(shader, "fogRange");
-    }
-
-    MeshPart[] MeshesFor(PrimitiveType type)
-    {
-        if (meshes.TryGetValue(type, out var parts)) return parts;
-        var unit = new BusyDay.Platform.Core.Bounds(new Vector3(-0.5f), new Vector3(0.5f));
-        parts = type switch
-        {
-            PrimitiveType.Box => [Fitted(GenMeshCube(1f, 1f, 1f), unit)],
-            PrimitiveType.Sphere => [Fitted(GenMeshSphere(0.5f, 9, 14), unit)],
-            PrimitiveType.Cylinder => [Fitted(GenMeshCylinder(0.5f, 1f, 14), unit)],
-            PrimitiveType.Cone => [Fitted(GenMeshCone(0.5f, 1f, 12), unit)],
-            PrimitiveType.Plane => [Fitted(GenMeshPlane(1f, 1f, 1, 1), Primitives.LocalBounds(PrimitiveType.Plane))],
-            // A capsule is a cylinder with a half-buried sphere at each end.
-            _ =>
-            [
-                Fitted(GenMeshCylinder(0.5f, 1f, 14), unit),
-                Fitted(GenMeshSphere(0.5f, 9, 14), new(new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 1f, 0.5f))),
-                Fitted(GenMeshSphere(0.5f, 9, 14), new(new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 0f, 0.5f))),
-            ],
-        };
-        meshes[type] = parts;
-        return parts;
-    }
-
-    /// <summary>Scales and moves a generated mesh so its bounds become <paramref name="target"/>.</summary>
-    static MeshPart Fitted(Mesh mesh, BusyDay.Platform.Core.Bounds target)
-    {
-        var box = GetMeshBoundingBox(mesh);
-        var size = box.Max - box.Min;
-        var want = target.Size;
-        var scale = new Vector3(
-            size.X > 1e-5f ? want.X / size.X : 1f,
-            size.Y > 1e-5f ? want.Y / size.Y : 1f,
-            size.Z > 1e-5f ? want.Z / size.Z : 1f);
-        var centre = (box.Min + box.Max) * 0.5f;
-        var fit = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(target.Center - centre * scale);
-        return new MeshPart(mesh, fit);
-    }
-
-    Texture2D TextureFor(TextureRecipe described)
-    {
-        if (textures.TryGetValue(described, out var texture)) return texture;
-        var image = Generate(described);
-        texture = LoadTextureFromImage(image);
-        UnloadImage(image);
-        GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
-        // Hard-edged patterns stay crisp up close; mipmaps still smooth them far away.
-        if (described.pattern is TexturePattern.Checker or TexturePattern.Stripes)
-            Rlgl.TextureParameters(texture.Id, GlTextureMagFilter, GlNearest);
-        SetTextureWrap(texture, TextureWrap.Repeat);
-        textures[described] = texture;
-        return texture;
-    }
-
-    static Image Generate(TextureRecipe described)
-    {
-        var size = described.pixelSize;
-        var cell = Math.Max(1, size / described.cellCount);
-        var a = ToRaylib(described.a);
-        var b = ToRaylib(described.b);
-        return described.pattern switch
-        {
-            TexturePattern.Checker => GenImageChecked(size, size, cell, cell, a, b),
-            // Patterns that change along one axis only are a few pixels thin in the other: on a
-            // long thin face the steep axis would otherwise pick a blurred mipmap for both.
-            TexturePattern.Stripes => described.vertical
-                ? GenImageChecked(size, Thin, cell, Thin, a, b)
-                : GenImageChecked(Thin, size, Thin, cell, a, b),
-            TexturePattern.Gradient => described.vertical
-                ? GenImageGradientLinear(Thin, size, 0, a, b)
-                : GenImageGradientLinear(size, Thin, 90, a, b),
-            _ => Noise(size, described.scale, described.seed, a, b),
-        };
-    }
-
-    /// <summary>Blotches of <paramref name="b"/> over <paramref name="a"/>, mirrored into four so the tile repeats without seams.</summary>
-    static Image Noise(int size, float scale, int seed, Color a, Color b)
-    {
-        var half = Math.Max(2, size / 2);
-        var tile = GenImagePerlinNoise(half, half, seed * 97, seed * 57, MathF.Max(0.1f, scale));
-        var mask = GenImageColor(half * 2, half * 2, Color.Black);
-        var quarter = new Rectangle(0, 0, half, half);
-        for (var q = 0; q < 4; q++)
-        {
-            var copy = ImageCopy(tile);
-            if ((q & 1) != 0) ImageFlipHorizontal(ref copy);
-            if ((q & 2) != 0) ImageFlipVertical(ref copy);
-            ImageDraw(ref mask, copy, quarter, new Rectangle((q & 1) * half, (q >> 1) * half, half, half), Color.White);
-            UnloadImage(copy);
-        }
-        UnloadImage(tile);
-        var image = GenImageColor(half * 2, half * 2, a);
-        var top = GenImageColor(half * 2, half * 2, b);
-        ImageAlphaMask(ref top, mask);
-        ImageDraw(ref image, top, new Rectangle(0, 0, half * 2, half * 2), new Rectangle(0, 0, half * 2, half * 2), Color.White);
-        UnloadImage(top);
-        UnloadImage(mask);
-        return image;
-    }
-
-    static Color ToRaylib(BusyDay.Platform.Core.Color c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new Color(r, g, b, a);
     }
 }

@@ -25,21 +25,36 @@ internal sealed class UiDrawer
         TextLayout.measure = fonts.Measure;
     }
 
+    /// <summary>Images drawn by the last frame.</summary>
+    public int RectanglesDrawn { get; private set; }
+
+    /// <summary>Texts drawn by the last frame.</summary>
+    public int LabelsDrawn { get; private set; }
+
     public void Draw()
     {
+        RectanglesDrawn = LabelsDrawn = 0;
         foreach (var node in UiLayout.Collect())
         {
             if (node.Alpha <= 0f) continue;
             var r = node.ScreenRect;
             if (r.width <= 0f || r.height <= 0f) continue;
             clip.Set(node.Clip);
-            foreach (var graphic in node.Object.GetComponents<Graphic>())
+            // The component list itself, not a filtered sequence: nothing is allocated per node.
+            var components = node.Object.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (!graphic.enabled) continue;
+                if (components[i] is not Graphic { enabled: true, IsDestroyed: false } graphic) continue;
                 switch (graphic)
                 {
-                    case Image image: DrawImage(image, node, r); break;
-                    case Text text: DrawText(text, node, r); break;
+                    case Image image:
+                        RectanglesDrawn++;
+                        DrawImage(image, node, r);
+                        break;
+                    case Text text:
+                        LabelsDrawn++;
+                        DrawText(text, node, r);
+                        break;
                 }
             }
         }

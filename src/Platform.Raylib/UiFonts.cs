@@ -3,17 +3,20 @@ using BusyDay.Platform.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using FontStyle = BusyDay.Platform.UI.FontStyle;
+using Image = Raylib_cs.Image;
 
 namespace BusyDay.Platform.Raylib;
 
 /// <summary>
 /// The interface's fonts: a regular and a bold TrueType face found among the system's fonts,
-/// loaded once at a large size and smoothed when drawn smaller; the built-in font when none
-/// is found. Measuring uses the same faces, so layout matches what is drawn.
+/// loaded once at a large size (the large titles are drawn at about that size) and smoothed
+/// when drawn smaller; the built-in font when none is found. Measuring uses the same faces, so
+/// layout matches what is drawn.
 /// </summary>
 internal sealed class UiFonts
 {
     const int BaseSize = 96;
+    const int GlyphPadding = 4;
 
     static readonly string[] BoldNames =
     [
@@ -31,16 +34,33 @@ internal sealed class UiFonts
     readonly Font bold;
     readonly bool builtIn;
 
+    // Faces made ready off the main thread while the window opens.
+    static Task<(Face? Regular, Face? Bold)>? preparing;
+
+    /// <summary>A face's glyphs and its atlas with mipmaps, made without the graphics card.</summary>
+    sealed unsafe class Face(string path, GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count)
+    {
+        public readonly string Path = path;
+        public readonly GlyphInfo* Glyphs = glyphs;
+        public readonly Rectangle* Recs = recs;
+        public readonly Image Atlas = atlas;
+        public readonly int Count = count;
+    }
+
+    /// <summary>
+    /// Starts reading and rasterising the faces on another thread: none of it needs the window,
+    /// so it is done while the window opens. The constructor waits for it.
+    /// </summary>
+    public static void PrepareInBackground() => preparing ??= Task.Run(Prepare);
+
     public UiFonts()
     {
-        var files = FontFiles();
-        var boldPath = Pick(files, BoldNames) ?? files.FirstOrDefault(f => Path.GetFileName(f).Contains("Bold", StringComparison.OrdinalIgnoreCase));
-        var regularPath = Pick(files, RegularNames) ?? boldPath ?? files.FirstOrDefault();
-        boldPath ??= regularPath;
-        if (regularPath is not null && Load(regularPath) is { } r)
+        var (r, b) = preparing is { } started ? started.GetAwaiter().GetResult() : Prepare();
+        preparing = null;
+        if (r is not null && Upload(r) is { } regularFont)
         {
-            regular = r;
-            bold = boldPath is not null && boldPath != regularPath && Load(boldPath) is { } b ? b : r;
+            regular = regularFont;
+            bold = b is not null && Upload(b) is { } boldFont ? boldFont : regularFont;
             return;
         }
         Log.Warning("no TrueType font found; the interface uses the built-in font");
@@ -56,17 +76,61 @@ internal sealed class UiFonts
     public float Measure(string line, float size, FontStyle style) =>
         line.Length == 0 ? 0f : MeasureTextEx(For(style), line, size, Spacing(size)).X;
 
-    static Font? Load(string path)
+    static (Face? Regular, Face? Bold) Prepare()
+    {
+        var files = FontFiles();
+        var boldPath = Pick(files, BoldNames) ?? files.FirstOrDefault(f => Path.GetFileName(f).Contains("Bold", StringComparison.OrdinalIgnoreCase));
+        var regularPath = Pick(files, RegularNames) ?? boldPath ?? files.FirstOrDefault();
+        boldPath ??= regularPath;
+        var regular = regularPath is null ? null : Rasterize(regularPath);
+        if (regular is null) return (null, null);
+        return (regular, boldPath is not null && boldPath != regularPath ? Rasterize(boldPath) : null);
+    }
+
+    static unsafe Face? Rasterize(string path)
     {
         var codepoints = Codepoints();
-        var font = LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (!IsFontValid(font) || font.Texture.Id == 0)
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"font could not be read: {path}: {e.Message}");
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+            glyphs = LoadFontData(data, file.Length, BaseSize, wanted, codepoints.Length, FontType.Default);
+        if (glyphs == null)
         {
             Log.Warning($"font could not be loaded: {path}");
             return null;
         }
-        // Mipmaps and trilinear filtering keep small labels smooth when drawn from the large atlas.
-        GenTextureMipmaps(ref font.Texture);
+        Rectangle* recs;
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        // Mipmaps keep small labels smooth when drawn from the large atlas. They are made here
+        // rather than by the driver: a software driver compiles its mipmap pass on first use,
+        // which costs the start more than making them here does.
+        ImageMipmaps(ref atlas);
+        return new Face(path, glyphs, recs, atlas, codepoints.Length);
+    }
+
+    static unsafe Font? Upload(Face face)
+    {
+        var texture = LoadTextureFromImage(face.Atlas);
+        UnloadImage(face.Atlas);
+        var font = new Font
+        {
+            BaseSize = BaseSize, GlyphCount = face.Count, GlyphPadding = GlyphPadding, Texture = texture, Recs = face.Recs, Glyphs = face.Glyphs,
+        };
+        if (!IsFontValid(font) || font.Texture.Id == 0)
+        {
+            Log.Warning($"font could not be loaded: {face.Path}");
+            return null;
+        }
         SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }

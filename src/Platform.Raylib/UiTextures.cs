@@ -18,9 +18,7 @@ internal sealed class UiTextures
         var texture = Load(sprite);
         if (texture is { } t)
         {
-            GenTextureMipmaps(ref t);
             SetTextureFilter(t, TextureFilter.Trilinear);
-            texture = t;
         }
         else
         {
@@ -32,30 +30,35 @@ internal sealed class UiTextures
 
     static unsafe Texture2D? Load(Sprite sprite)
     {
-        Texture2D texture;
+        RImage image;
         if (sprite.hasPixels)
         {
             fixed (byte* data = sprite.Pixels)
             {
-                var image = new RImage
+                // A copy in the library's memory, which can grow to hold the mipmaps.
+                image = ImageCopy(new RImage
                 {
                     Data = data,
                     Width = sprite.width,
                     Height = sprite.height,
                     Mipmaps = 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                texture = LoadTextureFromImage(image);
+                });
             }
         }
         else if (sprite.filePath is { } path && File.Exists(path))
         {
-            texture = LoadTexture(path);
+            image = LoadImage(path);
         }
         else
         {
             return null;
         }
+        if (image.Data == null) return null;
+        // Mipmaps keep a picture smooth drawn small; made here, not by the driver (see UiFonts).
+        ImageMipmaps(ref image);
+        var texture = LoadTextureFromImage(image);
+        UnloadImage(image);
         return IsTextureValid(texture) ? texture : null;
     }
 }

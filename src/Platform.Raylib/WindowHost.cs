@@ -9,7 +9,7 @@ namespace BusyDay.Platform.Raylib;
 
 /// <summary>
 /// Runs the frame loop in a desktop window: 1280x720 by default, resizable, 60 frames per second
-/// unless the game asks for another rate. Screen, quality and sound requests of the game reach
+/// unless the game asks for another rate, anti-aliased as the quality level says when it opens. Screen, quality and sound requests of the game reach
 /// the window and the audio device through the backends installed here.
 /// </summary>
 public sealed class WindowHost : Host
@@ -27,7 +27,11 @@ public sealed class WindowHost : Host
     public int Run(Action? afterOpen = null)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // The fonts need no window to be read and rasterised: that happens while it opens.
+        UiFonts.PrepareInBackground();
+        // The library offers one multisampled mode, four samples: any anti-aliasing asks for it.
+        var sampling = Device.QualitySettings.antiAliasing > 0 ? ConfigFlags.Msaa4xHint : 0;
+        SetConfigFlags(ConfigFlags.ResizableWindow | sampling | ConfigFlags.VSyncHint);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
         {
@@ -36,7 +40,8 @@ public sealed class WindowHost : Host
         }
         // Escape is the game's back key, never a way to close the window.
         SetExitKey(KeyboardKey.Null);
-        var display = new RaylibDisplay();
+        var pacer = new FramePacer();
+        var display = new RaylibDisplay(pacer);
         display.ApplyInitial();
         Screen.UseBackend(display);
         ReportScreen();
@@ -63,6 +68,7 @@ public sealed class WindowHost : Host
                 if (options.ScreenshotPath is { } path && !Screenshot.Save(path)) exitCode = 1;
                 break;
             }
+            pacer.Wait();
         }
         Prefs.Prefs.Flush();
         AudioOutput.Use(null);

@@ -3,7 +3,8 @@ using BusyDay.Platform.Core;
 namespace BusyDay.Platform.Device;
 
 /// <summary>
-/// Named quality levels, lowest first, and vertical sync. Lower levels draw less far.
+/// Named quality levels, lowest first, and vertical sync. Lower levels draw less far, and the
+/// lowest draws without anti-aliasing.
 /// </summary>
 public static class QualitySettings
 {
@@ -11,6 +12,7 @@ public static class QualitySettings
     {
         public int level = DefaultLevel;
         public int vSync = 1;
+        public int? antiAliasing;
     }
 
     static readonly PerContext<State> state = new(static () => new());
@@ -19,6 +21,7 @@ public static class QualitySettings
 
     static readonly string[] levelNames = ["Low", "Medium", "High"];
     static readonly float[] drawDistances = [0.55f, 0.8f, 1f];
+    static readonly int[] antiAliasingSamples = [0, 4, 4];
     const int DefaultLevel = 2;
 
     public static string[] names => (string[])levelNames.Clone();
@@ -33,7 +36,20 @@ public static class QualitySettings
     {
         _ = applyExpensiveChanges;
         S.level = Math.Clamp(index, 0, levelNames.Length - 1);
+        // A new level brings its own anti-aliasing.
+        S.antiAliasing = null;
         Screen.display.SetQualityLevel(S.level);
+    }
+
+    /// <summary>
+    /// Samples per pixel for anti-aliasing: 0 (off), 2, 4 or 8; by default the current level's
+    /// (off on the lowest, 4 above). Other values round down to one of those. The window reads it
+    /// when it opens: a window cannot change its sampling once it is open.
+    /// </summary>
+    public static int antiAliasing
+    {
+        get => S.antiAliasing ?? antiAliasingSamples[S.level];
+        set => S.antiAliasing = value >= 8 ? 8 : value >= 4 ? 4 : value >= 2 ? 2 : 0;
     }
 
     /// <summary>0: no vertical sync; 1: wait for every refresh; 2: every second one. Clamped to 0..4.</summary>

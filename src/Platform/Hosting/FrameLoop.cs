@@ -18,6 +18,9 @@ public sealed class FrameLoop(EngineContext context)
 
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>When set, every frame is timed and counted into it (the command line's --stats).</summary>
+    public FrameStats? Stats { get; set; }
+
     /// <summary>Raised after the end of each frame.</summary>
     public event Action? FrameEnded;
 
@@ -25,6 +28,7 @@ public sealed class FrameLoop(EngineContext context)
     {
         // The static calls of this frame's hooks reach this loop's game.
         context.MakeCurrent();
+        Stats?.FrameStarted();
         clock.BeginFrame(realSeconds);
         Input.Input.BeginFrame();
         world.RunStarts();
@@ -43,10 +47,16 @@ public sealed class FrameLoop(EngineContext context)
         world.RunUpdate();
         world.Routines.ResumeAll();
         world.RunLateUpdate();
-        Renderer?.Draw();
+        if (Renderer is { } renderer)
+        {
+            Stats?.DrawStarted();
+            renderer.Draw();
+            Stats?.DrawEnded();
+        }
         world.RunGui();
 
         EndFrame();
+        Stats?.FrameEnded(Renderer?.lastDrawn ?? default);
     }
 
     void EndFrame()

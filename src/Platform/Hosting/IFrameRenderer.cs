@@ -4,4 +4,7 @@ namespace BusyDay.Platform.Hosting;
 public interface IFrameRenderer
 {
     void Draw();
+
+    /// <summary>What the last <see cref="Draw"/> drew, for the frame figures.</summary>
+    DrawCounts lastDrawn => default;
 }

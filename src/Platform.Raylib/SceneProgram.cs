@@ -1,0 +1,74 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace BusyDay.Platform.Raylib;
+
+/// <summary>
+/// The lighting shader on the graphics card and its uniforms. A uniform is handed over only when
+/// its value changes, so a run of shapes with the same look sets it once.
+/// </summary>
+internal sealed class SceneProgram
+{
+    readonly int lightDirection, lightColor, ambient, viewPosition, uvScale, unlit, fogColor, fogRange, merged;
+    Vector2 lastUvScale = new(float.NaN);
+    float lastUnlit = float.NaN;
+    float lastMerged = float.NaN;
+
+    SceneProgram(Shader shader)
+    {
+        Shader = shader;
+        lightDirection = GetShaderLocation(shader, "lightDirection");
+        lightColor = GetShaderLocation(shader, "lightColor");
+        ambient = GetShaderLocation(shader, "ambientColor");
+        viewPosition = GetShaderLocation(shader, "viewPosition");
+        uvScale = GetShaderLocation(shader, "uvScale");
+        unlit = GetShaderLocation(shader, "unlit");
+        fogColor = GetShaderLocation(shader, "fogColor");
+        fogRange = GetShaderLocation(shader, "fogRange");
+        merged = GetShaderLocation(shader, "merged");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Compiles the shader, with or without its texture lookup; null when the driver refuses it.</summary>
+    public static SceneProgram? Load(bool textured)
+    {
+        var shader = LoadShaderFromMemory(SceneShader.Vertex, textured ? SceneShader.Fragment : SceneShader.UntexturedFragment);
+        return shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() ? new SceneProgram(shader) : null;
+    }
+
+    public void SetFrame(Vector3 direction, Vector3 light, Vector3 ambientLight, Vector3 eye, Vector3 fog, Vector2 range)
+    {
+        SetShaderValue(Shader, lightDirection, direction, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, lightColor, light, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, ambient, ambientLight, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, fogColor, fog, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, fogRange, range, ShaderUniformDataType.Vec2);
+    }
+
+    public void SetLook(Vector2 scale, bool glows)
+    {
+        if (scale != lastUvScale)
+        {
+            lastUvScale = scale;
+            SetShaderValue(Shader, uvScale, scale, ShaderUniformDataType.Vec2);
+        }
+        var value = glows ? 1f : 0f;
+        if (value != lastUnlit)
+        {
+            lastUnlit = value;
+            SetShaderValue(Shader, unlit, value, ShaderUniformDataType.Float);
+        }
+    }
+
+    /// <summary>Merged scenery (colours and boxes in the corners) or a shape drawn alone.</summary>
+    public void SetMerged(bool value)
+    {
+        var v = value ? 1f : 0f;
+        if (v == lastMerged) return;
+        lastMerged = v;
+        SetShaderValue(Shader, merged, v, ShaderUniformDataType.Float);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using CoreColor = BusyDay.Platform.Core.Color;
+
+namespace BusyDay.Platform.Raylib;
+
+/// <summary>
+/// The sky's gradient, drawn after the opaque shapes as one quad on the far plane: the depth
+/// test keeps it to the pixels no shape covered, so it never paints the screen twice.
+/// </summary>
+internal sealed class SkyDrawer
+{
+    Raylib_cs.Material material;
+    Mesh quad;
+    int top, bottom;
+    bool loaded, working;
+
+    public void Draw(CoreColor upper, CoreColor lower)
+    {
+        if (!loaded) Load();
+        if (!working) return;
+        SetShaderValue(material.Shader, top, Normalised(upper), ShaderUniformDataType.Vec4);
+        SetShaderValue(material.Shader, bottom, Normalised(lower), ShaderUniformDataType.Vec4);
+        // Either winding: the quad faces whichever way the view's culling expects.
+        Rlgl.DisableBackfaceCulling();
+        DrawMesh(quad, material, Matrix4x4.Identity);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // The byte colour the old gradient was drawn with, so the sky keeps its exact shades.
+    static Vector4 Normalised(CoreColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Vector4(r, g, b, a) / 255f;
+    }
+
+    unsafe void Load()
+    {
+        loaded = true;
+        var shader = LoadShaderFromMemory(SceneShader.SkyVertex, SceneShader.SkyFragment);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault()) return;
+        material = LoadMaterialDefault();
+        material.Shader = shader;
+        top = GetShaderLocation(shader, "skyTop");
+        bottom = GetShaderLocation(shader, "skyBottom");
+        quad = new Mesh(6, 2);
+        quad.AllocVertices();
+        ReadOnlySpan<float> corners = [-1f, -1f, 0f, 1f, 1f, 0f, -1f, 1f, 0f, -1f, -1f, 0f, 1f, -1f, 0f, 1f, 1f, 0f];
+        corners.CopyTo(new Span<float>(quad.Vertices, corners.Length));
+        UploadMesh(ref quad, false);
+        working = true;
+    }
+}

@@ -1,0 +1,171 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace BusyDay.Platform.Hosting;
+
+/// <summary>What the renderer drew in one frame, for the figures of <see cref="FrameStats"/>.</summary>
+/// <param name="Shapes">3D shapes, a merged batch counting every shape in it.</param>
+/// <param name="Rectangles">Interface images: filled shapes and pictures.</param>
+/// <param name="Labels">Interface texts.</param>
+/// <param name="DrawCalls">Draw calls of the 3D view (the interface is batched by the library).</param>
+public readonly record struct DrawCounts(int Shapes, int Rectangles, int Labels, int DrawCalls);
+
+/// <summary>
+/// Times every frame of a loop, split into logic (everything but drawing) and drawing, and
+/// counts what the frame's thread allocated and the collections that ran. The first
+/// <see cref="WarmUpFrames"/> frames (loading, first calls compiling) are left out of every
+/// figure but the frame count, so the figures describe the steady game.
+/// </summary>
+public sealed class FrameStats
+{
+    public const int WarmUpFrames = 120;
+
+    static readonly double MillisecondsPerTick = 1000.0 / Stopwatch.Frequency;
+
+    float[] logic = new float[4096];
+    float[] drawing = new float[4096];
+    int[] shapes = new int[4096];
+    int[] rectangles = new int[4096];
+    int[] labels = new int[4096];
+    int[] drawCalls = new int[4096];
+    int measured;
+    long frameStart, drawStart, drawTicks;
+    long allocatedAtStart;
+    long allocated;
+    long measuredStart, measuredEnd;
+    readonly int[] collectionsAtWarmUp = new int[3];
+    readonly int[] collections = new int[3];
+
+    /// <summary>Every frame run, the warm-up included.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>Frames in the figures: those after the warm-up.</summary>
+    public int MeasuredFrames => measured;
+
+    /// <summary>Seconds from the process's start to the end of its first frame (null before it).</summary>
+    public double? FirstFrameSeconds { get; private set; }
+
+    /// <summary>Bytes the frame's thread allocated inside the measured frames.</summary>
+    public long AllocatedBytes => allocated;
+
+    internal void FrameStarted()
+    {
+        if (Frames == WarmUpFrames) StartMeasuring();
+        drawTicks = 0;
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        frameStart = Stopwatch.GetTimestamp();
+    }
+
+    internal void DrawStarted() => drawStart = Stopwatch.GetTimestamp();
+
+    internal void DrawEnded() => drawTicks += Stopwatch.GetTimestamp() - drawStart;
+
+    internal void FrameEnded(DrawCounts counts)
+    {
+        var end = Stopwatch.GetTimestamp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        Frames++;
+        if (Frames == 1) FirstFrameSeconds = SecondsSinceProcessStart();
+        if (Frames <= WarmUpFrames) return;
+        allocated += bytes;
+        measuredEnd = end;
+        // Growing the arrays happens here, after this frame's allocations were read.
+        if (measured == logic.Length) Grow();
+        logic[measured] = (float)((end - frameStart - drawTicks) * MillisecondsPerTick);
+        drawing[measured] = (float)(drawTicks * MillisecondsPerTick);
+        shapes[measured] = counts.Shapes;
+        rectangles[measured] = counts.Rectangles;
+        labels[measured] = counts.Labels;
+        drawCalls[measured] = counts.DrawCalls;
+        measured++;
+        for (var g = 0; g < 3; g++) collections[g] = GC.CollectionCount(g) - collectionsAtWarmUp[g];
+    }
+
+    void StartMeasuring()
+    {
+        measuredStart = Stopwatch.GetTimestamp();
+        for (var g = 0; g < 3; g++) collectionsAtWarmUp[g] = GC.CollectionCount(g);
+    }
+
+    void Grow()
+    {
+        var size = logic.Length * 2;
+        Array.Resize(ref logic, size);
+        Array.Resize(ref drawing, size);
+        Array.Resize(ref shapes, size);
+        Array.Resize(ref rectangles, size);
+        Array.Resize(ref labels, size);
+        Array.Resize(ref drawCalls, size);
+    }
+
+    static double? SecondsSinceProcessStart()
+    {
+        try
+        {
+            return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The figures, one line each as "name: value", in the order the command line prints them.</summary>
+    public IReadOnlyList<string> Report()
+    {
+        var lines = new List<string> { $"frames run: {Frames}" };
+        if (FirstFrameSeconds is { } first) lines.Add($"start to first frame: {Ms(first * 1000.0)} ms");
+        if (measured == 0)
+        {
+            lines.Add($"no frames after the {WarmUpFrames}-frame warm-up: no figures");
+            return lines;
+        }
+        var total = new float[measured];
+        for (var i = 0; i < measured; i++) total[i] = logic[i] + drawing[i];
+        var logicSorted = Sorted(logic);
+        var drawSorted = Sorted(drawing);
+        Array.Sort(total);
+        lines.Add($"frames measured (after a {WarmUpFrames}-frame warm-up): {measured}");
+        lines.Add($"frame time median: {Ms(Percentile(total, 0.5))} ms");
+        lines.Add($"frame time 99th percentile: {Ms(Percentile(total, 0.99))} ms");
+        lines.Add($"logic median: {Ms(Percentile(logicSorted, 0.5))} ms");
+        lines.Add($"logic 99th percentile: {Ms(Percentile(logicSorted, 0.99))} ms");
+        lines.Add($"drawing median: {Ms(Percentile(drawSorted, 0.5))} ms");
+        lines.Add($"drawing 99th percentile: {Ms(Percentile(drawSorted, 0.99))} ms");
+        var seconds = (measuredEnd - measuredStart) / (double)Stopwatch.Frequency;
+        if (seconds > 0) lines.Add($"frames per second: {(measured / seconds).ToString("F0", CultureInfo.InvariantCulture)}");
+        lines.Add($"bytes allocated per frame: {allocated / measured}");
+        lines.Add($"collections gen0/gen1/gen2: {collections[0]}/{collections[1]}/{collections[2]}");
+        if (Median(drawCalls) > 0 || Median(shapes) + Median(rectangles) + Median(labels) > 0)
+        {
+            lines.Add($"shapes drawn per frame median: {Median(shapes)}");
+            lines.Add($"rectangles drawn per frame median: {Median(rectangles)}");
+            lines.Add($"labels drawn per frame median: {Median(labels)}");
+            lines.Add($"3D draw calls per frame median: {Median(drawCalls)}");
+        }
+        return lines;
+    }
+
+    float[] Sorted(float[] values)
+    {
+        var copy = values[..measured];
+        Array.Sort(copy);
+        return copy;
+    }
+
+    int Median(int[] values)
+    {
+        var copy = values[..measured];
+        Array.Sort(copy);
+        return copy[(copy.Length - 1) / 2];
+    }
+
+    /// <summary>The nearest-rank percentile of sorted values.</summary>
+    static float Percentile(float[] sorted, double share)
+    {
+        var rank = (int)Math.Ceiling(share * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+
+    static string Ms(double ms) => ms.ToString(ms < 10 ? "F3" : "F1", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,107 @@
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Hosting;
+using BusyDay.Platform.Tests.Support;
+
+namespace BusyDay.Platform.Tests.Hosting;
+
+public sealed class FrameStatsTests : IDisposable
+{
+    readonly TestGame test = new();
+    readonly FrameStats stats = new();
+
+    public FrameStatsTests() => test.Host.Loop.Stats = stats;
+
+    public void Dispose() => test.Dispose();
+
+    /// <summary>Allocates a block of a known size on every frame it is told to, and keeps only the last.</summary>
+    sealed class Allocator : Component
+    {
+        public int bytes;
+        public int untilFrame = int.MaxValue;
+        public int frames;
+        public byte[]? kept;
+
+        protected internal override void Update()
+        {
+            if (frames++ < untilFrame) kept = new byte[bytes];
+        }
+    }
+
+    sealed class CountingRenderer(DrawCounts counts) : IFrameRenderer
+    {
+        public void Draw() { }
+        public DrawCounts lastDrawn => counts;
+    }
+
+    static string Figure(IReadOnlyList<string> report, string name) =>
+        report.Single(line => line.StartsWith(name + ": ", StringComparison.Ordinal))[(name.Length + 2)..];
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(FrameStats.WarmUpFrames, 0)]
+    [InlineData(FrameStats.WarmUpFrames + 1, 1)]
+    [InlineData(FrameStats.WarmUpFrames + 300, 300)]
+    public void Every_frame_is_counted_and_the_figures_leave_out_the_warm_up(int frames, int measured)
+    {
+        test.Step(frames);
+        Assert.Equal(frames, stats.Frames);
+        Assert.Equal(measured, stats.MeasuredFrames);
+        var report = stats.Report();
+        Assert.Equal(frames.ToString(), Figure(report, "frames run"));
+        if (measured == 0) Assert.DoesNotContain(report, line => line.StartsWith("frame time median", StringComparison.Ordinal));
+        else Assert.Equal(measured.ToString(), Figure(report, $"frames measured (after a {FrameStats.WarmUpFrames}-frame warm-up)"));
+    }
+
+    [Fact]
+    public void The_report_has_one_line_per_figure_in_order()
+    {
+        test.Step(FrameStats.WarmUpFrames + 10);
+        var names = stats.Report().Select(line => line[..line.IndexOf(':')]).ToList();
+        Assert.Equal(
+        [
+            "frames run", "start to first frame", $"frames measured (after a {FrameStats.WarmUpFrames}-frame warm-up)",
+            "frame time median", "frame time 99th percentile", "logic median", "logic 99th percentile",
+            "drawing median", "drawing 99th percentile", "frames per second", "bytes allocated per frame",
+            "collections gen0/gen1/gen2",
+        ], names);
+    }
+
+    [Theory]
+    [InlineData(4_000, int.MaxValue, 4_000)]
+    [InlineData(40_000, int.MaxValue, 40_000)]
+    [InlineData(40_000, FrameStats.WarmUpFrames, 0)]
+    public void Bytes_per_frame_are_what_the_frames_allocated_after_the_warm_up(int bytes, int untilFrame, int atLeast)
+    {
+        var allocator = new SceneObject("Allocator").AddComponent<Allocator>();
+        allocator.bytes = bytes;
+        allocator.untilFrame = untilFrame;
+        test.Step(FrameStats.WarmUpFrames + 200);
+        var perFrame = long.Parse(Figure(stats.Report(), "bytes allocated per frame"));
+        Assert.InRange(perFrame, atLeast, atLeast + bytes / 2);
+        Assert.Equal(stats.AllocatedBytes / stats.MeasuredFrames, perFrame);
+    }
+
+    [Fact]
+    public void What_the_renderer_drew_is_reported_as_medians()
+    {
+        test.Host.Loop.Renderer = new CountingRenderer(new DrawCounts(286, 23, 6, 40));
+        test.Step(FrameStats.WarmUpFrames + 5);
+        var report = stats.Report();
+        Assert.Equal("286", Figure(report, "shapes drawn per frame median"));
+        Assert.Equal("23", Figure(report, "rectangles drawn per frame median"));
+        Assert.Equal("6", Figure(report, "labels drawn per frame median"));
+        Assert.Equal("40", Figure(report, "3D draw calls per frame median"));
+    }
+
+    [Fact]
+    public void Logic_and_drawing_add_up_to_the_frame()
+    {
+        test.Host.Loop.Renderer = new CountingRenderer(default);
+        test.Step(FrameStats.WarmUpFrames + 50);
+        var report = stats.Report();
+        double Ms(string name) => double.Parse(Figure(report, name).Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(Ms("logic median") >= 0 && Ms("drawing median") >= 0);
+        Assert.True(Ms("frame time median") >= Ms("logic median") - 0.001);
+        Assert.True(Ms("frame time 99th percentile") >= Ms("frame time median"));
+    }
+}
