@@ -28,6 +28,7 @@ public sealed class FrameStats
     int[] rectangles = new int[4096];
     int[] labels = new int[4096];
     int[] drawCalls = new int[4096];
+    int[] allocations = new int[4096];
     int measured;
     long frameStart, drawStart, drawTicks;
     long allocatedAtStart;
@@ -77,6 +78,7 @@ public sealed class FrameStats
         rectangles[measured] = counts.Rectangles;
         labels[measured] = counts.Labels;
         drawCalls[measured] = counts.DrawCalls;
+        allocations[measured] = (int)Math.Min(bytes, int.MaxValue);
         measured++;
         for (var g = 0; g < 3; g++) collections[g] = GC.CollectionCount(g) - collectionsAtWarmUp[g];
     }
@@ -96,6 +98,7 @@ public sealed class FrameStats
         Array.Resize(ref rectangles, size);
         Array.Resize(ref labels, size);
         Array.Resize(ref drawCalls, size);
+        Array.Resize(ref allocations, size);
     }
 
     static double? SecondsSinceProcessStart()
@@ -135,6 +138,8 @@ public sealed class FrameStats
         var seconds = (measuredEnd - measuredStart) / (double)Stopwatch.Frequency;
         if (seconds > 0) lines.Add($"frames per second: {(measured / seconds).ToString("F0", CultureInfo.InvariantCulture)}");
         lines.Add($"bytes allocated per frame: {allocated / measured}");
+        // The mean carries the loads and task changes; the median is what a steady frame costs.
+        lines.Add($"bytes allocated per frame median: {Median(allocations)}");
         lines.Add($"collections gen0/gen1/gen2: {collections[0]}/{collections[1]}/{collections[2]}");
         if (Median(drawCalls) > 0 || Median(shapes) + Median(rectangles) + Median(labels) > 0)
         {

@@ -62,7 +62,7 @@ public sealed class FrameStatsTests : IDisposable
             "frames run", "start to first frame", $"frames measured (after a {FrameStats.WarmUpFrames}-frame warm-up)",
             "frame time median", "frame time 99th percentile", "logic median", "logic 99th percentile",
             "drawing median", "drawing 99th percentile", "frames per second", "bytes allocated per frame",
-            "collections gen0/gen1/gen2",
+            "bytes allocated per frame median", "collections gen0/gen1/gen2",
         ], names);
     }
 
@@ -79,6 +79,9 @@ public sealed class FrameStatsTests : IDisposable
         var perFrame = long.Parse(Figure(stats.Report(), "bytes allocated per frame"));
         Assert.InRange(perFrame, atLeast, atLeast + bytes / 2);
         Assert.Equal(stats.AllocatedBytes / stats.MeasuredFrames, perFrame);
+        // Most measured frames allocate alike, so the median is one of them; none after the cut-off.
+        var median = long.Parse(Figure(stats.Report(), "bytes allocated per frame median"));
+        Assert.InRange(median, atLeast, atLeast + bytes / 2);
     }
 
     [Fact]
