@@ -24,6 +24,9 @@ public sealed class SeeThrough : Component
 
     Part[]? parts;
 
+    // The world box round every part, so a sight line that misses the whole piece skips its parts.
+    Bounds whole;
+
     readonly record struct Part(MeshRenderer renderer, Material[] materials, Color[] colours, Matrix4x4 toLocal, Vector3 axisScale);
 
     /// <summary>Eases the piece towards faded (<paramref name="inTheWay"/>) or opaque over <paramref name="seconds"/>.</summary>
@@ -44,7 +47,10 @@ public sealed class SeeThrough : Component
     /// </summary>
     public bool Blocks(Vector3 from, Vector3 to, float margin)
     {
-        foreach (var part in Parts())
+        var all = Parts();
+        var grown = new Vector3(margin);
+        if (!SegmentMeetsBox(from, to, whole.Min - grown, whole.Max + grown)) return false;
+        foreach (var part in all)
         {
             if (!part.renderer.isActiveAndEnabled) continue;
             var bounds = part.renderer.localBounds;
@@ -74,6 +80,13 @@ public sealed class SeeThrough : Component
                 new Vector3(world.M21, world.M22, world.M23).Length(),
                 new Vector3(world.M31, world.M32, world.M33).Length());
             list.Add(new Part(renderer, slots, slots.Select(m => m.color).ToArray(), toLocal, Vector3.Max(scale, new Vector3(1e-4f))));
+            var box = renderer.localBounds;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y, (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
+                var point = Vector3.Transform(local, world);
+                whole = list.Count == 1 && corner == 0 ? new Bounds(point, point) : new Bounds(Vector3.Min(whole.Min, point), Vector3.Max(whole.Max, point));
+            }
         }
         return [.. list];
     }
