@@ -3,10 +3,11 @@ using BusyDay.Platform.Logging;
 namespace BusyDay.Platform.Core;
 
 /// <summary>
-/// One running game's whole state: its world of objects and routines, its clock, its log and a
-/// slot for each subsystem above the core (scenes, input, preferences, physics, screen, audio,
-/// network, adverts, the game's own single instances). A host makes one; starting afresh means
-/// making a new one, so two games (two tests) never share anything.
+/// One running game's whole state: its world of objects and routines, its clock and a slot for
+/// each subsystem above the core (scenes, input, preferences, physics, screen, audio, network,
+/// adverts, the game's own single instances). A host makes one; starting afresh means making a
+/// new one, so two games (two tests) share no state. What outlives a game belongs to the flow
+/// of control that runs it: the log sink and the list of scenes it can load.
 /// </summary>
 /// <remarks>
 /// The component-facing static calls (<c>Time.deltaTime</c>, <c>Prefs.GetInt</c>, a game's
@@ -51,7 +52,7 @@ public sealed class EngineContext : IDisposable
 
     internal World World { get; }
 
-    /// <summary>Where this game's log lines go.</summary>
+    /// <summary>Where this game's log lines go: the sink of the flow that made the game.</summary>
     public LogSink Log { get; }
 
     /// <summary>True when running without a window (tests, --headless).</summary>
