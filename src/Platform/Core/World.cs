@@ -229,8 +229,8 @@ internal sealed class World(EngineContext context)
     public SceneObject? FindActive<TState>(TState state, Func<SceneObject, TState, bool> match)
     {
         // The match only reads, so the roots need no copy.
-        foreach (var scene in SceneManager.LoadedScenes)
-            foreach (var root in scene.roots)
+        for (var i = 0; i < SceneManager.SearchedSceneCount; i++)
+            foreach (var root in SceneManager.SearchedScene(i).roots)
                 if (Find(root, state, match) is { } found) return found;
         return null;
     }

@@ -13,7 +13,6 @@ public static class SceneManager
     sealed class State
     {
         public readonly List<Scene> loaded = [];
-        public readonly List<Scene> all = [];
         public readonly List<LoadOperation> operations = [];
         public long requests;
         public Scene? active;
@@ -52,7 +51,7 @@ public static class SceneManager
         remove => S.sceneUnloaded -= value;
     }
 
-    /// <summary>The loaded scenes with the boot and kept ones that hold objects; read it before the next call.</summary>
+    /// <summary>The loaded scenes, then the boot and kept ones when they hold objects.</summary>
     public static IReadOnlyList<Scene> LoadedScenes => AllScenes();
 
     internal static Scene KeepScene => S.keep;
@@ -190,14 +189,19 @@ public static class SceneManager
         if (S.active == scene) S.active = S.loaded.LastOrDefault();
     }
 
-    // Refilled on each call rather than made anew: lookups run it every frame.
     static List<Scene> AllScenes()
     {
-        var list = S.all;
-        list.Clear();
+        var list = new List<Scene>(S.loaded.Count + 2);
         list.AddRange(S.loaded);
         if (S.boot.roots.Count > 0) list.Add(S.boot);
         if (S.keep.roots.Count > 0) list.Add(S.keep);
         return list;
     }
+
+    // The scenes a lookup searches, in the order of LoadedScenes, without making a list: lookups
+    // by name run every frame.
+    internal static int SearchedSceneCount => S.loaded.Count + 2;
+
+    internal static Scene SearchedScene(int index) =>
+        index < S.loaded.Count ? S.loaded[index] : index == S.loaded.Count ? S.boot : S.keep;
 }
