@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BusyDay.Game.Level;
+using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
 using BusyDay.Platform.Hosting;
@@ -10,41 +12,81 @@ using BusyDay.Platform.Scenes;
 namespace BusyDay.Benchmarks;
 
 /// <summary>
-/// One frame of the real gameplay scene of a level in the town, built as the headless launcher
-/// builds it, idle on the objective dialog: the whole scene's frame structure with nothing moving.
+/// Frames of a real level in the town, headless on the fixed clock: level 3 (the shopping run)
+/// with its objective dialog waiting for a press, and while the autoplay drives it to the shop.
+/// Each invocation runs a stretch of frames and counts per frame; the autoplay's stretch starts
+/// afresh every iteration, from a new game played up to the same frame of the drive.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
+[SimpleJob(warmupCount: 5, iterationCount: 20, invocationCount: 1)]
 public class GameplayFrameBenchmarks
 {
-    HeadlessHost host = null!;
-    string folder = null!;
+    const int Level = 3;
 
-    [Params(3)]
-    public int Level { get; set; }
+    // The dialog stays up as long as it likes; the drive to the shop lasts some 160 frames.
+    const int DialogStretch = 1000;
+    const int DriveStretch = 120;
 
-    [GlobalSetup]
-    public void Setup()
+    // Into the drive far enough for the camera, the markers and every list to have settled.
+    const int DriveSettled = 30;
+
+    HeadlessHost? host;
+    string folder = "";
+
+    [GlobalSetup(Target = nameof(ObjectiveDialog))]
+    public void OpenTheObjective()
     {
-        Log.ToConsole = false;
-        folder = Path.Combine(Path.GetTempPath(), $"busyday-bench-{Guid.NewGuid():N}");
-        host = new HeadlessHost(folder);
-        GameScenes.RegisterAll();
-        Prefs.SetInt(PrefKeys.SelectedLevel, Level);
-        SceneManager.LoadNow(GameplayScene.Name);
-        if (!host.StepUntil(static () => GameplayScript_Handler.gsh?.objDialoug is { activeSelf: true }, 60 * 60))
-            throw new InvalidOperationException($"level {Level} never showed its objective");
-        // A few more frames so everything started by the dialog has settled.
-        host.Step(120);
+        Open();
+        StepUntil(() => GameplayScript_Handler.gsh!.objDialoug!.activeSelf);
+        host!.Step(60);
     }
 
-    [Benchmark]
-    public void IdleOnObjective() => host.Step();
+    /// <summary>The level shown, its objective dialog up and nothing pressed.</summary>
+    [Benchmark(OperationsPerInvoke = DialogStretch)]
+    public void ObjectiveDialog() => host!.Step(DialogStretch);
+
+    [IterationSetup(Target = nameof(AutoplayDriving))]
+    public void DriveToTheShop()
+    {
+        Close();
+        Open();
+        Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget });
+        var tasks = GameplayScript_Handler.gsh!.Levels[Level].GetComponent<TaskHandeler>()!;
+        StepUntil(() => tasks.enabled && tasks.taskNo == 1 && LevelManager.instance!.carFlag);
+        host!.Step(DriveSettled);
+    }
+
+    /// <summary>The autoplay at the wheel on the way to the shop: cars, walkers, camera, markers and interface all live.</summary>
+    [Benchmark(OperationsPerInvoke = DriveStretch)]
+    public void AutoplayDriving() => host!.Step(DriveStretch);
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Close()
     {
-        host.Dispose();
-        Directory.Delete(folder, recursive: true);
+        host?.Dispose();
+        host = null;
+        if (folder.Length == 0) return;
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+        folder = "";
+    }
+
+    void Open()
+    {
+        Log.ToConsole = false;
+        folder = Path.Combine(Path.GetTempPath(), "busyday-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        host = new HeadlessHost(folder);
+        GameScenes.RegisterAll();
+        Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, Level);
+        Prefs.SetInt(PrefKeys.SelectedLevel, Level);
+        SceneManager.LoadNow(GameplayScene.Name);
+    }
+
+    void StepUntil(Func<bool> condition)
+    {
+        if (!host!.StepUntil(condition, GameplayLevels.FrameBudget(Level)))
+            throw new InvalidOperationException($"level {Level} never reached the stretch to measure");
     }
 }

@@ -11,6 +11,12 @@ namespace BusyDay.Desktop;
 /// </summary>
 public static class DisplayCheck
 {
+    /// <summary>The variable that names the folder of the X server's sockets, where it is not the usual one.</summary>
+    public const string SocketFolderVariable = "BUSYDAY_X11_SOCKETS";
+
+    // Where X servers put their local sockets unless told otherwise.
+    const string UsualSocketFolder = "/tmp/.X11-unix";
+
     /// <summary>What keeps the window from opening here and what to do instead, or null when nothing does.</summary>
     public static string? Problem() => OperatingSystem.IsLinux() ? Problem(Environment.GetEnvironmentVariable, Answers) : null;
 
@@ -30,12 +36,13 @@ public static class DisplayCheck
                 ? "DISPLAY is not set"
                 : "DISPLAY is not set, and the window needs an X display even under Wayland (XWayland gives one)";
         // A name this check does not understand may still work, so only a display known to be absent stops the window.
-        var places = Places(display);
+        var folder = environment(SocketFolderVariable);
+        var places = Places(display, string.IsNullOrWhiteSpace(folder) ? UsualSocketFolder : folder);
         return places.Count == 0 || places.Any(answers) ? null : $"the X display '{display}' does not answer";
     }
 
     /// <summary>Where an X display name ([protocol/][host]:number[.screen]) is served: its local sockets, or a TCP port from 6000 up.</summary>
-    public static IReadOnlyList<EndPoint> Places(string display)
+    public static IReadOnlyList<EndPoint> Places(string display, string socketFolder)
     {
         var colon = display.LastIndexOf(':');
         if (colon < 0 || display.StartsWith('/')) return [];
@@ -47,7 +54,7 @@ public static class DisplayCheck
         if (protocol == "unix" || (protocol == "" && host is "" or "unix"))
         {
             // The X server's socket in its usual place, and the same name in the abstract namespace.
-            var socket = $"/tmp/.X11-unix/X{n}";
+            var socket = $"{socketFolder}/X{n}";
             return [new UnixDomainSocketEndPoint("\0" + socket), new UnixDomainSocketEndPoint(socket)];
         }
         return [new DnsEndPoint(host.Trim('[', ']'), 6000 + n)];

@@ -17,15 +17,15 @@ public sealed class DisplayCheckTests
     {
         // DISPLAY, WAYLAND_DISPLAY, the one place that answers, what the player is told (null: the window opens)
         { null, null, null, "DISPLAY is not set" },
-        { "", null, "/tmp/.X11-unix/X0", "DISPLAY is not set" },
+        { "", null, "sockets/X0", "DISPLAY is not set" },
         { null, "wayland-0", null, "even under Wayland" },
         { ":99", null, null, "the X display ':99' does not answer" },
-        { ":99", null, "/tmp/.X11-unix/X0", "the X display ':99' does not answer" },
-        { ":0", null, "/tmp/.X11-unix/X0", null },
-        { ":0", null, "@/tmp/.X11-unix/X0", null },
-        { "unix:3.0", "wayland-0", "/tmp/.X11-unix/X3", null },
+        { ":99", null, "sockets/X0", "the X display ':99' does not answer" },
+        { ":0", null, "sockets/X0", null },
+        { ":0", null, "@sockets/X0", null },
+        { "unix:3.0", "wayland-0", "sockets/X3", null },
         { "localhost:10.0", null, "localhost:6010", null },
-        { "localhost:10.0", null, "/tmp/.X11-unix/X10", "does not answer" },
+        { "localhost:10.0", null, "sockets/X10", "does not answer" },
         // A name the check does not understand is left to the window library to try.
         { "/run/display/socket:0", null, null, null },
     };
@@ -35,7 +35,10 @@ public sealed class DisplayCheckTests
     public void Without_a_display_that_answers_the_player_is_told_to_run_headless_or_under_a_virtual_screen(
         string? display, string? wayland, string? answering, string? told)
     {
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        var environment = new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland, [DisplayCheck.SocketFolderVariable] = "sockets",
+        };
         var problem = DisplayCheck.Problem(v => environment.GetValueOrDefault(v), place => Name(place) == answering);
         if (told is null)
         {

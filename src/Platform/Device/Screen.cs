@@ -32,6 +32,7 @@ public static class Screen
         get => S.width;
         internal set => S.width = value;
     }
+
     public static int height
     {
         get => S.height;

@@ -35,6 +35,7 @@ public static class Axes
         get => S.sensitivity;
         set => S.sensitivity = value;
     }
+
     public static float gravity
     {
         get => S.gravity;

@@ -75,16 +75,19 @@ public static class SimulatedAdNetwork
         get => S.FailLoads;
         set => S.FailLoads = value;
     }
+
     public static bool FailShows
     {
         get => S.FailShows;
         set => S.FailShows = value;
     }
+
     public static float InterstitialCloseDelaySeconds
     {
         get => S.InterstitialCloseDelaySeconds;
         set => S.InterstitialCloseDelaySeconds = value;
     }
+
     public static float RewardedVideoSeconds
     {
         get => S.RewardedVideoSeconds;
@@ -117,6 +120,7 @@ public static class SimulatedAdNetwork
         get => S.RewardName;
         set => S.RewardName = value;
     }
+
     public static int RewardAmount
     {
         get => S.RewardAmount;
