@@ -17,6 +17,15 @@ public sealed record CharacterLook
     public Color eyes { get; init; } = Palette.EyeDark;
     public Color shoes { get; init; } = Palette.HairBlack;
     public HairStyle hairStyle { get; init; } = HairStyle.Short;
+
+    /// <summary>Width of the body and hips, 1 for the usual build.</summary>
+    public float build { get; init; } = 1f;
+
+    /// <summary>Overall size, 1 for about 1.75 tall.</summary>
+    public float height { get; init; } = 1f;
+
+    /// <summary>A skirt over the hips in the shirt's colour, for a dress.</summary>
+    public bool skirt { get; init; }
 }
 
 /// <summary>
@@ -27,6 +36,10 @@ public sealed record CharacterLook
 public sealed class CharacterModel : Component
 {
     float phase;
+
+    // The parts above the hips with their resting places, for bending at the waist.
+    readonly List<(Transform part, Vector3 position, Quaternion rotation)> upperBody = [];
+    static readonly Vector3 Waist = new(0f, 0.88f, 0f);
 
     public SceneObject body { get; private set; } = null!;
     public SceneObject head { get; private set; } = null!;
@@ -57,21 +70,41 @@ public sealed class CharacterModel : Component
         var eyes = model.eyeMaterial = Mat(look.eyes, "Eyes");
         var shoes = Mat(look.shoes, "Shoes");
 
-        model.leftLeg = Leg(root, "LeftLeg", -0.12f, trousers, shoes);
-        model.rightLeg = Leg(root, "RightLeg", 0.12f, trousers, shoes);
-        Part(root, "Hips", PrimitiveType.Box, trousers, V(0, 0.88f, 0), V(0.4f, 0.18f, 0.26f));
-        model.body = Part(root, "Body", PrimitiveType.Capsule, cloth, V(0, 1.18f, 0), V(0.46f, 0.36f, 0.3f));
+        var w = look.build;
+        model.leftLeg = Leg(root, "LeftLeg", -0.12f * w, trousers, shoes);
+        model.rightLeg = Leg(root, "RightLeg", 0.12f * w, trousers, shoes);
+        Part(root, "Hips", PrimitiveType.Box, trousers, V(0, 0.88f, 0), V(0.4f * w, 0.18f, 0.26f * w));
+        if (look.skirt) Part(root, "Skirt", PrimitiveType.Box, cloth, V(0, 0.74f, 0), V(0.5f * w, 0.36f, 0.34f * w));
+        model.body = Part(root, "Body", PrimitiveType.Capsule, cloth, V(0, 1.18f, 0), V(0.46f * w, 0.36f, 0.3f * w));
         // The body renderer carries the restyled materials in its slots: cloth, eyes, hair.
         model.body.GetComponent<MeshRenderer>()!.materials = [cloth, eyes, hair];
-        model.leftArm = Arm(root, "LeftArm", -0.3f, cloth, skin);
-        model.rightArm = Arm(root, "RightArm", 0.3f, cloth, skin);
+        model.leftArm = Arm(root, "LeftArm", -0.3f * w, cloth, skin);
+        model.rightArm = Arm(root, "RightArm", 0.3f * w, cloth, skin);
         Part(root, "Neck", PrimitiveType.Cylinder, skin, V(0, 1.57f, 0), V(0.14f, 0.1f, 0.14f));
         model.head = Part(root, "Head", PrimitiveType.Sphere, skin, V(0, 1.77f, 0), V(0.4f, 0.4f, 0.4f));
         Part(root, "LeftEye", PrimitiveType.Sphere, eyes, V(-0.08f, 1.8f, 0.18f), V(0.07f, 0.08f, 0.05f));
         Part(root, "RightEye", PrimitiveType.Sphere, eyes, V(0.08f, 1.8f, 0.18f), V(0.07f, 0.08f, 0.05f));
         Part(root, "Mouth", PrimitiveType.Box, Mat(look.skin.Shade(-0.35f), "Mouth"), V(0, 1.69f, 0.19f), V(0.08f, 0.02f, 0.02f));
         Hair(root, look.hairStyle, hair);
+        if (look.height != 1f) root.transform.localScale = new Vector3(look.height);
+        foreach (var part in root.Children)
+            if (part.transform.localPosition.Y > Waist.Y + 0.05f)
+                model.upperBody.Add((part.transform, part.transform.localPosition, part.transform.localRotation));
         return model;
+    }
+
+    /// <summary>
+    /// Leans everything above the hips forward by <paramref name="degrees"/> (0 stands straight).
+    /// The arms' pivots move with the shoulders but keep their own swing, so they hang down.
+    /// </summary>
+    public void Bend(float degrees)
+    {
+        var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * (MathF.PI / 180f));
+        foreach (var (part, position, rotation) in upperBody)
+        {
+            part.localPosition = Waist + Vector3.Transform(position - Waist, lean);
+            if (part != leftArm.transform && part != rightArm.transform) part.localRotation = lean * rotation;
+        }
     }
 
     static SceneObject Leg(SceneObject root, string name, float x, Material trousers, Material shoes)

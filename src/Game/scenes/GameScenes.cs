@@ -18,7 +18,7 @@ public static class GameScenes
         (InterimMenuScenes.Splash, "the splash, then the menus (the default)"),
         (InterimMenuScenes.MainMenu, "the main menu"),
         (InterimMenuScenes.LevelSelection, "the level selection"),
-        (InterimMenuScenes.CharacterStore, "the character store, whose Play starts the chosen level"),
+        (CharacterStoreScene.Name, "the character store, whose Select starts the chosen level"),
         (GameplayScene.Name, "plays the level --level N names (the default with --level or --autoplay)"),
         .. GameplayShowcase.Names.Select(n => (GameplayShowcase.Prefix + n, $"a level opened on its {n} screen, for a look")),
         (GalleryScene.Name, "the toolkit gallery: every widget and model"),
@@ -30,7 +30,7 @@ public static class GameScenes
         SceneRegistry.Register(0, InterimMenuScenes.Splash, InterimMenuScenes.BuildSplash);
         SceneRegistry.Register(1, InterimMenuScenes.MainMenu, InterimMenuScenes.BuildMainMenu);
         SceneRegistry.Register(2, InterimMenuScenes.LevelSelection, InterimMenuScenes.BuildLevelSelection);
-        SceneRegistry.Register(3, InterimMenuScenes.CharacterStore, InterimMenuScenes.BuildCharacterStore);
+        SceneRegistry.Register(CharacterStoreScene.BuildIndex, CharacterStoreScene.Name, CharacterStoreScene.Build);
         SceneRegistry.Register(GameplayScene.BuildIndex, GameplayScene.Name, GameplayScene.Build);
         SceneRegistry.Register(GameplayScript_Handler.Houseroom1, HouseroomScenes.BuildRoom1);
         SceneRegistry.Register(GameplayScript_Handler.Houseroom2, HouseroomScenes.BuildRoom2);

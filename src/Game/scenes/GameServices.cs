@@ -1,5 +1,6 @@
 using BusyDay.Game.Ads;
 using BusyDay.Game.Analytics;
+using BusyDay.Game.Art;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Menus;
 using BusyDay.Game.Progress;
@@ -59,6 +60,6 @@ public static class GameServices
     {
         var wallet = new SceneObject("StoreScriptHandler").AddComponent<StoreScriptHandler>();
         wallet.rewardPerLevels = GameplayLevels.Rewards;
-        wallet.costOfProduct = [0, 500, 1000];
+        wallet.costOfProduct = Characters.Prices;
     }
 }

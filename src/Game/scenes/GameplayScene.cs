@@ -40,7 +40,7 @@ public static partial class GameplayScene
         GameServices.EnsurePresent();
         EnsureInternetChecker();
         var world = setup.FlatGround ? GameplayWorld.BuildFlat() : GameplayWorld.Build();
-        var actors = LevelActors.Build(setup.Cars, world.Root, playArea: world.Layout?.playArea,
+        var actors = LevelActors.Build(setup.Cars, world.Root, Characters.Selected.look, world.Layout?.playArea,
             floorPlan: world.Layout is null ? null : HousePlan.Plan);
 
         var flow = new SceneObject("GameplayController").AddComponent<GameplayScript_Handler>();

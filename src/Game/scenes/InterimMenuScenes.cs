@@ -18,7 +18,6 @@ public static class InterimMenuScenes
     public const string Splash = "splash";
     public const string MainMenu = "mainmenu";
     public const string LevelSelection = "levelselection";
-    public const string CharacterStore = "characterstore";
 
     /// <summary>Interim splash: makes the services that live for the whole run, then opens the menu.</summary>
     public static void BuildSplash(SceneBuild build)
@@ -93,29 +92,6 @@ public static class InterimMenuScenes
         }
         selection.levelButtons = buttons;
         ScreenKit.Keyed(selection.gameObject, buttons[0]);
-    }
-
-    /// <summary>Interim character store: one character and Play.</summary>
-    public static void BuildCharacterStore(SceneBuild build)
-    {
-        var (sky, store) = BackableScreen<InterimCharacterStore>("CharacterStoreCanvas", "Your Character", 2);
-        var events = store.gameObject.AddComponent<analytics>();
-        BackButton(sky, store.Back);
-
-        var card = Ui.CreateCard(sky, "CharacterCard", new Vector2(620f, 720f));
-        card.rectTransform!.Place(Ui.Center, new Vector2(0f, -50f), card.rectTransform.sizeDelta);
-        var body = Ui.CreateImage(card.gameObject, "Body", new Vector2(180f, 240f), ScreenKit.Blue);
-        body.rectTransform!.Place(Ui.Center, new Vector2(0f, 70f), new Vector2(180f, 240f));
-        body.cornerRadius = 80f;
-        var head = Ui.CreateImage(card.gameObject, "Head", new Vector2(130f, 130f), Color.FromHex("#F5C9A0"));
-        head.rectTransform!.Place(Ui.Center, new Vector2(0f, 250f), new Vector2(130f, 130f));
-        head.shape = ImageShape.Ellipse;
-        var name = Ui.CreateText(card.gameObject, "CharacterName", "Sam", 56f, ScreenKit.Ink);
-        name.rectTransform!.Place(Ui.Center, new Vector2(0f, -100f), new Vector2(400f, 80f));
-        var play = ScreenKit.Button(card.gameObject, "PlayButton", "Play", ScreenKit.Green, Ui.Bottom, new Vector2(0f, 48f),
-            new Vector2(420f, 130f), Pressed.Logged(events.PlayerSelectionbtn, store.Play));
-        play.rectTransform!.pivot = new Vector2(0.5f, 0f);
-        ScreenKit.Keyed(store.gameObject, play);
     }
 
     /// <summary>A titled menu screen whose controller is <typeparamref name="T"/> and whose back key opens <paramref name="previousScene"/>.</summary>

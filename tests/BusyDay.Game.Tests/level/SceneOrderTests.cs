@@ -59,11 +59,11 @@ public class SceneOrderTests
         run.Click("Level2Button");
         Assert.Equal(1, Prefs.GetInt(PrefKeys.SelectedLevel));
         Assert.Equal(requests + 1, Platform.Packages.Ads.SimulatedAdNetwork.InterstitialLoadRequests);
-        run.StepUntil(() => Active == InterimMenuScenes.CharacterStore, "the character store", 30);
+        run.StepUntil(() => Active == CharacterStoreScene.Name, "the character store", 30);
         Assert.Equal(3, SceneManager.GetActiveScene().buildIndex);
 
         run.Step();
-        run.Click("PlayButton");
+        run.Click("SelectButton");
         run.StepUntil(() => Active == GameplayScene.Name, "the gameplay scene", 30);
         run.Step();
         Assert.Equal(4, SceneManager.GetActiveScene().buildIndex);
@@ -76,7 +76,7 @@ public class SceneOrderTests
     {
         using var run = new TestGame();
         GameScenes.RegisterAll();
-        SceneManager.LoadNow(InterimMenuScenes.CharacterStore);
+        SceneManager.LoadNow(CharacterStoreScene.Name);
         run.Step();
         run.Input.HoldKey(Platform.Input.Key.Escape);
         run.StepUntil(() => Active == InterimMenuScenes.LevelSelection, "the level selection", 30);

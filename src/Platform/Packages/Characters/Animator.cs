@@ -97,8 +97,9 @@ public sealed class Animator : Component
         }
 
         var rate = clip.cyclesPerSecond * speed;
-        // Stride keeps pace with the feet: a slow shuffle swings slower than a full walk.
-        if (clip.name == current.walkClip) rate *= Math.Clamp(locomotion, 0.3f, 2f);
+        // Stride keeps pace with the feet: a slow shuffle swings slower than a full walk. A walk
+        // started by its trigger on a figure standing still (a preview) keeps the clip's own pace.
+        if (moving && clip.name == current.walkClip) rate *= Math.Clamp(locomotion, 0.3f, 2f);
         phase += dt * rate;
         phase -= MathF.Floor(phase);
 

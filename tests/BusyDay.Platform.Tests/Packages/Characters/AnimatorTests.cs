@@ -92,6 +92,29 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_triggered_walk_on_a_figure_standing_still_swings_at_the_clips_own_pace()
+    {
+        Animator animator = null!;
+        using var scene = new PlayScene(() =>
+        {
+            var o = new SceneObject("Preview");
+            new SceneObject("LeftLeg", o);
+            animator = o.AddComponent<Animator>();
+        });
+
+        animator.SetTrigger("walkTrigger");
+        // The walk clip reaches its full swing a quarter cycle in; at a shuffle's pace it would not yet.
+        var widest = 0f;
+        for (var i = 0; i < 15; i++)
+        {
+            scene.Step();
+            widest = MathF.Max(widest, MathF.Abs(animator.swingDegrees));
+        }
+        Assert.Equal("Walk", animator.state);
+        Assert.InRange(widest, 28f, 30.01f);
+    }
+
+    [Fact]
     public void An_unknown_trigger_is_a_warning_and_changes_nothing()
     {
         Animator animator = null!;

@@ -1,0 +1,195 @@
+using System.Numerics;
+using BusyDay.Game.Analytics;
+using BusyDay.Game.Art;
+using BusyDay.Game.Menus;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Packages.Characters;
+using BusyDay.Platform.Render;
+using BusyDay.Platform.Scenes;
+using BusyDay.Platform.UI;
+
+namespace BusyDay.Game.Scenes;
+
+/// <summary>
+/// The character store (build index 3): the characters one at a time on a lit turntable, with
+/// the store's arrows, price, Buy and Select over it, and the preview stand's view arrows and
+/// animation buttons beside it.
+/// </summary>
+public static class CharacterStoreScene
+{
+    public const string Name = "characterstore";
+    public const int BuildIndex = 3;
+
+    /// <summary>The character shown first when the store opens.</summary>
+    public const int FirstShown = 0;
+
+    public static void Build(SceneBuild build)
+    {
+        GameServices.EnsurePresent();
+        var canvas = ScreenKit.Canvas("CharacterStoreCanvas").gameObject;
+        var store = canvas.AddComponent<SelectionStoreHandler>();
+        var stand = canvas.AddComponent<UIManager>();
+        var (turntable, figures) = BuildStage(stand.frontYRotationValue);
+        var events = canvas.AddComponent<analytics>();
+        void Click() => store.PlayButtonClickSound();
+        Action Clicked(Action action) => () => { Click(); action(); };
+
+        store.objectSelected = figures.Select(f => f.gameObject).ToArray();
+        store.currentSelected = FirstShown;
+        stand.character = turntable.transform;
+        stand.characterAnimator = figures[FirstShown];
+
+        ScreenKit.Title(canvas, "Title", "Choose Your Character", 96f, 40f);
+        var name = ScreenKit.Title(canvas, "CharacterName", Characters.All[FirstShown].name, 64f, 160f, ScreenKit.Gold);
+        var back = BackButton(canvas, Clicked(store.BackBtn));
+        store.UserCoinsText = ScreenKit.CoinCounter(canvas);
+        // The store refreshes its label only after a purchase; the scene opens showing the balance.
+        store.UserCoinsText.gameObject.AddComponent<WhenShown>().shown.AddListener(store.updateCoins);
+
+        // The arrows swap the figure; the stand's animator and the name follow the one on show,
+        // which takes over the move the stand was playing.
+        void Follow()
+        {
+            var playing = stand.characterAnimator?.lastTrigger;
+            stand.characterAnimator = figures[store.currentSelected];
+            if (playing is not null) stand.characterAnimator.SetTrigger(playing);
+            name.text = Characters.All[store.currentSelected].name;
+        }
+        var arrowSize = new Vector2(150f, 150f);
+        store.leftButton = ScreenKit.Button(canvas, "LeftButton", "\u25C0", ScreenKit.Blue, Ui.Center, new Vector2(-430f, 40f),
+            arrowSize, Clicked(() => { store.leftRightState(false); Follow(); })).gameObject;
+        store.rightButton = ScreenKit.Button(canvas, "RightButton", "\u25B6", ScreenKit.Blue, Ui.Center, new Vector2(430f, 40f),
+            arrowSize, Clicked(() => { store.leftRightState(true); Follow(); })).gameObject;
+
+        var select = BuildBuyOrSelect(canvas, store, events, Clicked);
+        BuildStandControls(canvas, stand, Clicked);
+        var unlockAll = ScreenKit.Button(canvas, "UnlockAllButton", "Unlock all (testers)", ScreenKit.Hud, Ui.BottomLeft,
+            new Vector2(30f, 30f), new Vector2(340f, 80f), Clicked(store.UnlockAllGuns));
+        unlockAll.caption!.fontSize = 30f;
+
+        var close = BuildNotEnoughCoins(canvas, store, Clicked);
+        BuildLoading(canvas, store);
+        ScreenKit.Keyed(canvas, select);
+        canvas.AddComponent<BackKeyPress>().buttons = [close, back];
+    }
+
+    /// <summary>The camera, the light, the shop floor and the turntable with every character on it, the first one shown.</summary>
+    static (SceneObject Turntable, Animator[] Figures) BuildStage(float frontYaw)
+    {
+        var eye = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        var camera = eye.AddComponent<Camera>();
+        camera.fieldOfView = 38f;
+        camera.backgroundColor = Palette.WallPeach;
+        eye.transform.position = new Vector3(0f, 1.7f, 6.4f);
+        eye.transform.LookAt(new Vector3(0f, 1.2f, 0f));
+
+        var sun = new SceneObject("Sun");
+        sun.AddComponent<DirectionalLight>();
+        sun.transform.eulerAngles = new Vector3(45f, 160f, 0f);
+
+        var stage = new SceneObject("Stage");
+        ModelKit.Part(stage, "Floor", PrimitiveType.Box, ModelKit.Mat(Palette.WoodLight, "Floor"),
+            new Vector3(0f, -0.05f, -4f), new Vector3(30f, 0.1f, 24f));
+        ModelKit.Part(stage, "BackWall", PrimitiveType.Box, ModelKit.Mat(Palette.WallPeach, "BackWall"),
+            new Vector3(0f, 4f, -8f), new Vector3(30f, 8f, 0.2f));
+
+        ModelKit.Part(stage, "Plinth", PrimitiveType.Cylinder, ModelKit.Mat(Palette.Navy, "Plinth"),
+            new Vector3(0f, 0.1f, 0f), new Vector3(2.2f, 0.2f, 2.2f));
+        // It opens on the stand's front view, which is where the view arrows start from.
+        var turntable = ModelKit.Group("Turntable", stage, new Vector3(0f, 0.2f, 0f), frontYaw);
+        ModelKit.Part(turntable, "Top", PrimitiveType.Cylinder, ModelKit.Mat(Palette.Mustard, "TurntableTop"),
+            new Vector3(0f, 0.02f, 0f), new Vector3(2f, 0.04f, 2f));
+
+        var figures = new Animator[Characters.All.Count];
+        for (var i = 0; i < figures.Length; i++)
+        {
+            var holder = new SceneObject($"Character{i}", turntable);
+            holder.transform.localPosition = new Vector3(0f, 0.04f, 0f);
+            CharacterModel.Build("Figure", Characters.All[i].look, holder).enabled = false;
+            figures[i] = holder.AddComponent<Animator>();
+            holder.AddComponent<BowPose>();
+            holder.SetActive(i == FirstShown);
+        }
+        return (turntable, figures);
+    }
+
+    /// <summary>The price tag with Buy, or Select, at the bottom right; returns Select.</summary>
+    static Button BuildBuyOrSelect(SceneObject canvas, SelectionStoreHandler store, analytics events, Func<Action, Action> clicked)
+    {
+        var tag = ScreenKit.HudPill(canvas, "CostOfPlayer", Ui.BottomRight, new Vector2(-60f, 200f), new Vector2(380f, 100f));
+        var coin = ScreenKit.Coin(tag.gameObject, "Coin", 76f);
+        coin.rectTransform!.Place(Ui.Left, new Vector2(14f, 0f), new Vector2(76f, 76f));
+        store.costOfPlayerText = Ui.CreateText(tag.gameObject, "CostOfPlayerText", "", 54f, Color.white);
+        store.costOfPlayerText.rectTransform!.Stretch(100f, 0f, 30f, 0f);
+        store.costOfPlayerText.wrap = false;
+        store.costOfPlayer = tag.gameObject;
+
+        var size = new Vector2(380f, 140f);
+        var buy = ScreenKit.Button(canvas, "BuyButton", "Buy", ScreenKit.Orange, Ui.BottomRight, new Vector2(-60f, 40f), size,
+            clicked(store.buyProduct));
+        store.buyPlayer = buy.gameObject;
+        var select = ScreenKit.Button(canvas, "SelectButton", "Select \u25B6", ScreenKit.Green, Ui.BottomRight, new Vector2(-60f, 40f),
+            size, Pressed.Logged(events.PlayerSelectionbtn, clicked(store.selectedPlayer)));
+        select.caption!.fontSize = 64f;
+        store.selectPlayer = select.gameObject;
+        return select;
+    }
+
+    /// <summary>The preview stand's controls: view arrows and label under the figure (above the banner), the four moves down the left.</summary>
+    static void BuildStandControls(SceneObject canvas, UIManager stand, Func<Action, Action> clicked)
+    {
+        var size = new Vector2(220f, 100f);
+        ScreenKit.Button(canvas, "ViewLeftButton", "\u25C0 Turn", ScreenKit.Purple, Ui.Bottom, new Vector2(-350f, 140f), size,
+            clicked(stand.LeftArrow));
+        ScreenKit.Button(canvas, "ViewRightButton", "Turn \u25B6", ScreenKit.Purple, Ui.Bottom, new Vector2(350f, 140f), size,
+            clicked(stand.RightArrow));
+        var pill = ScreenKit.HudPill(canvas, "ViewStatus", Ui.Bottom, new Vector2(0f, 140f), new Vector2(420f, 100f));
+        stand.viewStatusText = Ui.CreateText(pill.gameObject, "ViewStatusText", UIManager.FrontLabel, 48f, Color.white);
+        stand.viewStatusText.wrap = false;
+
+        (string Name, string Caption, Action Move)[] moves =
+        [
+            ("IdleButton", "Idle", stand.TriggerIdle),
+            ("WalkButton", "Walk", stand.TriggerWalk),
+            ("RunButton", "Run", stand.TriggerRun),
+            ("BowButton", "Bow", stand.TriggerBow),
+        ];
+        var card = Ui.CreateCard(canvas, "Moves", new Vector2(320f, 60f + moves.Length * 130f));
+        card.rectTransform!.Place(Ui.Left, new Vector2(40f, 0f), card.rectTransform.sizeDelta);
+        for (var i = 0; i < moves.Length; i++)
+            ScreenKit.Button(card.gameObject, moves[i].Name, moves[i].Caption, ScreenKit.Blue, Ui.Top, new Vector2(0f, -40f - i * 130f),
+                new Vector2(260f, 100f), clicked(moves[i].Move));
+    }
+
+    /// <summary>The message for a character the balance does not cover; returns its close button.</summary>
+    static Button BuildNotEnoughCoins(SceneObject canvas, SelectionStoreHandler store, Func<Action, Action> clicked)
+    {
+        var (root, card) = ScreenKit.Dialog(canvas, "NotEnoughCoins", "Not Enough Coins", new Vector2(900f, 560f), ScreenKit.Red);
+        ScreenKit.Message(card.gameObject, "Message", "Play more levels to earn the coins for this character.", 48f, 170f, 160f);
+        var close = ScreenKit.ButtonRow(card.gameObject, 50f, ("CloseButton", "OK", ScreenKit.Green, clicked(() => root.SetActive(false))))[0];
+        ScreenKit.Keyed(root, close);
+        store.notEnoughCoins = root;
+        root.SetActive(false);
+        return close;
+    }
+
+    /// <summary>What covers the store while the level loads after Select: the bar and the percentage.</summary>
+    static void BuildLoading(SceneObject canvas, SelectionStoreHandler store)
+    {
+        var root = ScreenKit.Backdrop(canvas, "LoadingPanel").gameObject;
+        ScreenKit.Title(root, "Title", "Busy Day", 160f, 260f);
+        var bar = Ui.CreateFillBar(root, "LoadingBar", new Vector2(1000f, 48f), 0f, ScreenKit.Green, Color.white.WithAlpha(0.55f));
+        bar.gameObject.parent!.GetComponent<UiRect>()!.Place(Ui.Bottom, new Vector2(0f, 300f), new Vector2(1000f, 48f));
+        var percent = Ui.CreateText(root, "LoadingText", "", 48f, Color.white);
+        percent.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 200f), new Vector2(600f, 80f));
+        percent.shadowOffset = UiTheme.textShadow;
+        store.LoadingBar = bar;
+        store.loading_Text = percent;
+        store.loadingPanel = root;
+        root.SetActive(false);
+    }
+
+    static Button BackButton(SceneObject parent, Action back) =>
+        ScreenKit.Button(parent, "BackButton", "\u25C0 Back", ScreenKit.Purple, Ui.TopLeft, new Vector2(40f, -36f),
+            new Vector2(260f, 110f), back);
+}
