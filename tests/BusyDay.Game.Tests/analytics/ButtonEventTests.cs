@@ -31,7 +31,7 @@ public class ButtonEventTests
     [InlineData("levelselection", "BackButton", "level_started_levelBackBtn_levelSelection")]
     [InlineData("levelselection", "Level1Button", "level_started_LevelSelection_0")]
     [InlineData("levelselection", "Level3Button", "level_started_LevelSelection_2")]
-    [InlineData("characterstore", "PlayButton", "level_started_PlayerSelectBtn_PlayerSelection")]
+    [InlineData("characterstore", "SelectButton", "level_started_PlayerSelectBtn_PlayerSelection")]
     [InlineData("gameplay:pause", "ResumeButton", "level_started_GP_Resume_")]
     [InlineData("gameplay:pause", "PauseRestartButton", "level_started_GP_Pause_Restart_")]
     [InlineData("gameplay:pause", "PauseHomeButton", "level_started_GP_Pause_Home_")]
