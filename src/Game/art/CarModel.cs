@@ -24,6 +24,10 @@ public sealed class CarModel : Component
 
     public Material paintMaterial { get; private set; } = null!;
 
+    /// <summary>Shared by the four wheels, so a change of tyres or trims fits them all.</summary>
+    public Material tyreMaterial { get; private set; } = null!;
+    public Material hubMaterial { get; private set; } = null!;
+
     /// <summary>Turns the wheels as if the car rolled <paramref name="distance"/> metres (backwards when negative), with the front wheels steered.</summary>
     public void Roll(float distance, float steerDegrees = 0f)
     {
@@ -62,8 +66,8 @@ public sealed class CarModel : Component
         Part(root, "TailLightLeft", PrimitiveType.Box, tail, V(-0.62f, 0.74f, -2.005f), V(0.28f, 0.12f, 0.04f));
         Part(root, "TailLightRight", PrimitiveType.Box, tail, V(0.62f, 0.74f, -2.005f), V(0.28f, 0.12f, 0.04f));
 
-        var tyre = Mat(Palette.Tyre, "Tyre");
-        var hub = Mat(Palette.Metal, "Hub");
+        var tyre = model.tyreMaterial = Mat(Palette.Tyre, "Tyre");
+        var hub = model.hubMaterial = Mat(Palette.Metal, "Hub");
         model.wheels =
         [
             Wheel(root, "WheelFrontLeft", V(-0.8f, WheelRadius, 1.3f), -1, tyre, hub),

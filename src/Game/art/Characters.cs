@@ -50,12 +50,15 @@ public static class Characters
     public static int[] Prices => All.Select(c => c.price).ToArray();
 
     /// <summary>The character chosen in the store; the first one when none was chosen or the stored index is unknown.</summary>
-    public static PlayableCharacter Selected
+    public static PlayableCharacter Selected => All[SelectedIndex];
+
+    /// <summary>The index of <see cref="Selected"/>.</summary>
+    public static int SelectedIndex
     {
         get
         {
             var index = Prefs.GetInt(PrefKeys.currentSelectedPlayer, 0);
-            return (uint)index < (uint)All.Count ? All[index] : All[0];
+            return (uint)index < (uint)All.Count ? index : 0;
         }
     }
 }

@@ -1,3 +1,5 @@
+using BusyDay.Platform.Render;
+
 namespace BusyDay.Game.Progress;
 
 /// <summary>
@@ -13,15 +15,14 @@ public sealed class PlayerData
 
     /// <summary>
     /// The avatar's materials the chosen styles are applied to: 0 takes the clothing texture,
-    /// 1 the hair texture, 2 the eye texture. Typed loosely until the customisation screen and
-    /// its drawing layer exist; they hold that layer's material objects.
+    /// 1 the hair texture, 2 the eye texture.
     /// </summary>
-    public object[] playerMaterial = [];
+    public Material[] playerMaterial = [];
 
-    /// <summary>One texture per style, index k−1 for style k; loosely typed like <see cref="playerMaterial"/>.</summary>
-    public object[] clothTextue = [];
-    public object[] hairTextue = [];
-    public object[] eyeTextue = [];
+    /// <summary>One texture per style, index k−1 for style k.</summary>
+    public TextureRecipe[] clothTextue = [];
+    public TextureRecipe[] hairTextue = [];
+    public TextureRecipe[] eyeTextue = [];
 
     public int currentCloth;
     public int currentEye;

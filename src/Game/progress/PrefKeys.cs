@@ -50,6 +50,9 @@ public static class PrefKeys
     /// <summary>Present once the avatar's initial customisation values were stored (tested for presence).</summary>
     public const string initialData = "initialData";
 
+    /// <summary>Present once the garage's starting car part prices were stored (tested for presence).</summary>
+    public const string initialGarageData = "initialGarageData";
+
     /// <summary>Reward-box rewards claimed in the current cycle, 0 … 6 (int, default 0).</summary>
     public const string CurrentRewardIndex = "CurrentRewardIndex";
 

@@ -101,11 +101,15 @@ public static class CharacterStoreScene
             new Vector3(0f, 0.02f, 0f), new Vector3(2f, 0.04f, 2f));
 
         var figures = new Animator[Characters.All.Count];
+        var chosen = Characters.SelectedIndex;
         for (var i = 0; i < figures.Length; i++)
         {
             var holder = new SceneObject($"Character{i}", turntable);
             holder.transform.localPosition = new Vector3(0f, 0.04f, 0f);
-            CharacterModel.Build("Figure", Characters.All[i].look, holder).enabled = false;
+            var figure = CharacterModel.Build("Figure", Characters.All[i].look, holder);
+            figure.enabled = false;
+            // The one the player plays as wears the styles bought for the avatar.
+            if (i == chosen) Wardrobe.Dress(figure);
             figures[i] = holder.AddComponent<Animator>();
             holder.AddComponent<BowPose>();
             holder.SetActive(i == FirstShown);

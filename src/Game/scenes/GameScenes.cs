@@ -19,6 +19,7 @@ public static class GameScenes
         (InterimMenuScenes.MainMenu, "the main menu"),
         (InterimMenuScenes.LevelSelection, "the level selection"),
         (CharacterStoreScene.Name, "the character store, whose Select starts the chosen level"),
+        (CustomizationScreen.Name, "the avatar customisation screen with its garage, on its own"),
         (GameplayScene.Name, "plays the level --level N names (the default with --level or --autoplay)"),
         .. GameplayShowcase.Names.Select(n => (GameplayShowcase.Prefix + n, $"a level opened on its {n} screen, for a look")),
         (GalleryScene.Name, "the toolkit gallery: every widget and model"),
@@ -35,6 +36,7 @@ public static class GameScenes
         SceneRegistry.Register(GameplayScript_Handler.Houseroom1, HouseroomScenes.BuildRoom1);
         SceneRegistry.Register(GameplayScript_Handler.Houseroom2, HouseroomScenes.BuildRoom2);
         SceneRegistry.Register(FunFairScene.Name, FunFairScene.Build);
+        SceneRegistry.Register(CustomizationScreen.Name, CustomizationScreen.BuildScene);
         SceneRegistry.Register(AdsTestScene.Name, AdsTestScene.Build);
         SceneRegistry.Register(GalleryScene.Name, GalleryScene.Build);
         GameplayShowcase.RegisterAll();

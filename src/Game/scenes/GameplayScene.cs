@@ -42,6 +42,7 @@ public static partial class GameplayScene
         var world = setup.FlatGround ? GameplayWorld.BuildFlat() : GameplayWorld.Build();
         var actors = LevelActors.Build(setup.Cars, world.Root, Characters.Selected.look, world.Layout?.playArea,
             floorPlan: world.Layout is null ? null : HousePlan.Plan);
+        Wear(actors);
 
         var flow = new SceneObject("GameplayController").AddComponent<GameplayScript_Handler>();
         flow.loadingScreenDisplayTime = LoadingScreenDisplayTime;
@@ -54,6 +55,13 @@ public static partial class GameplayScene
         var offer = BuildCashMachineOffer(flow);
         flow.Levels = LevelBuilder.Build(setup.Levels, new LevelStage(world.Camera, world.Layout, actors, offer));
         return flow;
+    }
+
+    /// <summary>The player wears the styles bought on the customisation screen, and the family's car has the parts fitted there.</summary>
+    static void Wear(LevelManager actors)
+    {
+        if (actors.player.GetComponentInChildren<CharacterModel>(includeInactive: true) is { } figure) Wardrobe.Dress(figure);
+        if (actors.car.Length > 0 && actors.car[0].GetComponentInChildren<CarModel>(includeInactive: true) is { } car) Wardrobe.Dress(car);
     }
 
     /// <summary>
