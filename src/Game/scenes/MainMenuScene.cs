@@ -130,7 +130,7 @@ public static class MainMenuScene
         badge.cornerRadius = 28f;
         Words(badge.gameObject, "Caption", "NEW", 32f, Color.white);
 
-        var ban = Ui.CreateRect(canvas, "Ban").Place(Ui.Bottom, new Vector2(0f, 150f), new Vector2(640f, 70f)).gameObject;
+        var ban = Ui.CreateRect(canvas, "Ban").Place(Ui.Bottom, new Vector2(0f, 40f), new Vector2(640f, 70f)).gameObject;
         var ours = ScreenKit.HudPill(ban, "HouseStrip", Ui.Center, Vector2.Zero, new Vector2(640f, 70f));
         Words(ours.gameObject, "Caption", "Play every day for bonus coins", 34f, Color.white);
         var stores = ScreenKit.HudPill(ban, "StoreStrip", Ui.Center, new Vector2(0f, 80f), new Vector2(640f, 70f));
