@@ -67,10 +67,10 @@ public static class CharacterStoreScene
             new Vector2(30f, 30f), new Vector2(340f, 80f), Clicked(store.UnlockAllGuns));
         unlockAll.caption!.fontSize = 30f;
 
-        var close = BuildNotEnoughCoins(canvas, store, Clicked);
+        BuildNotEnoughCoins(canvas, store, Clicked);
         BuildLoading(canvas, store);
         ScreenKit.Keyed(canvas, select);
-        canvas.AddComponent<BackKeyPress>().buttons = [close, back];
+        canvas.AddComponent<BackKeyPress>().button = back;
     }
 
     /// <summary>The camera, the light, the shop floor and the turntable with every character on it, the first one shown.</summary>
@@ -168,6 +168,7 @@ public static class CharacterStoreScene
         ScreenKit.Message(card.gameObject, "Message", "Play more levels to earn the coins for this character.", 48f, 170f, 160f);
         var close = ScreenKit.ButtonRow(card.gameObject, 50f, ("CloseButton", "OK", ScreenKit.Green, clicked(() => root.SetActive(false))))[0];
         ScreenKit.Keyed(root, close);
+        root.AddComponent<GoAwayAtEscapeKey>();
         store.notEnoughCoins = root;
         root.SetActive(false);
         return close;

@@ -28,7 +28,7 @@ public class SoundManagerTests
     [Fact]
     public void A_second_scene_with_a_sound_manager_keeps_the_first()
     {
-        using var run = Open(InterimMenuScenes.Splash);
+        using var run = Open(SplashScene.Name);
         var first = Sounds;
 
         // The game's scenes make one only when none is there; this one carries its own regardless.
@@ -49,7 +49,7 @@ public class SoundManagerTests
     [Fact]
     public void The_music_source_loops_and_keeps_its_volume_when_the_tune_changes()
     {
-        using var run = Open(InterimMenuScenes.MainMenu);
+        using var run = Open(MainMenuScene.Name);
         Assert.True(Sounds.musicSource!.loop);
         Assert.False(Sounds.sfxSource!.loop);
         Assert.False(Sounds.levelFail_CompleteSource!.loop);
@@ -66,7 +66,7 @@ public class SoundManagerTests
     [Fact]
     public void Volumes_come_from_the_store_and_default_to_full()
     {
-        using var run = Open(InterimMenuScenes.MainMenu);
+        using var run = Open(MainMenuScene.Name);
         AudioListener.volume = 0f;
         Sounds.changeVolume();
         Assert.Equal(1f, AudioListener.volume);
