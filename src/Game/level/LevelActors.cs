@@ -70,7 +70,7 @@ public static class LevelActors
         lm.fadeScreen = BuildFade(root);
 
         lm.pickUpSound = root.AddComponent<AudioSource>();
-        lm.pickUpSound.clip = Jingles.PickUp;
+        lm.pickUpSound.clip = Music.PickUp();
         WireCarDoors(lm);
         return lm;
     }

@@ -1,5 +1,6 @@
 using BusyDay.Game.Ads;
 using BusyDay.Game.Analytics;
+using BusyDay.Game.Art;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Menus;
 using BusyDay.Game.Progress;
@@ -44,11 +45,12 @@ public static class GameServices
     {
         var o = new SceneObject("SoundManager");
         var sounds = o.AddComponent<SoundManager>();
-        sounds.mainMenuSound = Jingles.MenuTune;
-        sounds.gamePlaySound = Jingles.GameplayTune;
-        sounds.buttonClick = Jingles.Click;
-        sounds.levelFailed = Jingles.LevelFailed;
-        sounds.levelComplete = Jingles.LevelComplete;
+        // Cheap to make: the samples are synthesised when a sound device first plays them.
+        sounds.mainMenuSound = Music.MenuTune();
+        sounds.gamePlaySound = Music.GameplayTune();
+        sounds.buttonClick = Music.Click();
+        sounds.levelFailed = Music.LevelFailed();
+        sounds.levelComplete = Music.LevelComplete();
         sounds.musicSource = new SceneObject("Music", o).AddComponent<AudioSource>();
         sounds.sfxSource = new SceneObject("Sfx", o).AddComponent<AudioSource>();
         sounds.levelFail_CompleteSource = new SceneObject("Jingles", o).AddComponent<AudioSource>();
