@@ -244,12 +244,14 @@ public static class LevelActors
             carr.playerTrigerEnter.AddListener(() => getIn.gameObject.SetActive(true));
             carr.playerTrigerExit.AddListener(() => getIn.gameObject.SetActive(false));
         }
+        getIn.onClick.AddListener(Scenes.Pressed.Click);
         getIn.onClick.AddListener(() =>
         {
             getIn.gameObject.SetActive(false);
             lm.PlayerDisable(0f);
             lm.CarEnable(0f);
         });
+        getOut.onClick.AddListener(Scenes.Pressed.Click);
         getOut.onClick.AddListener(() =>
         {
             lm.CarDisable(0f);

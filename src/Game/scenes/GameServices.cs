@@ -41,7 +41,7 @@ public static class GameServices
     }
 
     /// <summary>The sound manager with its three sources and the game's synthesised clips.</summary>
-    static void CreateSounds()
+    public static void CreateSounds()
     {
         var o = new SceneObject("SoundManager");
         var sounds = o.AddComponent<SoundManager>();
