@@ -103,6 +103,7 @@ public static class GameplayInterface
         var caller = watch.gameObject.AddComponent<RewardVideoAdCaller>();
         // The hold first: a refusal can come back within the request itself.
         var hold = root.AddComponent<AdvertHoldsSpinner>();
+        watch.onClick.AddListener(Pressed.Click);
         watch.onClick.AddListener(hold.Hold);
         watch.onClick.AddListener(caller.CallRewardedVideo);
         caller.OnWatchVideoSuccess.AddListener(flow.VideoRewarded);
@@ -173,7 +174,7 @@ public static class GameplayInterface
         var buttons = ScreenKit.ButtonRow(card.gameObject, 56f,
             ("FailedHomeButton", "Home", ScreenKit.Purple, flow.home),
             ("FailedRestartButton", "Restart", ScreenKit.Blue, flow.restartGame),
-            ("SkipButton", "Skip \u25B6\u25B6", ScreenKit.Orange, flow.SkipLevel));
+            ("SkipButton", "Skip \u25B6\u25B6", ScreenKit.Orange, Pressed.Clicking(flow.SkipLevel)));
         ScreenKit.Keyed(root, buttons[1]);
         root.AddComponent<DialogJingle>();
         // A level fails only when its time is up. The plain failure event is the flow

@@ -53,12 +53,12 @@ public class SoundManagerTests
         Assert.True(Sounds.musicSource!.loop);
         Assert.False(Sounds.sfxSource!.loop);
         Assert.False(Sounds.levelFail_CompleteSource!.loop);
-        Assert.Same(Jingles.MenuTune, Sounds.musicSource.clip);
+        Assert.Same(Sounds.mainMenuSound, Sounds.musicSource.clip);
         Assert.Equal(1f, Sounds.musicSource.volume);
 
         Sounds.playGameplaySounds(0.65f);
         Sounds.playMainMenuSounds();
-        Assert.Same(Jingles.MenuTune, Sounds.musicSource.clip);
+        Assert.Same(Sounds.mainMenuSound, Sounds.musicSource.clip);
         Assert.True(Sounds.musicSource.isPlaying);
         Assert.Equal(0.65f, Sounds.musicSource.volume);
     }
@@ -80,16 +80,20 @@ public class SoundManagerTests
     public void The_gameplay_scene_plays_its_music_quieter_and_the_result_dialogs_their_jingles()
     {
         using var run = Open(GameplayScene.Name);
-        Assert.Same(Jingles.GameplayTune, Sounds.musicSource!.clip);
+        Assert.Same(Sounds.gamePlaySound, Sounds.musicSource!.clip);
         Assert.Equal(0.65f, Sounds.musicSource.volume);
 
         // The pause comes first: once the level has ended there is nothing to pause.
         Game.Level.GameplayScript_Handler.gsh!.pauseGameDialoug();
-        Assert.Same(Jingles.Click, Sounds.sfxSource!.clip);
+        Assert.Same(Sounds.buttonClick, Sounds.sfxSource!.clip);
 
         Game.Level.GameplayScript_Handler.gsh.levelFail_CompleteStatusEvent(false);
         run.Step();
-        Assert.Same(Jingles.LevelFailed, Sounds.levelFail_CompleteSource!.clip);
+        Assert.Same(Sounds.levelFailed, Sounds.levelFail_CompleteSource!.clip);
         Assert.True(Sounds.levelFail_CompleteSource.isPlaying);
+
+        // Without a sound device nothing has been synthesised: playing costs the run nothing.
+        var clips = new[] { Sounds.mainMenuSound, Sounds.gamePlaySound, Sounds.buttonClick, Sounds.levelFailed, Sounds.levelComplete };
+        Assert.All(clips, clip => Assert.False(clip!.isRendered, clip.name));
     }
 }
