@@ -19,6 +19,7 @@ public static class CharacterStoreScene
 {
     public const string Name = "characterstore";
     public const int BuildIndex = 3;
+    public const string CanvasName = "CharacterStoreCanvas";
 
     /// <summary>The character shown first when the store opens.</summary>
     public const int FirstShown = 0;
@@ -26,7 +27,7 @@ public static class CharacterStoreScene
     public static void Build(SceneBuild build)
     {
         GameServices.EnsurePresent();
-        var canvas = ScreenKit.Canvas("CharacterStoreCanvas").gameObject;
+        var canvas = ScreenKit.Canvas(CanvasName).gameObject;
         var store = canvas.AddComponent<SelectionStoreHandler>();
         var stand = canvas.AddComponent<UIManager>();
         var (turntable, figures) = BuildStage(stand.frontYRotationValue);

@@ -45,16 +45,16 @@ public sealed partial class AutoplayDriver
         }
         switch (scene)
         {
-            case GameScenes.Splash:
+            case SplashScene.Name:
                 waitingFor = "the splash to open the main menu";
                 break;
-            case GameScenes.MainMenu:
+            case MainMenuScene.Name:
                 MainMenu();
                 break;
-            case GameScenes.LevelSelection:
+            case LevelSelectionScene.Name:
                 LevelSelectionScreen();
                 break;
-            case GameScenes.CharacterStore:
+            case CharacterStoreScene.Name:
                 Store();
                 break;
             default:
@@ -78,14 +78,14 @@ public sealed partial class AutoplayDriver
             return;
         }
         waitingFor = "Play on the main menu";
-        Click(MainMenuScene.PlayButton);
+        Click("PlayButton");
     }
 
     void LevelSelectionScreen()
     {
         if (Loading()) return;
         waitingFor = "an open level on the level selection";
-        var levels = UiFind.Object(LevelSelectionScene.LevelsParent);
+        var levels = UiFind.Object("Levels");
         if (levels is null) return;
         // The newest open level: the last tile whose lock overlay is down.
         var children = levels.Children;
@@ -106,13 +106,13 @@ public sealed partial class AutoplayDriver
     void Store()
     {
         if (Loading()) return;
-        if (UiFind.Object(CharacterStoreScene.NotEnoughCoins) is { activeInHierarchy: true })
+        if (UiFind.Object("NotEnoughCoins") is { activeInHierarchy: true })
         {
             waitingFor = "the not-enough-coins message to close";
-            Click(CharacterStoreScene.CloseButton);
+            Click("CloseButton");
             return;
         }
-        var store = SceneObject.FindObjectOfType<SelectionStoreHandler>();
+        var store = SceneObject.FindByName(CharacterStoreScene.CanvasName)?.GetComponent<SelectionStoreHandler>();
         var wallet = StoreScriptHandler.storeScript;
         if (store is null || !wallet.IsPresent())
         {
@@ -122,7 +122,7 @@ public sealed partial class AutoplayDriver
         var count = store.objectSelected.Length;
         var firstUnowned = -1;
         for (var i = 0; i < count && firstUnowned < 0; i++)
-            if (Prefs.GetInt(SelectionStoreHandler.OwnershipKey(i), 0) != 1) firstUnowned = i;
+            if (Prefs.GetInt(PrefKeys.UnlockedPlayer(i), 0) != 1) firstUnowned = i;
         var goal = firstUnowned < 0 ? count - 1
             : wallet!.getTotalEarnedCoins() >= wallet.returnCostOfProduct(firstUnowned) ? firstUnowned
             : Math.Max(0, firstUnowned - 1);
@@ -130,29 +130,29 @@ public sealed partial class AutoplayDriver
         if (shown < goal)
         {
             waitingFor = "the store's right arrow";
-            Click(CharacterStoreScene.RightButton);
+            Click("RightButton");
         }
         else if (shown > goal)
         {
             waitingFor = "the store's left arrow";
-            Click(CharacterStoreScene.LeftButton);
+            Click("LeftButton");
         }
-        else if (Prefs.GetInt(SelectionStoreHandler.OwnershipKey(shown), 0) != 1)
+        else if (Prefs.GetInt(PrefKeys.UnlockedPlayer(shown), 0) != 1)
         {
             waitingFor = $"Buy for character {shown}";
-            if (Click(CharacterStoreScene.BuyButton)) Log.Info($"autoplay: buying character {shown}");
+            if (Click("BuyButton")) Log.Info($"autoplay: buying character {shown}");
         }
         else
         {
             waitingFor = $"Select for character {shown}";
-            Click(CharacterStoreScene.SelectButton);
+            Click("SelectButton");
         }
     }
 
     /// <summary>True while the screen's loading panel is up.</summary>
     bool Loading()
     {
-        if (UiFind.Object(MenuScreens.LoadingPanel) is not { activeInHierarchy: true }) return false;
+        if (UiFind.Object(MenuScreens.LoadingPanelName) is not { activeInHierarchy: true }) return false;
         waitingFor = "the next scene to load";
         return true;
     }
@@ -167,10 +167,10 @@ public sealed partial class AutoplayDriver
 
     static string ScreenName(string scene) => scene switch
     {
-        GameScenes.Splash => "splash",
-        GameScenes.MainMenu => "main menu",
-        GameScenes.LevelSelection => "level selection",
-        GameScenes.CharacterStore => "character store",
+        SplashScene.Name => "splash",
+        MainMenuScene.Name => "main menu",
+        LevelSelectionScene.Name => "level selection",
+        CharacterStoreScene.Name => "character store",
         _ => $"scene '{scene}'",
     };
 }
