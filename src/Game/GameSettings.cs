@@ -42,6 +42,19 @@ public sealed class GameSettings
     /// <summary>Close adverts by themselves once played (runs without a viewer).</summary>
     public bool adAutoClose { get; set; }
 
+    // ---- the main menu's links -------------------------------------------------------------
+
+    public string privacyPolicyUrl { get; set; } = "https://busyday.example/privacy";
+
+    /// <summary>The app store's page listing our other apps.</summary>
+    public string developerPageUrl { get; set; } = "https://apps.busyday.example/store/apps/developer?id=Busy+Day+Games";
+
+    /// <summary>An app's store page is this followed by its identifier.</summary>
+    public string detailsPagePrefix { get; set; } = "https://apps.busyday.example/store/apps/details?id=";
+
+    /// <summary>This game's own identifier in the app store.</summary>
+    public string applicationId { get; set; } = "com.busyday.game";
+
     // ---- connectivity and analytics ------------------------------------------------------
 
     /// <summary>A public DNS resolver, pinged before a rewarded video is offered.</summary>

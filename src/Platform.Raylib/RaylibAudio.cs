@@ -8,8 +8,10 @@ namespace BusyDay.Platform.Raylib;
 
 /// <summary>
 /// Sound through the library's audio device. One-shot clips play as sounds (each source its own
-/// alias of a shared sound); looping clips stream as music so they repeat without a gap. Any
-/// failure turns sound off for the rest of the run instead of stopping the game.
+/// alias of a shared sound); looping clips stream as music so they repeat without a gap. A clip
+/// longer than a blip whose samples are not made yet is synthesised on a worker thread and its
+/// voice starts once they are there, so the frame never waits on the synthesiser. Any failure
+/// turns sound off for the rest of the run instead of stopping the game.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -22,6 +24,8 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         public AudioClip? Clip;
         public bool Loop;
         public bool Playing;
+        public bool Waiting;
+        public float Volume;
         public Sound Alias;
         public bool HasAlias;
         public Music Music;
@@ -67,6 +71,9 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
+    /// <summary>Clips up to this long are quicker to make than a frame: they play at once.</summary>
+    const float MadeAtOnce = 0.5f;
+
     public void Play(int voice, AudioClip clip, bool loop, float volume) => Guard(() =>
     {
         var v = VoiceFor(voice);
@@ -74,12 +81,21 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         v.Clip = clip;
         v.Loop = loop;
         v.Playing = true;
-        if (loop)
+        v.Volume = volume;
+        v.Waiting = !clip.isRendered && clip.length > MadeAtOnce;
+        if (v.Waiting) clip.RenderInBackground();
+        else Start(v);
+    });
+
+    void Start(Voice v)
+    {
+        var clip = v.Clip!;
+        if (v.Loop)
         {
             if (!v.HasMusic) LoadMusic(v, clip);
             if (!v.HasMusic) return;
             StopMusicStream(v.Music);
-            SetMusicVolume(v.Music, volume);
+            SetMusicVolume(v.Music, v.Volume);
             PlayMusicStream(v.Music);
         }
         else
@@ -89,15 +105,16 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
                 v.Alias = LoadSoundAlias(SoundFor(clip));
                 v.HasAlias = true;
             }
-            SetSoundVolume(v.Alias, volume);
+            SetSoundVolume(v.Alias, v.Volume);
             PlaySound(v.Alias);
         }
-    });
+    }
 
     public void Stop(int voice) => Guard(() =>
     {
         if (!voices.TryGetValue(voice, out var v)) return;
         v.Playing = false;
+        v.Waiting = false;
         if (v.HasMusic) StopMusicStream(v.Music);
         if (v.HasAlias) StopSound(v.Alias);
     });
@@ -105,14 +122,18 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public void SetVolume(int voice, float volume) => Guard(() =>
     {
         if (!voices.TryGetValue(voice, out var v)) return;
+        v.Volume = volume;
         if (v.HasMusic) SetMusicVolume(v.Music, volume);
         if (v.HasAlias) SetSoundVolume(v.Alias, volume);
     });
 
     public void SetLoop(int voice, bool loop)
     {
-        // A music stream told to stop looping ends after its current pass.
-        if (voices.TryGetValue(voice, out var v) && v.HasMusic) v.Music.Looping = loop;
+        // A music stream told to stop looping ends after its current pass; one still waiting for
+        // its samples starts as a sound instead.
+        if (!voices.TryGetValue(voice, out var v)) return;
+        if (v.Waiting) v.Loop = loop;
+        else if (v.HasMusic) v.Music.Looping = loop;
     }
 
     public void Release(int voice) => Guard(() =>
@@ -126,7 +147,14 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public void Update() => Guard(() =>
     {
         foreach (var v in voices.Values)
+        {
+            if (v.Waiting && v.Clip!.isRendered)
+            {
+                v.Waiting = false;
+                Start(v);
+            }
             if (v.Playing && v.HasMusic) UpdateMusicStream(v.Music);
+        }
     });
 
     public void Dispose()
@@ -195,6 +223,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             v.HasAlias = false;
         }
         v.Playing = false;
+        v.Waiting = false;
     }
 
     void Guard(Action action)

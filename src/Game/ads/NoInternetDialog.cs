@@ -53,7 +53,7 @@ public sealed class NoInternetDialog : Component
         dialog.message = Ui.CreateText(o, "Message", Advice, 34f);
         dialog.message.fontStyle = FontStyle.Normal;
         dialog.message.rectTransform!.Place(Ui.Top, new Vector2(0f, -260f), new Vector2(740f, 90f));
-        var retry = Ui.CreateButton(o, "RetryButton", "Retry", new Vector2(320f, 100f), onClick: dialog.Retry);
+        var retry = Ui.CreateButton(o, "RetryButton", "Retry", new Vector2(320f, 100f), onClick: Scenes.Pressed.Clicking(dialog.Retry));
         retry.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 40f), new Vector2(320f, 100f));
         return panel;
     }

@@ -70,7 +70,7 @@ public static class LevelActors
         lm.fadeScreen = BuildFade(root);
 
         lm.pickUpSound = root.AddComponent<AudioSource>();
-        lm.pickUpSound.clip = Jingles.PickUp;
+        lm.pickUpSound.clip = Music.PickUp();
         WireCarDoors(lm);
         return lm;
     }
@@ -244,12 +244,14 @@ public static class LevelActors
             carr.playerTrigerEnter.AddListener(() => getIn.gameObject.SetActive(true));
             carr.playerTrigerExit.AddListener(() => getIn.gameObject.SetActive(false));
         }
+        getIn.onClick.AddListener(Scenes.Pressed.Click);
         getIn.onClick.AddListener(() =>
         {
             getIn.gameObject.SetActive(false);
             lm.PlayerDisable(0f);
             lm.CarEnable(0f);
         });
+        getOut.onClick.AddListener(Scenes.Pressed.Click);
         getOut.onClick.AddListener(() =>
         {
             lm.CarDisable(0f);

@@ -5,21 +5,22 @@ using BusyDay.Platform.UI;
 namespace BusyDay.Game.Menus;
 
 /// <summary>
-/// The back key presses the first of <see cref="buttons"/> that is on screen: a dialog's close
-/// button before the screen's Back, so the key does what the visible control would.
+/// The back key presses <see cref="button"/>, with its sound and event, while nothing covers it.
+/// Whether it was uncovered is taken at the end of the frame before, so a dialog the same release
+/// closes does not also let the key through to the screen under it.
 /// </summary>
 public sealed class BackKeyPress : Component
 {
-    public Button[] buttons = [];
+    public Button? button;
+
+    bool reachable;
 
     protected override void Update()
     {
-        if (!BackKey.pressed) return;
-        foreach (var button in buttons)
-        {
-            if (!button.IsPresent() || !button.gameObject.activeInHierarchy) continue;
-            button.Press();
-            return;
-        }
+        if (BackKey.pressed && reachable && button.IsPresent()) button.Press();
     }
+
+    protected override void LateUpdate() =>
+        reachable = button.IsPresent() && button.IsInteractable()
+            && ReferenceEquals(UiEvents.HandlerAt(UiFind.ScreenCenter(button)), button);
 }

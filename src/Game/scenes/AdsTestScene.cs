@@ -1,5 +1,6 @@
 using System.Numerics;
 using BusyDay.Game.Ads;
+using BusyDay.Game.Menus;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Scenes;
@@ -30,6 +31,7 @@ public static class AdsTestScene
         // Both are kept across scene loads: coming back to this screen must not add a second
         // mediation controller (every advert event would be handled twice) or a second dialog.
         if (!AdsManager_ZL.instance.IsPresent()) GameServices.CreateAdverts();
+        if (!SoundManager._SoundManager.IsPresent()) GameServices.CreateSounds();
         if (!InternetChecker.instance.IsPresent())
         {
             var checker = new SceneObject("InternetChecker");
@@ -57,7 +59,7 @@ public static class AdsTestScene
         if (SceneRegistry.Entries.Any(e => e.BuildIndex == MainMenuBuildIndex))
         {
             var back = Ui.CreateButton(root, "BackToMenuButton", "Back to menu", new Vector2(360f, 96f), Purple,
-                () => SceneManager.LoadScene(MainMenuBuildIndex));
+                Pressed.Clicking(() => SceneManager.LoadScene(MainMenuBuildIndex)));
             back.rectTransform!.Place(Ui.TopLeft, new Vector2(40f, -40f), new Vector2(360f, 96f));
         }
     }
@@ -167,7 +169,7 @@ public static class AdsTestScene
         var result = new Button[buttons.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
-            var button = Ui.CreateButton(card, buttons[i].Name, buttons[i].Caption, size, color);
+            var button = Ui.CreateButton(card, buttons[i].Name, buttons[i].Caption, size, color, Pressed.Click);
             var x = -width / 2f + size.X / 2f + i * (size.X + gap);
             button.rectTransform!.Place(Ui.Top, new Vector2(x, -fromTop), size);
             // One size for the whole row, so the shorter captions do not look larger.

@@ -6,7 +6,7 @@ namespace BusyDay.Game.Scenes;
 /// <summary>Every scene of the game, registered by build index and name.</summary>
 public static class GameScenes
 {
-    public static string FirstScene => InterimMenuScenes.Splash;
+    public static string FirstScene => SplashScene.Name;
 
     /// <summary>
     /// The scenes the command line may open first, each with a few words for the help: the
@@ -15,9 +15,10 @@ public static class GameScenes
     /// </summary>
     public static IReadOnlyList<(string Name, string About)> Openable { get; } =
     [
-        (InterimMenuScenes.Splash, "the splash, then the menus (the default)"),
-        (InterimMenuScenes.MainMenu, "the main menu"),
-        (InterimMenuScenes.LevelSelection, "the level selection"),
+        (SplashScene.Name, "the splash, then the menus (the default)"),
+        (MainMenuScene.Name, "the main menu"),
+        .. MainMenuScene.ShowcaseNames.Select(n => (MainMenuScene.Name + ":" + n, $"the main menu opened on its {n}, for a look")),
+        (LevelSelectionScene.Name, "the level selection"),
         (CharacterStoreScene.Name, "the character store, whose Select starts the chosen level"),
         (CustomizationScreen.Name, "the avatar customisation screen with its garage, on its own"),
         (GameplayScene.Name, "plays the level --level N names (the default with --level or --autoplay)"),
@@ -28,9 +29,9 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
-        SceneRegistry.Register(0, InterimMenuScenes.Splash, InterimMenuScenes.BuildSplash);
-        SceneRegistry.Register(1, InterimMenuScenes.MainMenu, InterimMenuScenes.BuildMainMenu);
-        SceneRegistry.Register(2, InterimMenuScenes.LevelSelection, InterimMenuScenes.BuildLevelSelection);
+        SceneRegistry.Register(0, SplashScene.Name, SplashScene.Build);
+        SceneRegistry.Register(1, MainMenuScene.Name, MainMenuScene.Build);
+        SceneRegistry.Register(2, LevelSelectionScene.Name, LevelSelectionScene.Build);
         SceneRegistry.Register(CharacterStoreScene.BuildIndex, CharacterStoreScene.Name, CharacterStoreScene.Build);
         SceneRegistry.Register(GameplayScene.BuildIndex, GameplayScene.Name, GameplayScene.Build);
         SceneRegistry.Register(GameplayScript_Handler.Houseroom1, HouseroomScenes.BuildRoom1);
@@ -40,5 +41,6 @@ public static class GameScenes
         SceneRegistry.Register(AdsTestScene.Name, AdsTestScene.Build);
         SceneRegistry.Register(GalleryScene.Name, GalleryScene.Build);
         GameplayShowcase.RegisterAll();
+        MainMenuScene.RegisterShowcases();
     }
 }

@@ -41,15 +41,16 @@ public static class GameServices
     }
 
     /// <summary>The sound manager with its three sources and the game's synthesised clips.</summary>
-    static void CreateSounds()
+    public static void CreateSounds()
     {
         var o = new SceneObject("SoundManager");
         var sounds = o.AddComponent<SoundManager>();
-        sounds.mainMenuSound = Jingles.MenuTune;
-        sounds.gamePlaySound = Jingles.GameplayTune;
-        sounds.buttonClick = Jingles.Click;
-        sounds.levelFailed = Jingles.LevelFailed;
-        sounds.levelComplete = Jingles.LevelComplete;
+        // Cheap to make: the samples are synthesised when a sound device first plays them.
+        sounds.mainMenuSound = Music.MenuTune();
+        sounds.gamePlaySound = Music.GameplayTune();
+        sounds.buttonClick = Music.Click();
+        sounds.levelFailed = Music.LevelFailed();
+        sounds.levelComplete = Music.LevelComplete();
         sounds.musicSource = new SceneObject("Music", o).AddComponent<AudioSource>();
         sounds.sfxSource = new SceneObject("Sfx", o).AddComponent<AudioSource>();
         sounds.levelFail_CompleteSource = new SceneObject("Jingles", o).AddComponent<AudioSource>();

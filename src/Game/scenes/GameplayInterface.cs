@@ -103,6 +103,7 @@ public static class GameplayInterface
         var caller = watch.gameObject.AddComponent<RewardVideoAdCaller>();
         // The hold first: a refusal can come back within the request itself.
         var hold = root.AddComponent<AdvertHoldsSpinner>();
+        watch.onClick.AddListener(Pressed.Click);
         watch.onClick.AddListener(hold.Hold);
         watch.onClick.AddListener(caller.CallRewardedVideo);
         caller.OnWatchVideoSuccess.AddListener(flow.VideoRewarded);
@@ -173,7 +174,7 @@ public static class GameplayInterface
         var buttons = ScreenKit.ButtonRow(card.gameObject, 56f,
             ("FailedHomeButton", "Home", ScreenKit.Purple, flow.home),
             ("FailedRestartButton", "Restart", ScreenKit.Blue, flow.restartGame),
-            ("SkipButton", "Skip \u25B6\u25B6", ScreenKit.Orange, flow.SkipLevel));
+            ("SkipButton", "Skip \u25B6\u25B6", ScreenKit.Orange, Pressed.Clicking(flow.SkipLevel)));
         ScreenKit.Keyed(root, buttons[1]);
         root.AddComponent<DialogJingle>();
         // A level fails only when its time is up. The plain failure event is the flow
@@ -185,19 +186,7 @@ public static class GameplayInterface
 
     static void BuildLoading(SceneObject canvas, GameplayScript_Handler flow, analytics events)
     {
-        var root = ScreenKit.Backdrop(canvas, "LoadingScreen").gameObject;
-        root.AddComponent<WhenShown>().shown.AddListener(events.Loading);
-        ScreenKit.Title(root, "Title", "Busy Day", 160f, 260f);
-        var hint = ScreenKit.Title(root, "Hint", "Getting your day ready...", 48f, 470f);
-        hint.fontStyle = FontStyle.Normal;
-        var bar = Ui.CreateFillBar(root, "LoadingBar", new Vector2(1000f, 48f), 0f, ScreenKit.Green, Color.white.WithAlpha(0.55f));
-        bar.gameObject.parent!.GetComponent<UiRect>()!.Place(Ui.Bottom, new Vector2(0f, 300f), new Vector2(1000f, 48f));
-        var percent = Ui.CreateText(root, "LoadingText", "", 48f, Color.white);
-        percent.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 200f), new Vector2(600f, 80f));
-        percent.shadowOffset = UiTheme.textShadow;
-        flow.LoadingImage = bar;
-        flow.loading_Text = percent;
-        flow.loadingScreen = root;
-        root.SetActive(false);
+        (flow.loadingScreen, flow.LoadingImage, flow.loading_Text) = MenuScreens.LoadingPanel(canvas, "Getting your day ready...", "LoadingScreen");
+        flow.loadingScreen.AddComponent<WhenShown>().shown.AddListener(events.Loading);
     }
 }

@@ -23,8 +23,8 @@ public static partial class GameplayScene
         flow.scoreText = [.. flow.scoreText, balance];
 
         var buttons = ScreenKit.ButtonRow(card.gameObject, 56f,
-            (CashMachineOffer.CloseButtonName, "No Thanks", ScreenKit.Purple, offer.Close),
-            (CashMachineOffer.WatchButtonName, "\u25B6 Bonus Video", ScreenKit.Green, () => { }));
+            (CashMachineOffer.CloseButtonName, "No Thanks", ScreenKit.Purple, Pressed.Clicking(offer.Close)),
+            (CashMachineOffer.WatchButtonName, "\u25B6 Bonus Video", ScreenKit.Green, Pressed.Click));
         var caller = buttons[1].gameObject.AddComponent<RewardVideoAdCaller>();
         buttons[1].onClick.AddListener(caller.CallRewardedVideo);
         caller.OnWatchVideoSuccess.AddListener(offer.Rewarded);

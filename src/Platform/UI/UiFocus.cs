@@ -7,7 +7,7 @@ namespace BusyDay.Platform.UI;
 /// <summary>
 /// The keyboard and pad focus of the interface. The topmost <see cref="DialogKeys"/> with a button a
 /// click could reach is the focus's scope; its reachable buttons are the stops, in reading order
-/// for Tab and by position for the arrows and the stick. A ring is drawn around the focused button.
+/// for Tab and by position for the arrows and the stick (a focused slider takes left and right). A ring is drawn around the focused button.
 /// Canvases call <see cref="Process"/> from their Update; it does its work once per frame.
 /// </summary>
 public static class UiFocus
@@ -55,7 +55,10 @@ public static class UiFocus
         }
         else if (Direction() is { } direction)
         {
-            if (Nearest(direction) is { } next) Focus(next);
+            // Left and right move a focused slider a tenth of its range; up and down leave it.
+            if (S.focused is Slider slider && direction.Y == 0f)
+                slider.value += direction.X * (slider.maxValue - slider.minValue) / 10f;
+            else if (Nearest(direction) is { } next) Focus(next);
         }
         else if (Input.Input.GetKeyDown(Key.Enter) || Input.Input.GetKeyDown(Key.Space))
         {

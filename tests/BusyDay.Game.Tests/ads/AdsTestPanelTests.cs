@@ -208,7 +208,7 @@ public class AdsTestPanelTests
 
         Click(ads, "Back to menu");
         ads.Step(2);
-        Assert.Equal(InterimMenuScenes.MainMenu, SceneManager.GetActiveScene().name);
+        Assert.Equal(MainMenuScene.Name, SceneManager.GetActiveScene().name);
         SceneManager.LoadScene(AdsTestScene.Name);
         ads.Step(2);
 
@@ -222,12 +222,11 @@ public class AdsTestPanelTests
     }
 
     [Fact]
-    public void The_back_key_goes_to_the_advert_on_screen_and_not_also_to_the_screen_under_it()
+    public void The_back_key_goes_to_the_advert_on_screen_and_not_also_to_the_dialog_under_it()
     {
-        const int previousScreen = 99;
         using var ads = new AdsRun();
-        SceneRegistry.Register(previousScreen, "previous-screen", _ => { });
-        new SceneObject("BackKey").AddComponent<InterimBackKey>().previousScene = previousScreen;
+        var dialog = new SceneObject("Dialog");
+        dialog.AddComponent<GoAwayAtEscapeKey>();
         ads.StepUntilAdvertsLoaded();
         Click(ads, "Interstitial");
         var ad = SimulatedAdNetwork.Current!;
@@ -235,7 +234,7 @@ public class AdsTestPanelTests
         void Back()
         {
             ads.Run.Input.HoldKey(Key.Escape);
-            ads.Step(SceneManager.AsyncLoadFrames + 2);
+            ads.Step(3);
         }
 
         Back();
@@ -243,10 +242,10 @@ public class AdsTestPanelTests
         StepTo(ads, ad, 3);
         Back();
         Assert.Null(SimulatedAdNetwork.Current);
-        Assert.Equal(AdsTestScene.Name, SceneManager.GetActiveScene().name);
+        Assert.True(dialog.activeSelf);
 
         Back();
-        Assert.Equal("previous-screen", SceneManager.GetActiveScene().name);
+        Assert.False(dialog.activeSelf);
     }
 
     static IEnumerable<Component> World() =>

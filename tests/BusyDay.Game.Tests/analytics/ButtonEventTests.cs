@@ -27,7 +27,12 @@ public class ButtonEventTests
         run.StepUntil(() => Time.frameCount > 2 && UiFind.Object(name) is { activeInHierarchy: true }, $"'{name}' on screen");
 
     [Theory]
-    [InlineData("mainmenu", "PlayButton", "level_started_Play _")]
+    [InlineData("mainmenu:panel", "PlayButton", "level_started_Play _")]
+    [InlineData("mainmenu:panel", "ExitButton", "level_started_Exit _")]
+    [InlineData("mainmenu:panel", "MoreAppsButton", "level_started_More _")]
+    [InlineData("mainmenu:panel", "RateButton", "level_started_Rate _")]
+    [InlineData("mainmenu:exit", "YesButton", "level_started_Exit_Yes_")]
+    [InlineData("mainmenu:exit", "NoButton", "level_started_Exit_No_")]
     [InlineData("levelselection", "BackButton", "level_started_levelBackBtn_levelSelection")]
     [InlineData("levelselection", "Level1Button", "level_started_LevelSelection_0")]
     [InlineData("levelselection", "Level3Button", "level_started_LevelSelection_2")]

@@ -43,7 +43,7 @@ public class LevelExitTests
 
         game.Click("NextButton");
         Assert.True(game.Flow.loadingScreen!.activeSelf);
-        game.StepUntil(() => SceneManager.GetActiveScene().name == InterimMenuScenes.MainMenu, "the main menu");
+        game.StepUntil(() => SceneManager.GetActiveScene().name == MainMenuScene.Name, "the main menu");
 
         Assert.Equal(Last, Int(PrefKeys.SelectedLevel));
         Assert.Equal(Last, Int(PrefKeys.TotalLevelsUnlocked));
@@ -88,11 +88,11 @@ public class LevelExitTests
     // Every control that leaves the scene puts time back to normal first.
     [Theory]
     [InlineData("pause", "PauseRestartButton", GameplayScene.Name)]
-    [InlineData("pause", "PauseHomeButton", InterimMenuScenes.MainMenu)]
+    [InlineData("pause", "PauseHomeButton", MainMenuScene.Name)]
     [InlineData("failed", "FailedRestartButton", GameplayScene.Name)]
-    [InlineData("failed", "FailedHomeButton", InterimMenuScenes.MainMenu)]
+    [InlineData("failed", "FailedHomeButton", MainMenuScene.Name)]
     [InlineData("complete", "CompleteRestartButton", GameplayScene.Name)]
-    [InlineData("complete", "CompleteHomeButton", InterimMenuScenes.MainMenu)]
+    [InlineData("complete", "CompleteHomeButton", MainMenuScene.Name)]
     public void Leaving_controls_show_the_loading_screen_restore_time_and_open_their_scene(string dialog, string button, string destination)
     {
         using var game = new GameplayRun(1, prefs: (PrefKeys.TotalLevelsUnlocked, 1));

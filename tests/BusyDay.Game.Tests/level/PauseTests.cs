@@ -68,7 +68,7 @@ public class PauseTests
         Assert.True(old.loadingScreen!.activeSelf);
         Assert.Equal(1f, Time.timeScale);
         game.StepUntil(() => !old.IsPresent(), "the gameplay scene replaced");
-        Assert.Equal(InterimMenuScenes.MainMenu, SceneManager.GetActiveScene().name);
+        Assert.Equal(MainMenuScene.Name, SceneManager.GetActiveScene().name);
     }
 
     // A pause dialog opened before the end stays over the end dialog; closing it, by Resume or

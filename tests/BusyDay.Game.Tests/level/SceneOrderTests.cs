@@ -39,20 +39,20 @@ public class SceneOrderTests
         Assert.Equal(0, SceneManager.GetActiveScene().buildIndex);
 
         run.StepSeconds(4.9);
-        Assert.Equal(InterimMenuScenes.Splash, Active);
-        run.StepUntil(() => Active == InterimMenuScenes.MainMenu, "the main menu", 30);
+        Assert.Equal(SplashScene.Name, Active);
+        run.StepUntil(() => Active == MainMenuScene.Name, "the main menu", 30);
 
-        run.Step();
+        // The menu opens behind its loading panel, which goes after four seconds.
+        run.StepUntil(() => UiFind.Object("LoadingPanel") is not { activeInHierarchy: true }, "the menu's loading panel to go", 300);
         run.Click("PlayButton");
-        run.StepUntil(() => Active == InterimMenuScenes.LevelSelection, "the level selection", 30);
+        run.StepUntil(() => Active == LevelSelectionScene.Name, "the level selection", 30);
         run.Step();
-        Assert.Equal($"2 of {GameplayLevels.Count} levels open", UiFind.Label("UnlockedText")!.text);
-        Assert.True(UiFind.Button("Level2Button")!.interactable);
-        Assert.False(UiFind.Button("Level3Button")!.interactable);
+        Assert.False(UiFind.Object("Level2Button")!.Find("Lock")!.activeSelf);
+        Assert.True(UiFind.Object("Level3Button")!.Find("Lock")!.activeSelf);
 
         run.Click("Level3Button");
         run.Step(30);
-        Assert.Equal(InterimMenuScenes.LevelSelection, Active);
+        Assert.Equal(LevelSelectionScene.Name, Active);
         Assert.False(Prefs.HasKey(PrefKeys.SelectedLevel));
 
         var requests = Platform.Packages.Ads.SimulatedAdNetwork.InterstitialLoadRequests;
@@ -79,10 +79,10 @@ public class SceneOrderTests
         SceneManager.LoadNow(CharacterStoreScene.Name);
         run.Step();
         run.Input.HoldKey(Platform.Input.Key.Escape);
-        run.StepUntil(() => Active == InterimMenuScenes.LevelSelection, "the level selection", 30);
+        run.StepUntil(() => Active == LevelSelectionScene.Name, "the level selection", 30);
         run.Step(2);
         run.Input.HoldKey(Platform.Input.Key.Escape);
-        run.StepUntil(() => Active == InterimMenuScenes.MainMenu, "the main menu", 30);
+        run.StepUntil(() => Active == MainMenuScene.Name, "the main menu", 30);
     }
 
     [Fact]

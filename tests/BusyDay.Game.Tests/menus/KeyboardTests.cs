@@ -51,7 +51,8 @@ public class KeyboardTests
         { "gameplay:pause", "PauseDialog", "ResumeButton", "PauseRestartButton", "PauseDialog" },
         { "gameplay:complete", "CompleteDialog", "NextButton", "CompleteHomeButton", "LoadingScreen" },
         { "gameplay:failed", "FailedDialog", "FailedRestartButton", "SkipButton", "LoadingScreen" },
-        { "mainmenu", "MainMenuCanvas", "PlayButton", "PlayButton", "MainMenuCanvas" },
+        { "mainmenu", "MainMenu", "PlayButton", "CustomizationButton", "ExitDialog" },
+        { "mainmenu:settings", "SettingsDialog", "CloseButton", "SoundButton", "MainMenu" },
         { "levelselection", "LevelSelectionCanvas", "Level1Button", "Level2Button", "MainMenuCanvas" },
     };
 

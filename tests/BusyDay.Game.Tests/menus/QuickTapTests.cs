@@ -13,7 +13,7 @@ namespace BusyDay.Game.Tests.Menus;
 public class QuickTapTests
 {
     [Theory]
-    [InlineData("mainmenu", "PlayButton", "level_started_Play _")]
+    [InlineData("mainmenu:panel", "PlayButton", "level_started_Play _")]
     [InlineData("levelselection", "Level1Button", "level_started_LevelSelection_0")]
     [InlineData("levelselection", "BackButton", "level_started_levelBackBtn_levelSelection")]
     public void A_tap_within_one_frame_presses_the_button(string scene, string button, string sends)

@@ -28,7 +28,7 @@ public class SoundManagerTests
     [Fact]
     public void A_second_scene_with_a_sound_manager_keeps_the_first()
     {
-        using var run = Open(InterimMenuScenes.Splash);
+        using var run = Open(SplashScene.Name);
         var first = Sounds;
 
         // The game's scenes make one only when none is there; this one carries its own regardless.
@@ -49,16 +49,16 @@ public class SoundManagerTests
     [Fact]
     public void The_music_source_loops_and_keeps_its_volume_when_the_tune_changes()
     {
-        using var run = Open(InterimMenuScenes.MainMenu);
+        using var run = Open(MainMenuScene.Name);
         Assert.True(Sounds.musicSource!.loop);
         Assert.False(Sounds.sfxSource!.loop);
         Assert.False(Sounds.levelFail_CompleteSource!.loop);
-        Assert.Same(Jingles.MenuTune, Sounds.musicSource.clip);
+        Assert.Same(Sounds.mainMenuSound, Sounds.musicSource.clip);
         Assert.Equal(1f, Sounds.musicSource.volume);
 
         Sounds.playGameplaySounds(0.65f);
         Sounds.playMainMenuSounds();
-        Assert.Same(Jingles.MenuTune, Sounds.musicSource.clip);
+        Assert.Same(Sounds.mainMenuSound, Sounds.musicSource.clip);
         Assert.True(Sounds.musicSource.isPlaying);
         Assert.Equal(0.65f, Sounds.musicSource.volume);
     }
@@ -66,7 +66,7 @@ public class SoundManagerTests
     [Fact]
     public void Volumes_come_from_the_store_and_default_to_full()
     {
-        using var run = Open(InterimMenuScenes.MainMenu);
+        using var run = Open(MainMenuScene.Name);
         AudioListener.volume = 0f;
         Sounds.changeVolume();
         Assert.Equal(1f, AudioListener.volume);
@@ -80,16 +80,20 @@ public class SoundManagerTests
     public void The_gameplay_scene_plays_its_music_quieter_and_the_result_dialogs_their_jingles()
     {
         using var run = Open(GameplayScene.Name);
-        Assert.Same(Jingles.GameplayTune, Sounds.musicSource!.clip);
+        Assert.Same(Sounds.gamePlaySound, Sounds.musicSource!.clip);
         Assert.Equal(0.65f, Sounds.musicSource.volume);
 
         // The pause comes first: once the level has ended there is nothing to pause.
         Game.Level.GameplayScript_Handler.gsh!.pauseGameDialoug();
-        Assert.Same(Jingles.Click, Sounds.sfxSource!.clip);
+        Assert.Same(Sounds.buttonClick, Sounds.sfxSource!.clip);
 
         Game.Level.GameplayScript_Handler.gsh.levelFail_CompleteStatusEvent(false);
         run.Step();
-        Assert.Same(Jingles.LevelFailed, Sounds.levelFail_CompleteSource!.clip);
+        Assert.Same(Sounds.levelFailed, Sounds.levelFail_CompleteSource!.clip);
         Assert.True(Sounds.levelFail_CompleteSource.isPlaying);
+
+        // Without a sound device nothing has been synthesised: playing costs the run nothing.
+        var clips = new[] { Sounds.mainMenuSound, Sounds.gamePlaySound, Sounds.buttonClick, Sounds.levelFailed, Sounds.levelComplete };
+        Assert.All(clips, clip => Assert.False(clip!.isRendered, clip.name));
     }
 }

@@ -40,18 +40,41 @@ public class AudioClipTests
     }
 
     [Fact]
-    public void The_stock_tunes_loop_without_a_click_and_never_clip()
+    public async Task A_synthesised_clip_knows_its_length_at_once_and_makes_its_samples_once_when_first_asked()
     {
-        foreach (var clip in new[] { Jingles.MenuTune, Jingles.GameplayTune })
+        var renders = 0;
+        var clip = AudioClip.Rendered("Hum", 8000, () =>
         {
-            var data = clip.GetData();
-            Assert.True(clip.length > 5f, $"{clip.name} is {clip.length} s");
-            Assert.True(data.Max(Math.Abs) is > 0.2f and <= 1f, $"{clip.name} peaks at {data.Max(Math.Abs)}");
-            // Every note fades out inside its length, so the end meets the beginning at silence.
-            Assert.True(Math.Abs(data[^1]) < 0.01f && Math.Abs(data[0]) < 0.01f, $"{clip.name}: {data[0]} .. {data[^1]}");
-        }
-        foreach (var clip in new[] { Jingles.Click, Jingles.PickUp, Jingles.Coin, Jingles.LevelComplete, Jingles.LevelFailed })
-            Assert.InRange(clip.length, 0.05f, 4f);
+            Interlocked.Increment(ref renders);
+            return [0.5f, 2f];
+        }, 8000);
+        Assert.Equal(1f, clip.length);
+        Assert.False(clip.isRendered);
+        Assert.Equal(0, renders);
+
+        await clip.RenderInBackground();
+        Assert.True(clip.isRendered);
+        var data = clip.GetData();
+        Assert.Equal(1, renders);
+        // Padded to its length and clamped.
+        Assert.Equal(8000, data.Length);
+        Assert.Equal([0.5f, 1f, 0f], data[..3]);
+    }
+
+    [Fact]
+    public void A_looped_score_carries_what_rings_past_its_end_round_to_its_start()
+    {
+        // One bar of two seconds; the kick on its last sixteenth rings on after the bar ends.
+        var score = new Score("Kick", 120f, 4, 1).Drums(Drum.Kick, 1f, "...............x");
+        var loop = score.ToLoop(8000).GetData();
+        var once = score.ToClip(tailSeconds: 0.5f, sampleRate: 8000).GetData();
+
+        Assert.Equal(16000, loop.Length);
+        Assert.All(once[..1000], s => Assert.Equal(0f, s));
+        Assert.True(loop[..1000].Max(Math.Abs) > 0.1f);
+        Assert.Equal(once[16000..16500], loop[..500]);
+        // A part must fill the bars evenly.
+        Assert.Throws<ArgumentException>(() => new Score("Odd", 120f, 4, 2).Line("lead", new Instrument(Waveform.Sine, Envelope.Soft, 0.5f), "C4:3"));
     }
 
     [Fact]

@@ -385,4 +385,38 @@ public class ClickTests
         f.Host.FinishGestures();
         Assert.Equal(1f, volume.value);
     }
+
+    [Fact]
+    public void A_focused_slider_takes_left_and_right_while_up_and_down_still_move_the_focus()
+    {
+        using var f = new UiFixture(1920, 1080);
+        Slider volume = null!;
+        Button close = null!;
+        f.Load(() =>
+        {
+            var canvas = Ui.CreateCanvas().gameObject;
+            volume = Ui.CreateSlider(canvas, "Volume", new Vector2(800f, 40f), 0.5f);
+            close = Ui.CreateButton(canvas, "Close", "Close", new Vector2(300f, 100f));
+            close.rectTransform!.Place(Ui.Center, new Vector2(0f, -300f), new Vector2(300f, 100f));
+            canvas.AddComponent<DialogKeys>().main = close;
+        });
+        void Key(BusyDay.Platform.Input.Key key)
+        {
+            f.Host.Input.HoldKey(key);
+            f.Host.Step(2);
+        }
+
+        Key(BusyDay.Platform.Input.Key.Up);
+        Assert.Same(volume, UiFocus.focused);
+        Key(BusyDay.Platform.Input.Key.Right);
+        Key(BusyDay.Platform.Input.Key.Right);
+        Assert.Equal(0.7f, volume.value, 4);
+        for (var i = 0; i < 5; i++) Key(BusyDay.Platform.Input.Key.Right);
+        Assert.Equal(1f, volume.value);
+        Key(BusyDay.Platform.Input.Key.Left);
+        Assert.Equal(0.9f, volume.value, 4);
+        Assert.Same(volume, UiFocus.focused);
+        Key(BusyDay.Platform.Input.Key.Down);
+        Assert.Same(close, UiFocus.focused);
+    }
 }

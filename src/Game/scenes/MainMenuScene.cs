@@ -1,0 +1,221 @@
+using System.Numerics;
+using BusyDay.Game.Analytics;
+using BusyDay.Game.Menus;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Scenes;
+using BusyDay.Platform.UI;
+
+namespace BusyDay.Game.Scenes;
+
+/// <summary>
+/// The main menu (build index 1): it opens behind its loading panel while the bar fills, then shows
+/// Play and the way to the customisation screen, the shop, the settings and the outside links.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = "mainmenu";
+
+    // The menu opened straight onto one of its screens, for a look ("--scene mainmenu:settings").
+    static readonly (string Name, Action<MainMenu_Manager> Show)[] Showcases =
+    [
+        ("panel", _ => { }),
+        ("settings", menu => menu.settingsDialougStatus(true)),
+        ("exit", _ => SceneObject.FindByName("MainMenuCanvas")!.Find("ExitDialog")!.SetActive(true)),
+        ("shop", menu => menu.GotoShop()),
+        ("customization", menu => menu.Customization()),
+    ];
+
+    public static IEnumerable<string> ShowcaseNames => Showcases.Select(s => s.Name);
+
+    public static void RegisterShowcases()
+    {
+        foreach (var (name, show) in Showcases)
+            SceneRegistry.Register(Name + ":" + name, build =>
+            {
+                Build(build);
+                new SceneObject("ShowcaseDriver").AddComponent<Preview.MenuShowcaseDriver>().show = show;
+            });
+    }
+
+    public static void Build(SceneBuild build)
+    {
+        GameServices.EnsurePresent();
+        var canvas = ScreenKit.Canvas("MainMenuCanvas").gameObject;
+        ScreenKit.Scenery(canvas);
+        var menu = canvas.AddComponent<MainMenu_Manager>();
+        var events = canvas.AddComponent<analytics>();
+        Action Click(Action operation) => MenuScreens.Clicked(menu.PlayButtonClickSound, operation);
+
+        SceneObject? exitDialog = null;
+        var (panel, coins, exit) = BuildMainPanel(canvas, menu, events, Click, () => exitDialog!.SetActive(true));
+        BuildPromotions(canvas);
+
+        var (shop, shopCoins, _) = MenuScreens.ComingSoonPanel(canvas, "ShopPanel", "Shop",
+            "The reward box, timed rewards and more apps from us will be here.", Click(() => menu.Shop!.SetActive(false)));
+        shop.AddComponent<GoAwayAtEscapeKey>();
+        var (customization, customizationCoins, customizationBack) = MenuScreens.ComingSoonPanel(canvas, "CustomizationPanel",
+            "Customise", "Dress your character here: hair, clothes, colours and more.", Click(() =>
+            {
+                menu.customization!.SetActive(false);
+                menu.mainMenu!.SetActive(true);
+            }));
+        customization.AddComponent<BackKeyPress>().button = customizationBack;
+
+        BuildSettings(canvas, menu, Click);
+        exitDialog = BuildExitDialog(canvas, menu, events, Click);
+
+        var (loading, bar, percent) = MenuScreens.LoadingPanel(canvas, "Opening the front door...");
+        loading.AddComponent<load>();
+        loading.SetActive(true);
+        canvas.AddComponent<BackKeyPress>().button = exit;
+
+        menu.isLoading = true;
+        menu.LoadingBar = bar;
+        menu.loading_Text = percent;
+        menu.loadingPanel = loading;
+        menu.mainMenu = panel;
+        menu.customization = customization;
+        menu.Shop = shop;
+        menu.UserCoinsText = [coins, shopCoins, customizationCoins];
+    }
+
+    static (SceneObject Panel, Text Coins, Button Exit) BuildMainPanel(SceneObject canvas, MainMenu_Manager menu, analytics events,
+        Func<Action, Action> click, Action openExit)
+    {
+        var panel = Ui.CreateRect(canvas, "MainMenu").Stretch().gameObject;
+        panel.AddComponent<MainMenuIH>();
+        ScreenKit.Title(panel, "Title", "Busy Day", 190f, 120f);
+        var coins = ScreenKit.CoinCounter(panel);
+        var exit = ScreenKit.Button(panel, "ExitButton", "Exit", ScreenKit.Red, Ui.TopLeft, new Vector2(40f, -36f),
+            new Vector2(220f, 110f), Pressed.Logged(events.Exitbtn_Mainmenu, click(openExit)));
+
+        var play = ScreenKit.Button(panel, "PlayButton", "Play", ScreenKit.Green, Ui.Center, new Vector2(0f, 40f),
+            new Vector2(560f, 170f), Pressed.Logged(events.Playbtn_Mainmenu, click(menu.Play)));
+        play.caption!.fontSize = 72f;
+        (string Name, string Caption, Color Color, Action OnClick)[] row =
+        [
+            ("CustomizationButton", "Customise", ScreenKit.Orange, click(menu.Customization)),
+            ("ShopButton", "Shop", ScreenKit.Gold, click(menu.GotoShop)),
+            ("SettingsButton", "Settings", ScreenKit.Blue, click(() => menu.settingsDialougStatus(true))),
+        ];
+        for (var i = 0; i < row.Length; i++)
+            ScreenKit.Button(panel, row[i].Name, row[i].Caption, row[i].Color, Ui.Center, new Vector2((i - 1) * 420f, -170f),
+                new Vector2(380f, 120f), row[i].OnClick);
+        (string Name, string Caption, Action OnClick)[] links =
+        [
+            ("MoreAppsButton", "More apps", Pressed.Logged(events.More_Mainmeu, click(menu.OpenMoreapps))),
+            ("RateButton", "Rate us", Pressed.Logged(events.Rateus_Mainmenu, click(menu.rateUsApp))),
+            ("PrivacyButton", "Privacy", click(menu.OpenPrivacyLink)),
+        ];
+        for (var i = 0; i < links.Length; i++)
+            ScreenKit.Button(panel, links[i].Name, links[i].Caption, ScreenKit.Purple, Ui.Center, new Vector2((i - 1) * 340f, -330f),
+                new Vector2(300f, 96f), links[i].OnClick);
+        ScreenKit.Keyed(panel, play);
+        return (panel, coins, exit);
+    }
+
+    /// <summary>
+    /// The promotion overlays the menu tidies when it is left: a new-level card ("2": frame, picture,
+    /// badge), a banner strip ("Ban": ours, and the store's shown instead on that store) and a big
+    /// offer ("Big": icon, and a bubble with its shine and star).
+    /// </summary>
+    static void BuildPromotions(SceneObject canvas)
+    {
+        var two = Ui.CreateRect(canvas, "2").Place(Ui.BottomLeft, new Vector2(40f, 150f), new Vector2(330f, 200f)).gameObject;
+        Decoration(two, "Frame", Color.white.WithAlpha(0.85f), new Vector2(330f, 200f), Vector2.Zero).cornerRadius = 28f;
+        var picture = Decoration(two, "Picture", ScreenKit.Blue, new Vector2(290f, 110f), new Vector2(0f, 28f));
+        picture.cornerRadius = 20f;
+        Words(picture.gameObject, "Caption", "New: Busy Day!", 36f, Color.white);
+        var badge = Decoration(two, "NewBadge", ScreenKit.Red, new Vector2(120f, 56f), new Vector2(0f, -62f));
+        badge.cornerRadius = 28f;
+        Words(badge.gameObject, "Caption", "NEW", 32f, Color.white);
+
+        var ban = Ui.CreateRect(canvas, "Ban").Place(Ui.Bottom, new Vector2(0f, 40f), new Vector2(640f, 70f)).gameObject;
+        var ours = ScreenKit.HudPill(ban, "HouseStrip", Ui.Center, Vector2.Zero, new Vector2(640f, 70f));
+        Words(ours.gameObject, "Caption", "Play every day for bonus coins", 34f, Color.white);
+        var stores = ScreenKit.HudPill(ban, "StoreStrip", Ui.Center, new Vector2(0f, 80f), new Vector2(640f, 70f));
+        Words(stores.gameObject, "Caption", "Also in your app store", 34f, ScreenKit.Gold);
+        stores.gameObject.SetActive(false);
+
+        var big = Ui.CreateRect(canvas, "Big").Place(Ui.BottomRight, new Vector2(-40f, 150f), new Vector2(300f, 220f)).gameObject;
+        var icon = ScreenKit.Coin(big, "Icon", 120f);
+        icon.rectTransform!.Place(Ui.Bottom, Vector2.Zero, new Vector2(120f, 120f));
+        var bubble = Decoration(big, "Bubble", ScreenKit.Gold, new Vector2(300f, 90f), new Vector2(0f, 70f));
+        bubble.cornerRadius = 45f;
+        var shine = Decoration(bubble.gameObject, "Shine", Color.white.WithAlpha(0.35f), new Vector2(270f, 66f), Vector2.Zero);
+        shine.cornerRadius = 33f;
+        Words(shine.gameObject, "Star", "\u2605 Big prize! \u2605", 36f, ScreenKit.Ink);
+    }
+
+    static Image Decoration(SceneObject parent, string name, Color color, Vector2 size, Vector2 at)
+    {
+        var image = Ui.CreateImage(parent, name, size, color);
+        image.rectTransform!.Place(Ui.Center, at, size);
+        image.raycastTarget = false;
+        return image;
+    }
+
+    static void Words(SceneObject parent, string name, string text, float size, Color color)
+    {
+        var label = Ui.CreateText(parent, name, text, size, color);
+        label.wrap = false;
+        label.bestFit = true;
+        label.raycastTarget = false;
+    }
+
+    static void BuildSettings(SceneObject canvas, MainMenu_Manager menu, Func<Action, Action> click)
+    {
+        var (root, card) = ScreenKit.Dialog(canvas, "SettingsDialog", "Settings", new Vector2(900f, 760f), ScreenKit.Blue);
+        root.AddComponent<GoAwayAtEscapeKey>();
+        var c = card.gameObject;
+
+        var sound = ScreenKit.Button(c, "SoundButton", "", ScreenKit.Green, Ui.Top, new Vector2(-220f, -170f),
+            new Vector2(150f, 150f), click(menu.SoundToggle));
+        sound.caption!.text = "";
+        var icon = Ui.CreateImage(sound.gameObject, "SoundIcon", new Vector2(110f, 110f), Color.white, MenuArt.SoundOnSprite);
+        icon.raycastTarget = false;
+        var soundLabel = ScreenKit.Message(c, "SoundLabel", "Sound", 52f, 210f, 80f);
+        soundLabel.rectTransform!.anchoredPosition = new Vector2(90f, -210f);
+        soundLabel.alignment = TextAnchor.MiddleLeft;
+        soundLabel.rectTransform.sizeDelta = new Vector2(360f, 80f);
+
+        Slider VolumeSlider(string name, string caption, string key, float y, Action apply)
+        {
+            var label = ScreenKit.Message(c, name + "Label", caption, 44f, -y - 30f, 60f);
+            label.alignment = TextAnchor.MiddleLeft;
+            label.rectTransform!.sizeDelta = new Vector2(220f, 60f);
+            label.rectTransform.anchoredPosition = new Vector2(-270f, y + 30f);
+            var slider = Ui.CreateSlider(c, name, new Vector2(460f, 36f), Platform.Prefs.Prefs.GetFloat(key, 1f));
+            slider.rectTransform!.Place(Ui.Top, new Vector2(110f, y), new Vector2(460f, 36f)).pivot = new Vector2(0.5f, 0.5f);
+            slider.onValueChanged.AddListener(v =>
+            {
+                Platform.Prefs.Prefs.SetFloat(key, v);
+                apply();
+            });
+            return slider;
+        }
+        VolumeSlider("MusicSlider", "Music", Progress.PrefKeys.Vol, -370f, () => SoundManager._SoundManager!.changeVolume());
+        VolumeSlider("EffectsSlider", "Effects", Progress.PrefKeys.SFXVol, -470f, () => SoundManager._SoundManager!.sfxVolume());
+
+        var close = ScreenKit.ButtonRow(c, 50f, ("CloseButton", "Close", ScreenKit.Green, click(() => menu.settingsDialougStatus(false))));
+        ScreenKit.Keyed(root, close[0]);
+        root.SetActive(false);
+        menu.settingsDialoug = root;
+        menu.soundButton = icon;
+        menu.soundOn = MenuArt.SoundOnSprite;
+        menu.SoundOff = MenuArt.SoundOffSprite;
+    }
+
+    static SceneObject BuildExitDialog(SceneObject canvas, MainMenu_Manager menu, analytics events, Func<Action, Action> click)
+    {
+        var (root, card) = ScreenKit.Dialog(canvas, "ExitDialog", "Leaving?", new Vector2(860f, 560f), ScreenKit.Red);
+        root.AddComponent<GoAwayAtEscapeKey>();
+        ScreenKit.Message(card.gameObject, "ExitText", "The family can wait a little.\nDo you want to stop playing?", 46f, 170f, 170f);
+        var buttons = ScreenKit.ButtonRow(card.gameObject, 56f,
+            ("YesButton", "Yes", ScreenKit.Red, Pressed.Logged(events.Yes_ExitPanel, click(menu.Exitbtn))),
+            ("NoButton", "No", ScreenKit.Green, Pressed.Logged(events.No_Exitpanel, click(() => root.SetActive(false)))));
+        ScreenKit.Keyed(root, buttons[1]);
+        root.SetActive(false);
+        return root;
+    }
+}
