@@ -4,19 +4,29 @@ namespace BusyDay.Game.Menus;
 
 /// <summary>
 /// Sits on a screen: another object (a 3D stage beside the interface) is active exactly while
-/// the screen is, so a menu that hides the screen hides its stage too.
+/// the screen is, and the objects that would cover that stage (a menu's backdrop) are put away
+/// meanwhile and come back as they were.
 /// </summary>
 public sealed class ShownWith : Component
 {
     public SceneObject? other;
 
+    public SceneObject[] covers = [];
+
+    bool[] wereShown = [];
+
     protected override void OnEnable()
     {
         if (other.IsPresent()) other.SetActive(true);
+        wereShown = covers.Select(c => c.IsPresent() && c.activeSelf).ToArray();
+        foreach (var cover in covers)
+            if (cover.IsPresent()) cover.SetActive(false);
     }
 
     protected override void OnDisable()
     {
         if (other.IsPresent()) other.SetActive(false);
+        for (var i = 0; i < covers.Length && i < wereShown.Length; i++)
+            if (covers[i].IsPresent()) covers[i].SetActive(wereShown[i]);
     }
 }

@@ -3,6 +3,7 @@ using BusyDay.Game.Art;
 using BusyDay.Game.Menus;
 using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
@@ -28,20 +29,27 @@ public static class CustomizationScreen
         var canvas = ScreenKit.Canvas("CustomizationCanvas").gameObject;
         var root = Ui.CreateRect(canvas, "CustomizationPanel");
         root.Stretch();
-        Build(root.gameObject, () => SceneManager.LoadSceneAsync(1));
+        var shown = Build(root.gameObject, () => SceneManager.LoadSceneAsync(MainMenuBuildIndex), []);
+        shown.Screen.updateCoins.AddListener(() => ShowCoins(shown.Coins));
     }
+
+    const int MainMenuBuildIndex = 1;
 
     /// <summary>
     /// Makes the whole screen under <paramref name="parent"/> (a full-screen interface object) and
-    /// its 3D stage, shown while the parent is. <paramref name="leave"/> runs when the player is done.
+    /// its 3D stage, shown while the parent is, with <paramref name="covers"/> (what would hide the
+    /// stage) put away meanwhile. <paramref name="leave"/> runs when the player is done. Returns
+    /// the controller, the screen's coin label and its way out.
     /// </summary>
-    public static PlayerCustomization Build(SceneObject parent, Action leave)
+    public static (PlayerCustomization Screen, Text Coins, Button Back) Build(SceneObject parent, Action leave, SceneObject[] covers)
     {
         var screen = parent.AddComponent<PlayerCustomization>();
         var garage = parent.AddComponent<CarGarage>();
         garage.customization = screen;
         var stage = BuildStage(screen, garage);
-        parent.AddComponent<ShownWith>().other = stage;
+        var shownWith = parent.AddComponent<ShownWith>();
+        shownWith.other = stage;
+        shownWith.covers = covers;
         // The stage is the screen's own: it comes and goes with the screen, not with scene loads.
         stage.SetActive(parent.activeInHierarchy);
 
@@ -58,15 +66,13 @@ public static class CustomizationScreen
         garage.tyrePrice = [.. Wardrobe.TyrePrices];
         garage.sideWheelPrice = [.. Wardrobe.WheelTrimPrices];
 
-        Action Clicked(Action action) => () => { InterimScreens.ButtonSound(); action(); };
+        Action Clicked(Action action) => () => { ClickSound(); action(); };
         var selection = Ui.CreateRect(parent, "PlayerSelectionPanel");
         selection.Stretch();
         screen.playerSelectionPanel = selection.gameObject;
         ScreenKit.Title(selection.gameObject, "Title", "Your Look", 96f, 40f);
         var coins = ScreenKit.CoinCounter(selection.gameObject);
-        InterimScreens.ShowCoins(coins);
-        screen.updateCoins.AddListener(() => InterimScreens.ShowCoins(coins));
-        selection.gameObject.AddComponent<WhenShown>().shown.AddListener(() => InterimScreens.ShowCoins(coins));
+        selection.gameObject.AddComponent<WhenShown>().shown.AddListener(() => ShowCoins(coins));
 
         void Leave()
         {
@@ -77,7 +83,7 @@ public static class CustomizationScreen
             leave();
         }
 
-        BuildCategories(screen, garage, selection.gameObject, Clicked, Leave);
+        var back = BuildCategories(screen, garage, selection.gameObject, Clicked, Leave);
         screen.clothPanel = ItemPanel(selection.gameObject, "ClothPanel", "Clothes",
             [("Cloth", Wardrobe.Cloths, screen.ClothChangeTemp)], Clicked);
         screen.hairPanel = ItemPanel(selection.gameObject, "HairPanel", "Hair",
@@ -100,16 +106,25 @@ public static class CustomizationScreen
         everything.caption!.fontSize = 30f;
 
         screen.finishedObject = BuildFinished(parent, Clicked(Leave));
-        return screen;
+        foreach (var button in new[] { back, screen.backBtn.GetComponent<Button>()! })
+            button.gameObject.AddComponent<BackKeyPress>().button = button;
+        return (screen, coins, back);
     }
 
+    static void ClickSound()
+    {
+        if (SoundManager._SoundManager.IsPresent()) SoundManager._SoundManager.playButtonClickSound();
+    }
+
+    static void ShowCoins(Text label) => label.text = Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0).ToString();
+
     /// <summary>The overview: Clothes, Hair, Eyes and Garage on a card at the right, and the way out at the top left.</summary>
-    static void BuildCategories(PlayerCustomization screen, CarGarage garage, SceneObject selection, Func<Action, Action> clicked, Action leave)
+    static Button BuildCategories(PlayerCustomization screen, CarGarage garage, SceneObject selection, Func<Action, Action> clicked, Action leave)
     {
         var panel = Ui.CreateRect(selection, "CustomizationPanelButtons");
         panel.Stretch();
         screen.customizationPanel = panel.gameObject;
-        ScreenKit.Button(panel.gameObject, "BackButton", "\u25C0 Back", ScreenKit.Purple, Ui.TopLeft, new Vector2(40f, -36f),
+        var back = ScreenKit.Button(panel.gameObject, "BackButton", "\u25C0 Back", ScreenKit.Purple, Ui.TopLeft, new Vector2(40f, -36f),
             new Vector2(260f, 110f), clicked(leave));
         var card = Ui.CreateCard(panel.gameObject, "Categories", new Vector2(480f, 640f));
         card.rectTransform!.Place(Ui.Right, new Vector2(-60f, 40f), card.rectTransform.sizeDelta);
@@ -118,6 +133,7 @@ public static class CustomizationScreen
             ("HairButton", "Hair", ScreenKit.Orange, clicked(screen.OpenHairPanel)),
             ("EyesButton", "Eyes", ScreenKit.Purple, clicked(screen.OpenEyePanel)),
             ("GarageButton", "Garage", ScreenKit.Red, clicked(garage.OpenGaragePanel)));
+        return back;
     }
 
     /// <summary>A card of item rows, each button showing its item's swatch; hidden until its category opens.</summary>
@@ -128,7 +144,7 @@ public static class CustomizationScreen
         var columns = rows.Max(r => r.Looks.Length);
         var size = new Vector2(80f + columns * (button + gap), 150f + rows.Length * (button + gap + 50f));
         var card = Ui.CreateCard(selection, name, size);
-        card.rectTransform!.Place(Ui.Right, new Vector2(-40f, 60f), size);
+        card.rectTransform!.Place(Ui.Right, new Vector2(-40f, rows.Length > 1 ? -60f : 60f), size);
         var heading = Ui.CreateText(card.gameObject, "Title", title, 60f, ScreenKit.Ink);
         heading.rectTransform!.Place(Ui.Top, new Vector2(0f, -20f), new Vector2(size.X, 80f));
         for (var r = 0; r < rows.Length; r++)
@@ -182,6 +198,7 @@ public static class CustomizationScreen
         ScreenKit.Message(card.gameObject, "Message", "Your new look is saved. You will wear it in every level.", 48f, 170f, 160f);
         var close = ScreenKit.ButtonRow(card.gameObject, 50f, ("FinishedOkButton", "OK", ScreenKit.Green, ok))[0];
         ScreenKit.Keyed(root, close);
+        close.gameObject.AddComponent<BackKeyPress>().button = close;
         root.SetActive(false);
         return root;
     }
@@ -203,9 +220,9 @@ public static class CustomizationScreen
 
         (string Name, Vector3 At, Vector3 LookAt, Vector3 PanelScale)[] poses =
         [
-            ("OverviewPose", new Vector3(0.9f, 1.5f, 6.6f), new Vector3(0.9f, 1.05f, 0f), new Vector3(9f, 6f, 0.1f)),
-            ("CloseUpPose", new Vector3(0.35f, 1.8f, 1.9f), new Vector3(0.35f, 1.72f, 0f), new Vector3(5f, 3.4f, 0.1f)),
-            ("GaragePose", new Vector3(4.6f, 2.4f, 7.4f), new Vector3(7.2f, 0.7f, 0f), new Vector3(14f, 6f, 0.1f)),
+            ("OverviewPose", new Vector3(-1.1f, 1.5f, 6.6f), new Vector3(-1.1f, 1.05f, 0f), new Vector3(9f, 6f, 0.1f)),
+            ("CloseUpPose", new Vector3(-0.45f, 1.8f, 1.9f), new Vector3(-0.45f, 1.72f, 0f), new Vector3(5f, 3.4f, 0.1f)),
+            ("GaragePose", new Vector3(-5.4f, 2.6f, 8.4f), new Vector3(-8.6f, 0.7f, 0f), new Vector3(14f, 6f, 0.1f)),
         ];
         screen.DefaultCameraPosition = new SceneObject[poses.Length];
         screen.BGPanelScale = new SceneObject[poses.Length];
@@ -226,10 +243,10 @@ public static class CustomizationScreen
         sun.AddComponent<DirectionalLight>();
         sun.transform.eulerAngles = new Vector3(40f, 160f, 0f);
         ModelKit.Part(stage, "Floor", PrimitiveType.Box, ModelKit.Mat(Palette.WoodLight, "Floor"),
-            new Vector3(3f, -0.05f, 0f), new Vector3(30f, 0.1f, 14f));
+            new Vector3(-3f, -0.05f, 0f), new Vector3(30f, 0.1f, 14f));
         var panel = ModelKit.Part(stage, "BGPanel", PrimitiveType.Box,
             new Material(Color.white, TextureRecipe.Stripes(Palette.WallPeach, Palette.WallPeach.Shade(0.12f), 12)) { name = "BGPanel" },
-            new Vector3(1f, 2.4f, -2.5f), poses[0].PanelScale);
+            new Vector3(-1f, 2.4f, -2.5f), poses[0].PanelScale);
         screen.BGPanel = panel;
         ModelKit.Part(stage, "Plinth", PrimitiveType.Cylinder, ModelKit.Mat(Palette.Navy, "Plinth"),
             new Vector3(0f, 0.1f, 0f), new Vector3(1.8f, 0.2f, 1.8f));
@@ -240,7 +257,7 @@ public static class CustomizationScreen
         CharacterModel.Build("Avatar", Characters.Selected.look, player);
         screen.player = player;
 
-        var car = ModelKit.Group("PlayerCar", stage, new Vector3(7.4f, 0f, 0f), -35f);
+        var car = ModelKit.Group("PlayerCar", stage, new Vector3(-7.4f, 0f, 0f), 35f);
         garage.car = CarModel.Build("Figure", Palette.CarRed, car);
         garage.cameraPose = 2;
         return stage;

@@ -23,7 +23,12 @@ public static class MainMenuScene
         ("exit", _ => SceneObject.FindByName("MainMenuCanvas")!.Find("ExitDialog")!.SetActive(true)),
         ("shop", menu => menu.GotoShop()),
         ("customization", menu => menu.Customization()),
+        ("customization-buy", menu => { menu.Customization(); Customizer.OpenClothPanel(); Customizer.ClothChangeTemp(3); }),
+        ("customization-closeup", menu => { menu.Customization(); Customizer.OpenHairPanel(); Customizer.HairChangeTemp(4); }),
+        ("customization-garage", menu => { menu.Customization(); UiFind.Object("CustomizationPanel")!.GetComponent<CarGarage>()!.OpenGaragePanel(); }),
     ];
+
+    static PlayerCustomization Customizer => PlayerCustomization._playerCustominationScp!;
 
     public static IEnumerable<string> ShowcaseNames => Showcases.Select(s => s.Name);
 
@@ -53,13 +58,17 @@ public static class MainMenuScene
         var (shop, shopCoins, _) = MenuScreens.ComingSoonPanel(canvas, "ShopPanel", "Shop",
             "The reward box, timed rewards and more apps from us will be here.", Click(() => menu.Shop!.SetActive(false)));
         shop.AddComponent<GoAwayAtEscapeKey>();
-        var (customization, customizationCoins, customizationBack) = MenuScreens.ComingSoonPanel(canvas, "CustomizationPanel",
-            "Customise", "Dress your character here: hair, clothes, colours and more.", Click(() =>
-            {
-                menu.customization!.SetActive(false);
-                menu.mainMenu!.SetActive(true);
-            }));
-        customization.AddComponent<BackKeyPress>().button = customizationBack;
+        var customization = Ui.CreateRect(canvas, "CustomizationPanel").Stretch().gameObject;
+        customization.SetActive(false);
+        // The screen's stage stands where the menu's sky would cover it, and the parts of the
+        // promotions that stay up once the menu is left would stand over it.
+        var covers = new[] { "Backdrop", "2/Frame", "Ban/HouseStrip", "Ban/StoreStrip", "Big/Icon" }.Select(p => canvas.Find(p)!).ToArray();
+        var (customizer, customizationCoins, _) = CustomizationScreen.Build(customization, () =>
+        {
+            menu.customization!.SetActive(false);
+            menu.mainMenu!.SetActive(true);
+        }, covers);
+        customizer.updateCoins.AddListener(menu.updateCoins);
 
         BuildSettings(canvas, menu, Click);
         exitDialog = BuildExitDialog(canvas, menu, events, Click);

@@ -30,6 +30,7 @@ public class StoredNamesTests
         { PrefKeys.PrivacyPolicy, "PrivacyPolicy" },
         { PrefKeys.AmazonAds, "AmazonAds" },
         { PrefKeys.initialData, "initialData" },
+        { PrefKeys.initialGarageData, "initialGarageData" },
         { PrefKeys.CurrentRewardIndex, "CurrentRewardIndex" },
         { PrefKeys.RewardsCompletionDateTime, "RewardsCompletionDateTime" },
         { PrefKeys.MY_REWARD_KEY, "MY_REWARD_KEY" },
