@@ -67,6 +67,7 @@ public sealed partial class AutoplayDriver
     void MainMenu()
     {
         if (Loading()) return;
+        if (Customise(played >= options.Levels ? 0 : NextCharacterPrice())) return;
         if (played >= options.Levels)
         {
             // Once the menu has started (it writes "ComingFromGP" back to 0) the round is over.
