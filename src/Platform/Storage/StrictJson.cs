@@ -27,6 +27,12 @@ public static class StrictJson
                 : $"is not JSON ({BoundedFile.Short(e.Message, 120)})";
             return null;
         }
+        catch (InvalidOperationException)
+        {
+            // The reader's own check for keys given twice reads every key, and one with half a character throws.
+            problem = "holds a lone surrogate";
+            return null;
+        }
         if (!Readable(document.RootElement))
         {
             document.Dispose();
