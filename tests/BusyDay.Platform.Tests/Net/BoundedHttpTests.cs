@@ -150,7 +150,9 @@ public class BoundedHttpTests
     [Fact]
     public async Task A_server_that_never_answers_costs_the_time_out_and_no_more()
     {
-        using var server = new ScriptedServer((_, s) => Task.Delay(Timeout.Infinite));
+        // Held by the server's answer, so the open connection is not collected and closed under the test.
+        var never = new TaskCompletionSource();
+        using var server = new ScriptedServer((_, s) => never.Task);
         using var http = new BoundedHttp(new HttpLimits { Timeout = TimeSpan.FromMilliseconds(300) });
 
         var reply = await http.GetAsync(new Uri($"http://127.0.0.1:{server.Port}/")).WaitAsync(TimeSpan.FromSeconds(30));
