@@ -72,6 +72,15 @@ public sealed class PlayerCustomization : Component
             SaveLocalValue();
             Prefs.SetInt(PrefKeys.initialData, 1);
         }
+        else if (Prefs.HasKey(PrefKeys.SaveFileReset))
+        {
+            // An edited or unreadable file was thrown away (here or by an earlier load) for a
+            // record with every price 0: left so, editing the file would give every style away.
+            // The prices go back as at the first start; the garage's the next time it opens.
+            SaveLocalValue();
+            Prefs.DeleteKey(PrefKeys.initialGarageData);
+        }
+        Prefs.DeleteKey(PrefKeys.SaveFileReset);
         // The run may have dressed a scene from an older record before this load replaced it.
         Wardrobe.Fit(Record);
     }

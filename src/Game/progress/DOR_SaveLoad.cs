@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using BusyDay.Platform.Logging;
+using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Storage;
 
 namespace BusyDay.Game.Progress;
@@ -90,6 +91,8 @@ public static class DOR_SaveLoad
     static void ResetProgress()
     {
         SaveData.Instance = new SaveData();
+        // The fresh record prices every style at 0; the customisation screen prices them again.
+        Prefs.SetInt(PrefKeys.SaveFileReset, 1);
         DeleteProgress();
         SaveProgress();
         Log.Warning("Save file modification detected, Resetting your progress !");

@@ -53,6 +53,12 @@ public static class PrefKeys
     /// <summary>Present once the garage's starting car part prices were stored (tested for presence).</summary>
     public const string initialGarageData = "initialGarageData";
 
+    /// <summary>
+    /// Present after the save file was thrown away for a fresh record, until the customisation
+    /// screen has put the starting prices back into it (tested for presence).
+    /// </summary>
+    public const string SaveFileReset = "SaveFileReset";
+
     /// <summary>Reward-box rewards claimed in the current cycle, 0 … 6 (int, default 0).</summary>
     public const string CurrentRewardIndex = "CurrentRewardIndex";
 

@@ -249,7 +249,7 @@ public class CustomizationTests
     }
 
     [Fact]
-    public void A_tampered_save_file_resets_the_styles_and_the_screen_wears_the_first_of_each()
+    public void A_tampered_save_file_resets_the_styles_to_the_first_start_prices_and_the_screen_wears_the_first_of_each()
     {
         var run = new TestGame();
         _ = new Screen(run: run);
@@ -260,7 +260,11 @@ public class CustomizationTests
         using var screen = new Screen(run: run);
         Assert.Contains("Save file modification detected, Resetting your progress !", run.Texts(LogLevel.Warning));
         var saved = Saved(run);
-        Assert.Equal(new int[5], saved.Cloth);
+        // Only the free first item of each list is owned again: an edited file gives nothing away.
+        var prices = screen.Controller.playerdata;
+        Assert.Equal(prices.clothPrice, saved.Cloth);
+        Assert.Equal(prices.hairPrice, saved.Hair);
+        Assert.Equal(prices.eyePrice, saved.Eye);
         Assert.Equal((1, 1, 1), (saved.CurrentCloth, saved.CurrentHair, saved.CurrentEye));
         Assert.False(screen.Buying);
     }

@@ -31,6 +31,7 @@ public class StoredNamesTests
         { PrefKeys.AmazonAds, "AmazonAds" },
         { PrefKeys.initialData, "initialData" },
         { PrefKeys.initialGarageData, "initialGarageData" },
+        { PrefKeys.SaveFileReset, "SaveFileReset" },
         { PrefKeys.CurrentRewardIndex, "CurrentRewardIndex" },
         { PrefKeys.RewardsCompletionDateTime, "RewardsCompletionDateTime" },
         { PrefKeys.MY_REWARD_KEY, "MY_REWARD_KEY" },
