@@ -24,6 +24,8 @@ public static class GameScenes
         .. GameplayShowcase.Names.Select(n => (GameplayShowcase.Prefix + n, $"a level opened on its {n} screen, for a look")),
         (GalleryScene.Name, "the toolkit gallery: every widget and model"),
         (AdsTestScene.Name, "the advert test panel"),
+        (RewardScreens.Name, "the prize screens of the shop: reward box, daily and timed prizes"),
+        .. RewardScreens.ShowcaseNames.Select(n => (RewardScreens.Name + ":" + n, $"the prizes opened on the {n} screen, nothing saved, for a look")),
     ];
 
     public static void RegisterAll()
@@ -38,6 +40,7 @@ public static class GameScenes
         SceneRegistry.Register(FunFairScene.Name, FunFairScene.Build);
         SceneRegistry.Register(AdsTestScene.Name, AdsTestScene.Build);
         SceneRegistry.Register(GalleryScene.Name, GalleryScene.Build);
+        RewardScreens.Register();
         GameplayShowcase.RegisterAll();
         MainMenuScene.RegisterShowcases();
     }

@@ -53,6 +53,8 @@ public static class MainMenuScene
         var (shop, shopCoins, _) = MenuScreens.ComingSoonPanel(canvas, "ShopPanel", "Shop",
             "The reward box, timed rewards and more apps from us will be here.", Click(() => menu.Shop!.SetActive(false)));
         shop.AddComponent<GoAwayAtEscapeKey>();
+        RewardScreens.Mount(canvas, shop);
+        RewardBoxScreen.GemCounter(panel);
         var (customization, customizationCoins, customizationBack) = MenuScreens.ComingSoonPanel(canvas, "CustomizationPanel",
             "Customise", "Dress your character here: hair, clothes, colours and more.", Click(() =>
             {
