@@ -15,8 +15,9 @@ var level = new Option<int?>("--level") { Description = "With --scene gameplay (
 var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the window to this path, then exit." };
 var autoplay = new Option<bool>("--autoplay")
 {
-    Description = "In the gameplay scene: play the level by itself through the controls. Headless, exits 0 once it is completed, 1 when it gets stuck.",
+    Description = "Play by itself through the controls: the level of --level, or with neither --level nor --scene the whole game from the splash. Headless, exits 0 once done, 1 when it gets stuck.",
 };
+var levels = new Option<int?>("--levels") { Description = "With --autoplay and no --level: levels to play through the menus (default all).", CustomParser = WholeNumber.Parse };
 
 var stats = new Option<bool>("--stats")
 {
@@ -25,7 +26,7 @@ var stats = new Option<bool>("--stats")
 
 var root = new RootCommand("Busy Day: a small 3D mission game.")
 {
-    headless, frames, dataDir, scene, level, screenshot, autoplay, stats,
+    headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats,
 };
 root.SetAction(parse => Launcher.Run(new LaunchOptions
 {
@@ -36,6 +37,7 @@ root.SetAction(parse => Launcher.Run(new LaunchOptions
     Level = parse.GetValue(level),
     ScreenshotPath = parse.GetValue(screenshot),
     Autoplay = parse.GetValue(autoplay),
+    Levels = parse.GetValue(levels),
     Stats = parse.GetValue(stats),
 }, WindowLauncher.Run));
 var parsed = root.Parse(args);

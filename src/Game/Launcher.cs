@@ -22,8 +22,17 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Plays the level by itself through the controls, as a player would.</summary>
+    /// <summary>
+    /// Plays by itself through the controls, as a player would: the level of --level, or with
+    /// neither a level nor a scene the whole game from the splash.
+    /// </summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Levels the whole-game autoplay plays before it stops on the main menu (default all).</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>The autoplay starts at the splash and goes through the menus.</summary>
+    public bool WholeGame => Autoplay && Scene is null && Level is null;
 
     /// <summary>Times every frame and prints the figures at exit.</summary>
     public bool Stats { get; init; }
@@ -69,13 +78,18 @@ public static class Launcher
             Console.Error.WriteLine($"--autoplay needs --scene {GameplayScene.Name}");
             return 2;
         }
+        if (options.Levels is { } levels && (!options.WholeGame || levels < 1))
+        {
+            Console.Error.WriteLine(options.WholeGame ? "--levels must be 1 or more" : "--levels needs --autoplay with neither --scene nor --level");
+            return 2;
+        }
         if (!options.Headless && window is null)
         {
             Console.Error.WriteLine("no window here: run with --headless");
             return 2;
         }
         var folder = DataFolder.Resolve(options.DataDir);
-        var first = options.Scene ?? (options.Level is null && !options.Autoplay ? GameScenes.FirstScene : GameplayScene.Name);
+        var first = options.Scene ?? (options.Level is null ? GameScenes.FirstScene : GameplayScene.Name);
         GameScenes.RegisterAll();
         if (!GameScenes.Openable.Any(s => s.Name == first) || !SceneRegistry.Contains(first))
         {
@@ -101,7 +115,9 @@ public static class Launcher
         // A frame never counts for more than a sixtieth of a second, so the autoplay steers
         // in the window just as it does headless, however slowly the window draws.
         Time.maximumDeltaTime = 1f / 60f;
-        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget });
+        var driver = Autoplay.Start(plan.Options.WholeGame
+            ? WholeGameOptions(plan.Options)
+            : new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget });
         driver.levelEnded += result => (result.Completed ? Console.Out : Console.Error).WriteLine(result.Message);
     }
 
@@ -119,7 +135,11 @@ public static class Launcher
         if (options.Stats) host.Loop.Stats = new FrameStats();
         OpenFirstScene(first, options);
         int exit;
-        if (options.Autoplay)
+        if (options.WholeGame)
+        {
+            exit = WholeGameHeadless(host, options);
+        }
+        else if (options.Autoplay)
         {
             exit = AutoplayHeadless(host, options);
         }
@@ -154,5 +174,28 @@ public static class Launcher
         }
         Console.WriteLine(result.Message);
         return 0;
+    }
+
+    static AutoplayOptions WholeGameOptions(LaunchOptions options) => new()
+    {
+        WholeGame = true,
+        Levels = options.Levels ?? GameplayLevels.Count,
+        FrameBudget = GameplayLevels.FrameBudget,
+    };
+
+    /// <summary>Plays the whole game from the splash; 0 when every level asked for was completed and the menu reached again.</summary>
+    static int WholeGameHeadless(HeadlessHost host, LaunchOptions options)
+    {
+        var plan = WholeGameOptions(options);
+        var driver = Autoplay.Start(plan);
+        driver.levelEnded += result => (result.Completed ? Console.Out : Console.Error).WriteLine(result.Message);
+        // Every level's budget and a menu screen's worth for each screen on the way; the driver
+        // reports a stuck screen or level itself well before this.
+        var frames = options.Frames ?? Enumerable.Range(0, plan.Levels)
+            .Sum(i => GameplayLevels.FrameBudget(i % GameplayLevels.Count) + 5 * AutoplayDriver.ScreenBudget);
+        host.StepUntil(() => driver.finished, frames);
+        if (driver.succeeded) return 0;
+        if (!driver.finished) Console.Error.WriteLine($"the whole game was not played within {frames} frames: on the {SceneManager.GetActiveScene().name} scene");
+        return 1;
     }
 }

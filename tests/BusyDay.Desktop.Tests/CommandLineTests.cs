@@ -41,6 +41,8 @@ public sealed class CommandLineTests : IDisposable
         { ["--level", "first"], "--level takes a whole number" },
         { ["--headless", "--scene", "Houseroom1", "--data-dir", "{folder}"], "'Houseroom1' is not a scene to open; --scene takes one of: splash, mainmenu," },
         { ["--headless", "--data-dir", "{folder}/preferences.json"], "data folder {folder}/preferences.json is a file" },
+        { ["--headless", "--autoplay", "--levels", "0", "--data-dir", "{folder}"], "--levels must be 1 or more" },
+        { ["--headless", "--autoplay", "--level", "2", "--levels", "2", "--data-dir", "{folder}"], "--levels needs --autoplay with neither --scene nor --level" },
         // The window build on a machine without a display.
         { ["--frames", "3", "--data-dir", "{folder}"], "no display to open the window on" },
     };
@@ -56,6 +58,23 @@ public sealed class CommandLineTests : IDisposable
         var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         Assert.StartsWith(told.Replace("{folder}", folder), line);
         Assert.DoesNotContain("System.", line);
+    }
+
+    [Fact]
+    public void The_whole_game_autoplay_plays_three_levels_from_a_fresh_folder_and_exits_0_on_the_main_menu()
+    {
+        var (exit, output, error) = Run("--headless", "--autoplay", "--levels", "3", "--data-dir", folder);
+
+        Assert.True(exit == 0, error);
+        Assert.Equal(["level 0 completed", "level 1 completed", "level 2 completed"],
+            output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("level ")).Select(l => string.Join(' ', l.Split(' ').Take(3))));
+        var prefs = File.ReadAllText(Path.Combine(folder, "preferences.json"));
+        Assert.Contains("\"ComingFromGP\": 0", prefs);
+        Assert.Contains("\"UnlockedPlayer0\": 1", prefs);
+        Assert.Contains("\"currentSelectedPlayer\"", prefs);
+        var events = File.ReadAllText(Path.Combine(folder, "analytics.jsonl"));
+        Assert.Contains("\"level_started_Play _\"", events);
+        Assert.Contains("\"level_started_LevelSelection_", events);
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public static class CharacterStoreScene
 {
     public const string Name = "characterstore";
     public const int BuildIndex = 3;
+    public const string CanvasName = "CharacterStoreCanvas";
 
     /// <summary>The character shown first when the store opens.</summary>
     public const int FirstShown = 0;
@@ -26,7 +27,7 @@ public static class CharacterStoreScene
     public static void Build(SceneBuild build)
     {
         GameServices.EnsurePresent();
-        var canvas = ScreenKit.Canvas("CharacterStoreCanvas").gameObject;
+        var canvas = ScreenKit.Canvas(CanvasName).gameObject;
         var store = canvas.AddComponent<SelectionStoreHandler>();
         var stand = canvas.AddComponent<UIManager>();
         var (turntable, figures) = BuildStage(stand.frontYRotationValue);
@@ -41,7 +42,7 @@ public static class CharacterStoreScene
 
         ScreenKit.Title(canvas, "Title", "Choose Your Character", 96f, 40f);
         var name = ScreenKit.Title(canvas, "CharacterName", Characters.All[FirstShown].name, 64f, 160f, ScreenKit.Gold);
-        var back = BackButton(canvas, Clicked(store.BackBtn));
+        var back = MenuScreens.BackButton(canvas, Clicked(store.BackBtn));
         store.UserCoinsText = ScreenKit.CoinCounter(canvas);
         // The store refreshes its label only after a purchase; the scene opens showing the balance.
         store.UserCoinsText.gameObject.AddComponent<WhenShown>().shown.AddListener(store.updateCoins);
@@ -175,22 +176,6 @@ public static class CharacterStoreScene
     }
 
     /// <summary>What covers the store while the level loads after Select: the bar and the percentage.</summary>
-    static void BuildLoading(SceneObject canvas, SelectionStoreHandler store)
-    {
-        var root = ScreenKit.Backdrop(canvas, "LoadingPanel").gameObject;
-        ScreenKit.Title(root, "Title", "Busy Day", 160f, 260f);
-        var bar = Ui.CreateFillBar(root, "LoadingBar", new Vector2(1000f, 48f), 0f, ScreenKit.Green, Color.white.WithAlpha(0.55f));
-        bar.gameObject.parent!.GetComponent<UiRect>()!.Place(Ui.Bottom, new Vector2(0f, 300f), new Vector2(1000f, 48f));
-        var percent = Ui.CreateText(root, "LoadingText", "", 48f, Color.white);
-        percent.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 200f), new Vector2(600f, 80f));
-        percent.shadowOffset = UiTheme.textShadow;
-        store.LoadingBar = bar;
-        store.loading_Text = percent;
-        store.loadingPanel = root;
-        root.SetActive(false);
-    }
-
-    static Button BackButton(SceneObject parent, Action back) =>
-        ScreenKit.Button(parent, "BackButton", "\u25C0 Back", ScreenKit.Purple, Ui.TopLeft, new Vector2(40f, -36f),
-            new Vector2(260f, 110f), back);
+    static void BuildLoading(SceneObject canvas, SelectionStoreHandler store) =>
+        (store.loadingPanel, store.LoadingBar, store.loading_Text) = MenuScreens.LoadingPanel(canvas, "Getting your day ready...");
 }

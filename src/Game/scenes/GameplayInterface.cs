@@ -186,19 +186,7 @@ public static class GameplayInterface
 
     static void BuildLoading(SceneObject canvas, GameplayScript_Handler flow, analytics events)
     {
-        var root = ScreenKit.Backdrop(canvas, "LoadingScreen").gameObject;
-        root.AddComponent<WhenShown>().shown.AddListener(events.Loading);
-        ScreenKit.Title(root, "Title", "Busy Day", 160f, 260f);
-        var hint = ScreenKit.Title(root, "Hint", "Getting your day ready...", 48f, 470f);
-        hint.fontStyle = FontStyle.Normal;
-        var bar = Ui.CreateFillBar(root, "LoadingBar", new Vector2(1000f, 48f), 0f, ScreenKit.Green, Color.white.WithAlpha(0.55f));
-        bar.gameObject.parent!.GetComponent<UiRect>()!.Place(Ui.Bottom, new Vector2(0f, 300f), new Vector2(1000f, 48f));
-        var percent = Ui.CreateText(root, "LoadingText", "", 48f, Color.white);
-        percent.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 200f), new Vector2(600f, 80f));
-        percent.shadowOffset = UiTheme.textShadow;
-        flow.LoadingImage = bar;
-        flow.loading_Text = percent;
-        flow.loadingScreen = root;
-        root.SetActive(false);
+        (flow.loadingScreen, flow.LoadingImage, flow.loading_Text) = MenuScreens.LoadingPanel(canvas, "Getting your day ready...", "LoadingScreen");
+        flow.loadingScreen.AddComponent<WhenShown>().shown.AddListener(events.Loading);
     }
 }

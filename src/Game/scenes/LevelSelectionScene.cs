@@ -80,12 +80,12 @@ public static class LevelSelectionScene
         lockOverlay.cornerRadius = UiTheme.cornerRadius;
         lockOverlay.gameObject.AddComponent<TakesPointer>();
         var shackle = Ui.CreateImage(lockOverlay.gameObject, "Shackle", new Vector2(44f, 44f), ScreenKit.Gold);
-        shackle.rectTransform!.Place(Ui.TopRight, new Vector2(-26f, -14f), new Vector2(44f, 44f));
+        shackle.rectTransform!.Place(Ui.TopRight, new Vector2(-18f, -12f), new Vector2(44f, 44f));
         shackle.shape = ImageShape.Ring;
         shackle.ringThickness = 9f;
         shackle.raycastTarget = false;
         var body = Ui.CreateImage(lockOverlay.gameObject, "Padlock", new Vector2(60f, 44f), ScreenKit.Gold);
-        body.rectTransform!.Place(Ui.TopRight, new Vector2(-18f, -40f), new Vector2(60f, 44f));
+        body.rectTransform!.Place(Ui.TopRight, new Vector2(-10f, -38f), new Vector2(60f, 44f));
         body.cornerRadius = 10f;
         body.raycastTarget = false;
 

@@ -14,10 +14,13 @@ public static class MenuScreens
         operation();
     };
 
+    /// <summary>The menu screens' loading panel, which the autoplay waits out.</summary>
+    public const string LoadingPanelName = "LoadingPanel";
+
     /// <summary>A full-screen loading panel with its bar and percentage label, hidden until a load shows it.</summary>
-    public static (SceneObject Panel, Image Bar, Text Percent) LoadingPanel(SceneObject canvas, string hint)
+    public static (SceneObject Panel, Image Bar, Text Percent) LoadingPanel(SceneObject canvas, string hint, string name = LoadingPanelName)
     {
-        var root = ScreenKit.Backdrop(canvas, "LoadingPanel").gameObject;
+        var root = ScreenKit.Backdrop(canvas, name).gameObject;
         ScreenKit.Title(root, "Title", "Busy Day", 160f, 260f);
         var words = ScreenKit.Title(root, "Hint", hint, 48f, 470f);
         words.fontStyle = FontStyle.Normal;

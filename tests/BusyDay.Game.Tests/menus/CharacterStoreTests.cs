@@ -229,7 +229,7 @@ public class CharacterStoreTests
         {
             sounds.sfxSource!.Stop();
             store.Click(button);
-            Assert.True(sounds.sfxSource.isPlaying && sounds.sfxSource.clip == Jingles.Click, $"{button} did not click");
+            Assert.True(sounds.sfxSource.isPlaying && sounds.sfxSource.clip == sounds.buttonClick, $"{button} did not click");
         }
 
         foreach (var button in new[] { "RightButton", "RightButton", "BuyButton", "CloseButton", "LeftButton", "BuyButton",
@@ -255,7 +255,7 @@ public class CharacterStoreTests
     {
         using var store = new Store();
         store.Click("BackButton");
-        Assert.Same(Jingles.Click, SoundManager._SoundManager!.sfxSource!.clip);
+        Assert.Same(SoundManager._SoundManager!.buttonClick, SoundManager._SoundManager.sfxSource!.clip);
         store.Run.StepUntil(() => SceneManager.GetActiveScene().buildIndex == 2, "the level selection", 30);
     }
 

@@ -105,7 +105,7 @@ public class MainMenuTests
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(3, Menu.UserCoinsText.Length);
         Assert.All(Menu.UserCoinsText, label => Assert.Equal(coins.ToString(), label.text));
-        Assert.Same(Jingles.MenuTune, SoundManager._SoundManager!.musicSource!.clip);
+        Assert.Same(SoundManager._SoundManager!.mainMenuSound, SoundManager._SoundManager.musicSource!.clip);
     }
 
     [Fact]

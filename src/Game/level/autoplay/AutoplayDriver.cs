@@ -27,6 +27,12 @@ public sealed record AutoplayOptions
     /// <summary>Watch the cash machine's bonus video when it is offered (it is not needed to finish, so the autoplay declines it otherwise).</summary>
     public bool WatchBonusVideos { get; init; }
 
+    /// <summary>
+    /// Play the whole game from the splash: the menus lead into each level, and after the
+    /// levels asked for the autoplay finishes back on the main menu.
+    /// </summary>
+    public bool WholeGame { get; init; }
+
     /// <summary>The levels the gameplay scene was built with, by index: each task's route is read from here.</summary>
     public IReadOnlyList<LevelData> LevelTable { get; init; } = GameplayLevels.All;
 }
@@ -83,6 +89,7 @@ public sealed partial class AutoplayDriver : Component
         }
         if (StepPointer()) return;
         if (finishAfterClick) finished = true;
+        if (!finished && !gsh.IsPresent() && options.WholeGame && DriveMenus()) return;
         if (finished || !gsh.IsPresent())
         {
             LetGo();
@@ -175,7 +182,8 @@ public sealed partial class AutoplayDriver : Component
         if (completed) Log.Info("autoplay: " + message);
         else Log.Error("autoplay: " + message);
         var last = !completed || played >= options.Levels;
-        if (last && !(completed && options.NextAfterLast)) finished = true;
+        // The whole game goes on to the main menu after its last level, and finishes there.
+        if (last && !(completed && (options.NextAfterLast || options.WholeGame))) finished = true;
         levelEnded?.Invoke(result);
     }
 
@@ -185,6 +193,12 @@ public sealed partial class AutoplayDriver : Component
         if (finished || !Shows(gsh.completeScreen)) return;
         if (AdvertCoversScreen()) return;
         if (++completeFrames < options.LingerFrames) return;
+        if (options.WholeGame)
+        {
+            // Next after every other level, so both ways on are played; Home after the last.
+            Click(played % 2 == 1 && played < options.Levels ? "NextButton" : "CompleteHomeButton");
+            return;
+        }
         if (!Click("NextButton")) return;
         // Done once the press has landed; the next level (or the menu) loads behind it.
         if (played >= options.Levels) finishAfterClick = true;
