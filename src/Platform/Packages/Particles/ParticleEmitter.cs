@@ -93,8 +93,9 @@ public sealed class ParticleEmitter : Graphic
                 particles.RemoveAt(i);
                 continue;
             }
+            // Exact under constant gravity, so a burst flies the same at any frame rate.
+            p.position += p.velocity * seconds + new Vector2(0f, 0.5f * gravity * seconds * seconds);
             p.velocity.Y += gravity * seconds;
-            p.position += p.velocity * seconds;
             p.rotation += p.spin * seconds;
         }
     }

@@ -1,13 +1,12 @@
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Logging;
 
 namespace BusyDay.Platform.Packages.TimedRewards;
 
 /// <summary>
 /// A calendar of daily prizes: one claim per calendar day, the next day's prize the day after,
 /// and a missed day back to the first. After the last day the calendar starts over. A clock
-/// set back moves the last claim back with it, so the same day never pays twice; a clock set
-/// forward pays today's one prize, whatever the days skipped.
+/// set back before the last claim pays nothing until it reaches the day after that claim again;
+/// a clock set forward pays today's one prize, whatever the days skipped.
 /// </summary>
 public sealed class DailyRewards : Component
 {
@@ -45,7 +44,7 @@ public sealed class DailyRewards : Component
     {
         get
         {
-            var last = Settled();
+            var last = StoredTime.Read(LastClaimKey);
             return last is null || RewardClock.Now.Date > last.Value.Date;
         }
     }
@@ -55,13 +54,13 @@ public sealed class DailyRewards : Component
     {
         get
         {
-            var last = Settled();
+            var last = StoredTime.Read(LastClaimKey);
             if (last is null) return 0;
             var streak = Math.Clamp(Prefs.Prefs.GetInt(StreakKey, 0), 0, prizes.Length);
             var days = (RewardClock.Now.Date - last.Value.Date).Days;
             return days switch
             {
-                0 => streak,
+                <= 0 => streak,
                 1 => prizes.Length == 0 ? 0 : streak % prizes.Length,
                 _ => 0,
             };
@@ -76,9 +75,11 @@ public sealed class DailyRewards : Component
     {
         get
         {
-            if (CanClaim) return TimeSpan.Zero;
+            var last = StoredTime.Read(LastClaimKey);
             var now = RewardClock.Now;
-            return now.Date.AddDays(1) - now;
+            if (last is null || now.Date > last.Value.Date) return TimeSpan.Zero;
+            // Behind the last claim, the wait runs to the day after it.
+            return last.Value.Date.AddDays(1) - now;
         }
     }
 
@@ -91,18 +92,5 @@ public sealed class DailyRewards : Component
         Prefs.Prefs.SetInt(StreakKey, day + 1);
         onClaimPrize.Invoke(day);
         return true;
-    }
-
-    // A last claim later than the clock means the clock went back: the claim moves back to now, so
-    // its day is the one already paid.
-    DateTime? Settled()
-    {
-        var last = StoredTime.Read(LastClaimKey);
-        if (last is null) return null;
-        var now = RewardClock.Now;
-        if (last.Value <= now) return last;
-        Log.Warning("Timed rewards: the clock is behind the last daily claim; that day counts as claimed");
-        StoredTime.Store(LastClaimKey, now);
-        return now;
     }
 }

@@ -1,12 +1,11 @@
 using BusyDay.Platform.Core;
-using BusyDay.Platform.Logging;
 
 namespace BusyDay.Platform.Packages.TimedRewards;
 
 /// <summary>
 /// A prize claimable once every <see cref="periodMinutes"/>: the prizes are paid in turn, one per
-/// period. A clock set back moves the last claim back with it, so the wait starts over rather
-/// than paying again; a clock set forward pays one prize, however many periods it skipped.
+/// period. A clock set back before the last claim waits a whole period from that claim, so it
+/// never pays again early; a clock set forward pays one prize, however many periods it skipped.
 /// </summary>
 public sealed class TimedRewards : Component
 {
@@ -52,7 +51,7 @@ public sealed class TimedRewards : Component
     {
         get
         {
-            var last = Settled();
+            var last = StoredTime.Read(LastClaimKey);
             if (last is null) return TimeSpan.Zero;
             var left = last.Value.AddMinutes(periodMinutes) - RewardClock.Now;
             return left > TimeSpan.Zero ? left : TimeSpan.Zero;
@@ -68,17 +67,5 @@ public sealed class TimedRewards : Component
         Prefs.Prefs.SetInt(ClaimsKey, index + 1);
         onClaimPrize.Invoke(index);
         return true;
-    }
-
-    // A last claim later than the clock means the clock went back: the period starts again from now.
-    DateTime? Settled()
-    {
-        var last = StoredTime.Read(LastClaimKey);
-        if (last is null) return null;
-        var now = RewardClock.Now;
-        if (last.Value <= now) return last;
-        Log.Warning("Timed rewards: the clock is behind the last timed claim; its wait starts again");
-        StoredTime.Store(LastClaimKey, now);
-        return now;
     }
 }
