@@ -77,6 +77,7 @@ public sealed partial class AutoplayDriver
             finished = true;
             return;
         }
+        if (Rewards()) return;
         waitingFor = "Play on the main menu";
         Click("PlayButton");
     }
