@@ -38,9 +38,9 @@ public static class DailyRewardsScreen
         for (var i = 0; i < rewards.prizes.Length; i++)
             (claimed[i], today[i]) = Day(c, i, rewards.prizes[i], new Vector2((i - (rewards.prizes.Length - 1) / 2f) * 228f, 60f));
 
-        var prize = ScreenKit.Message(c, "TodayPrize", "", 50f, 500f, 70f);
+        var prize = ScreenKit.Message(c, "TodayPrize", "", 50f, 448f, 64f);
         prize.fontStyle = FontStyle.Bold;
-        var next = ScreenKit.Message(c, "NextClaimText", "", 40f, 420f, 60f);
+        var next = ScreenKit.Message(c, "NextClaimText", "", 38f, 510f, 52f);
         var view = root.AddComponent<DailyRewardsView>();
         var claim = ScreenKit.Button(c, "ClaimButton", "Claim", ScreenKit.Green, Ui.Bottom, new Vector2(0f, 30f),
             new Vector2(420f, 120f), MenuScreens.Clicked(Click, view.Claim));

@@ -71,15 +71,15 @@ public static class RewardBoxScreen
         var left = Ui.CreateText(badge.gameObject, "RemainingText", "6", 48f, Color.white);
         left.wrap = false;
 
-        var full = Ui.CreateImage(c, "NoMoreRewards", new Vector2(1560f, 200f), ScreenKit.Ink.WithAlpha(0.92f));
-        full.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 30f), new Vector2(1560f, 200f));
+        var full = Ui.CreateImage(c, "NoMoreRewards", new Vector2(1560f, 170f), ScreenKit.Ink.WithAlpha(0.92f));
+        full.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 20f), new Vector2(1560f, 170f));
         full.rectTransform.pivot = new Vector2(0.5f, 0f);
         full.cornerRadius = 40f;
         var done = Ui.CreateText(full.gameObject, "NoMoreText", "All six prizes claimed!", 56f, ScreenKit.Gold);
-        done.rectTransform!.Place(Ui.Top, new Vector2(0f, -24f), new Vector2(1400f, 80f));
+        done.rectTransform!.Place(Ui.Top, new Vector2(0f, -14f), new Vector2(1400f, 80f));
         done.wrap = false;
         var wait = Ui.CreateText(full.gameObject, "WaitText", "", 40f, Color.white);
-        wait.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 28f), new Vector2(1400f, 70f));
+        wait.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 18f), new Vector2(1400f, 70f));
         wait.fontStyle = FontStyle.Normal;
         full.gameObject.SetActive(false);
 
