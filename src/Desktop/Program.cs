@@ -24,9 +24,15 @@ var stats = new Option<bool>("--stats")
     Description = "Print at exit: frames run, frame time (median and 99th percentile, logic and drawing), bytes allocated per frame and collections.",
 };
 
+var monkey = new Option<int?>("--monkey")
+{
+    Description = "Headless: play at random from this seed (clicks, drags, keys) for --frames frames (default 100000). Exits 1 on an error line or a stuck screen.",
+    CustomParser = WholeNumber.Parse,
+};
+
 var root = new RootCommand("Busy Day: a small 3D mission game.")
 {
-    headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats,
+    headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats, monkey,
 };
 root.SetAction(parse => Launcher.Run(new LaunchOptions
 {
@@ -39,6 +45,7 @@ root.SetAction(parse => Launcher.Run(new LaunchOptions
     Autoplay = parse.GetValue(autoplay),
     Levels = parse.GetValue(levels),
     Stats = parse.GetValue(stats),
+    Monkey = parse.GetValue(monkey),
 }, WindowLauncher.Run));
 var parsed = root.Parse(args);
 if (parsed.Action is not ParseErrorAction error) return parsed.Invoke();

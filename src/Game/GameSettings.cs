@@ -1,6 +1,7 @@
+using System.ComponentModel.DataAnnotations;
+using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Ads;
@@ -30,6 +31,7 @@ public sealed class GameSettings
     public string secondNetworkAppId { get; set; } = "busyday-second-network";
 
     public float adLoadLatencySeconds { get; set; } = 1f;
+    [Range(0d, 1d)]
     public double adFillRate { get; set; } = 1d;
     public bool adLoadsFail { get; set; }
     public bool adShowsFail { get; set; }
@@ -77,53 +79,82 @@ public sealed class GameSettings
     }
 
     /// <summary>
-    /// Reads a settings file over the defaults. A missing file gives the defaults; a file that does
-    /// not parse, an unknown name or a value of the wrong type is a warning naming it, and that
-    /// value keeps its default.
+    /// Reads a settings file over the defaults. A missing file gives the defaults. A file that
+    /// cannot be taken as a whole (too large, not UTF-8, not a JSON object, a key given twice, a
+    /// lone surrogate) is a warning naming it, is kept aside and gives the defaults; an unknown
+    /// name, a value of the wrong type or out of its range is a warning naming it, and that value
+    /// keeps its default.
     /// </summary>
     public static GameSettings Load(string path)
     {
         var settings = new GameSettings();
-        if (!File.Exists(path)) return settings;
-        JsonObject? root;
-        try
+        var read = BoundedFile.ReadText(path);
+        if (read.Missing) return settings;
+        if (read.Text is null)
         {
-            root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"settings: {FileName} could not be read ({e.Message}); using the defaults");
+            Log.Warning($"settings: {FileName} {read.Problem}; using the defaults");
             return settings;
         }
-        if (root is null)
+        using var document = StrictJson.Parse(read.Text, allowDuplicateKeys: false, out var problem);
+        if (document is not null && document.RootElement.ValueKind != JsonValueKind.Object) problem = "does not hold a JSON object";
+        if (problem is not null)
         {
-            Log.Warning($"settings: {FileName} does not hold a JSON object; using the defaults");
+            Log.Warning($"settings: {FileName} {problem}; {KeepAside(path)}using the defaults");
             return settings;
         }
-        foreach (var (name, node) in root)
+        foreach (var entry in document!.RootElement.EnumerateObject())
         {
+            var name = entry.Name;
             var property = typeof(GameSettings).GetProperty(name, BindingFlags.Public | BindingFlags.Instance);
             if (property is null || !property.CanWrite)
             {
-                Log.Warning($"settings: unknown setting '{name}' in {FileName}");
+                Log.Warning($"settings: unknown setting '{BoundedFile.Short(name)}' in {FileName}");
                 continue;
             }
-            if (Convert(node, property.PropertyType) is { } value) property.SetValue(settings, value);
-            else Log.Warning($"settings: '{name}' in {FileName} is not a {TypeName(property.PropertyType)}; keeping {property.GetValue(settings)}");
+            var value = Convert(entry.Value, property.PropertyType);
+            if (value is null)
+                Log.Warning($"settings: '{name}' in {FileName} is not a {TypeName(property.PropertyType)}; keeping {property.GetValue(settings)}");
+            else if (OutOfRange(property, value) is { } allowed)
+                Log.Warning($"settings: '{name}' in {FileName} is {BoundedFile.Short(System.Convert.ToString(value, CultureInfo.InvariantCulture) ?? "")}, outside {allowed}; keeping {property.GetValue(settings)}");
+            else
+                property.SetValue(settings, value);
         }
         return settings;
     }
 
-    static object? Convert(JsonNode? node, Type type)
+    // The file is the player's, but one the game cannot take is moved out of the way so the next start is clean.
+    static string KeepAside(string path)
     {
-        if (node is not JsonValue value) return null;
-        var kind = value.GetValueKind();
-        if (type == typeof(string)) return kind == JsonValueKind.String ? value.GetValue<string>() : null;
-        if (type == typeof(bool)) return kind is JsonValueKind.True or JsonValueKind.False ? value.GetValue<bool>() : null;
+        try { return $"kept as {Path.GetFileName(AtomicFile.SetAside(path))}, "; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"could not be kept aside ({e.Message}), "; }
+    }
+
+    /// <summary>Longest text a setting takes: an address or an app key, never a page.</summary>
+    public const int LongestText = 2048;
+
+    /// <summary>Numbers without a range of their own are durations and rates: 0 up to a day.</summary>
+    const double LargestNumber = 86_400;
+
+    /// <summary>The allowed range as text when <paramref name="value"/> is outside it, else null.</summary>
+    static string? OutOfRange(PropertyInfo property, object value)
+    {
+        if (value is string text) return text.Length > LongestText ? $"{LongestText} characters" : null;
+        if (value is bool) return null;
+        var number = System.Convert.ToDouble(value, CultureInfo.InvariantCulture);
+        var range = property.GetCustomAttribute<RangeAttribute>();
+        var (min, max) = range is null ? (0d, LargestNumber) : (System.Convert.ToDouble(range.Minimum, CultureInfo.InvariantCulture), System.Convert.ToDouble(range.Maximum, CultureInfo.InvariantCulture));
+        return number >= min && number <= max ? null : $"{min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}";
+    }
+
+    static object? Convert(JsonElement value, Type type)
+    {
+        var kind = value.ValueKind;
+        if (type == typeof(string)) return kind == JsonValueKind.String ? value.GetString() : null;
+        if (type == typeof(bool)) return kind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : null;
         if (kind != JsonValueKind.Number) return null;
-        if (type == typeof(float)) return value.TryGetValue(out float f) && float.IsFinite(f) ? f : null;
-        if (type == typeof(double)) return value.TryGetValue(out double d) && double.IsFinite(d) ? d : null;
-        if (type == typeof(int)) return value.TryGetValue(out int i) ? i : null;
+        if (type == typeof(float)) return value.TryGetSingle(out var f) && float.IsFinite(f) ? f : null;
+        if (type == typeof(double)) return value.TryGetDouble(out var d) && double.IsFinite(d) ? d : null;
+        if (type == typeof(int)) return value.TryGetInt32(out var i) ? i : null;
         return null;
     }
 

@@ -36,6 +36,9 @@ public sealed record LaunchOptions
 
     /// <summary>Times every frame and prints the figures at exit.</summary>
     public bool Stats { get; init; }
+
+    /// <summary>Plays at random from this seed (headless) and fails on an error line or a stuck screen.</summary>
+    public int? Monkey { get; init; }
 }
 
 /// <summary>A command line that passed its checks: the data folder and the scene it opens first.</summary>
@@ -81,6 +84,11 @@ public static class Launcher
         if (options.Levels is { } levels && (!options.WholeGame || levels < 1))
         {
             Console.Error.WriteLine(options.WholeGame ? "--levels must be 1 or more" : "--levels needs --autoplay with neither --scene nor --level");
+            return 2;
+        }
+        if (options.Monkey is not null && (!options.Headless || options.Autoplay))
+        {
+            Console.Error.WriteLine("--monkey needs --headless and no --autoplay");
             return 2;
         }
         if (!options.Headless && window is null)
@@ -143,13 +151,60 @@ public static class Launcher
         {
             exit = AutoplayHeadless(host, options);
         }
+        else if (options.Monkey is { } seed)
+        {
+            exit = MonkeyHeadless(host, folder, first, options, seed);
+        }
         else
         {
             host.Step(options.Frames ?? 60);
+            Log.Info($"headless run ended after {Time.frameCount} frames on scene '{SceneManager.GetActiveScene().name}'");
             exit = 0;
         }
         if (host.Loop.Stats is { } stats) PrintStats(stats);
         return exit;
+    }
+
+    /// <summary>Frames a monkey run plays when --frames does not say: about half an hour of play.</summary>
+    public const int MonkeyFrames = 100_000;
+
+    /// <summary>
+    /// Plays at random from the first scene; a quit starts the game again on the same folder.
+    /// 1 when a line of the frames' thread was an error or the screen got stuck, else 0.
+    /// </summary>
+    static int MonkeyHeadless(HeadlessHost host, string folder, string first, LaunchOptions options, int seed)
+    {
+        var frameThread = Environment.CurrentManagedThreadId;
+        var errors = 0;
+        // The analytics check answers on a worker at its own level; only the game's own frames count.
+        void Count(LogLevel level, string _)
+        {
+            if (level == LogLevel.Error && Environment.CurrentManagedThreadId == frameThread) Interlocked.Increment(ref errors);
+        }
+        Log.LineWritten += Count;
+        var current = host;
+        try
+        {
+            var report = new Monkey(seed).Run(host, options.Frames ?? MonkeyFrames, () =>
+            {
+                // Quitting flushes the preferences, so the next start reads what this one stored.
+                current.MakeCurrent();
+                Prefs.Flush();
+                if (current != host) current.Dispose();
+                current = new HeadlessHost(folder);
+                OpenFirstScene(first, options);
+                return current;
+            });
+            Console.WriteLine($"monkey {seed}: {report.Frames} frames, {report.Actions} actions, {report.Relaunches} relaunches, {errors} errors");
+            if (report.Stuck is { } stuck) Console.Error.WriteLine("monkey stuck: " + stuck);
+            return report.Stuck is null && errors == 0 ? 0 : 1;
+        }
+        finally
+        {
+            Log.LineWritten -= Count;
+            if (current != host) current.Dispose();
+            host.MakeCurrent();
+        }
     }
 
     /// <summary>The --stats figures, one line each on the console.</summary>

@@ -1,17 +1,42 @@
+using BusyDay.Game.Progress;
+using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 
 // Writes the preference file at args[0] through the real store, over and over, until killed.
 // Each round stores one counter in several related values, so a reader can tell a whole write
-// from a torn or mixed one. After each save it prints "wrote N".
-if (args.Length != 1)
+// from a torn or mixed one. After each save it prints "wrote N". With "save <data folder>" it
+// writes the save file there the same way, the counter in its worn cloth and first price.
+if (args is not ([_] or ["save", _]))
 {
-    Console.Error.WriteLine("usage: PrefsWriter <preference file>");
+    Console.Error.WriteLine("usage: PrefsWriter <preference file> | PrefsWriter save <data folder>");
     return 2;
 }
 
-Log.LineWritten += (level, text) => Console.WriteLine($"log {level}: {text.Split('\n')[0]}");
+// The save file says at information level that it was made or loaded; only worse lines are news.
+Log.LineWritten += (level, text) =>
+{
+    if (level != LogLevel.Info || args[0] != "save") Console.WriteLine($"log {level}: {text.Split('\n')[0]}");
+};
 Log.ToConsole = false;
+if (args[0] == "save")
+{
+    using var host = new HeadlessHost(args[1]);
+    SaveData.Instance = new SaveData();
+    DOR_SaveLoad.LoadProgress();
+    var round = SaveData.Instance!.CurrentCloth;
+    Console.WriteLine($"start {round}");
+    while (true)
+    {
+        round++;
+        var record = SaveData.Instance!;
+        record.CurrentCloth = round;
+        // The price array grows and shrinks, so a cut-short write would show.
+        record.Cloth = Enumerable.Repeat(round, round % 300).ToArray();
+        DOR_SaveLoad.SaveProgress();
+        Console.WriteLine($"wrote {round}");
+    }
+}
 var store = PreferenceStore.Load(args[0]);
 var n = store.GetInt("Counter");
 Console.WriteLine($"start {n}");

@@ -24,7 +24,8 @@ public sealed class AnalyticsServiceInit : Component
     {
         if (check.IsCompletedSuccessfully && check.Result == DependencyStatus.Available)
         {
-            Log.Error("Analytics: the analytics service is ready");
+            // Good news is not an error: an error line here would read as a fault in every run's log.
+            Log.Info("Analytics: the analytics service is ready");
             return;
         }
         Log.Error("Analytics: could not resolve all analytics dependencies; the service is not usable");

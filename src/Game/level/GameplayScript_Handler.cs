@@ -4,6 +4,7 @@ using BusyDay.Game.Menus;
 using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
+using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
@@ -97,10 +98,21 @@ public sealed partial class GameplayScript_Handler : Component
         Time.timeScale = 1f;
         if (temp) Prefs.SetInt(PrefKeys.SelectedLevel, leveNo);
         selectedLevel = Prefs.GetInt(PrefKeys.SelectedLevel, 0);
+        if (selectedLevel < 0 || selectedLevel >= LevelCount) selectedLevel = NewestOpenLevelInstead(selectedLevel);
         if (SoundManager._SoundManager.IsPresent()) SoundManager._SoundManager.playGameplaySounds(0.65f);
         if (Prefs.GetInt(PrefKeys.ComingFromGP, 0) == 0) Prefs.SetInt(PrefKeys.ComingFromGP, 1);
         spawnLevel(selectedLevel);
         StartRoutine(loadingScreenHandler());
+    }
+
+    // A stored index no level answers to (an edited or older file) plays the newest open level,
+    // stored back so every later reader of the key agrees.
+    int NewestOpenLevelInstead(int stored)
+    {
+        var newest = Math.Clamp(Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0), 0, LevelCount - 1);
+        Log.Warning($"\"{PrefKeys.SelectedLevel}\" is {stored}, not a level of 0 to {LevelCount - 1}; playing level {newest}, the newest open one");
+        Prefs.SetInt(PrefKeys.SelectedLevel, newest);
+        return newest;
     }
 
     public void LoadSubScenes()

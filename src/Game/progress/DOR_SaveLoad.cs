@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.Json;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Storage;
 
@@ -49,14 +48,24 @@ public static class DOR_SaveLoad
     {
         var record = Current;
         var path = GetSavePath();
-        if (!File.Exists(path))
+        AtomicFile.RemoveLeftovers(path);
+        var read = BoundedFile.ReadText(path);
+        if (read.Missing)
         {
             Log.Info("New Game Creation Successful --> " + path);
             SaveProgress();
             return;
         }
+        if (read.NotAFile)
+        {
+            // Nothing to keep aside or write over: this session plays from a fresh record.
+            Log.Warning($"save file {FileName} {read.Problem}; progress starts afresh and is not kept this session");
+            SaveData.Instance = new SaveData();
+            return;
+        }
 
-        if (TryOverwrite(record, path, out var failure))
+        var failure = read.Problem ?? Overwrite(record, read.Text!);
+        if (failure is null)
         {
             if (!string.Equals(HashGenerator(SaveObjectJSON()), record.hashOfSaveData, StringComparison.Ordinal))
                 ResetProgress();
@@ -66,7 +75,7 @@ public static class DOR_SaveLoad
             // A file that does not read is treated as tampered with too, but it is kept aside
             // rather than deleted, so nothing is lost for good.
             var aside = AtomicFile.SetAside(path);
-            Log.Info($"unreadable save file ({failure}) kept as {Path.GetFileName(aside)}");
+            Log.Warning($"save file {FileName} {failure}; kept as {Path.GetFileName(aside)}");
             ResetProgress();
         }
         Log.Info("Game Load Successful --> " + path);
@@ -86,18 +95,17 @@ public static class DOR_SaveLoad
         Log.Warning("Save file modification detected, Resetting your progress !");
     }
 
-    static bool TryOverwrite(SaveData record, string path, out string failure)
+    /// <summary>Reads the text into the record; null when it read, else what is wrong with it.</summary>
+    static string? Overwrite(SaveData record, string text)
     {
         try
         {
-            SaveDataJson.Overwrite(record, File.ReadAllText(path));
-            failure = "";
-            return true;
+            SaveDataJson.Overwrite(record, text);
+            return null;
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        catch (FormatException e)
         {
-            failure = e.Message;
-            return false;
+            return e.Message;
         }
     }
 

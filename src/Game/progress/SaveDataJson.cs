@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using BusyDay.Platform.Storage;
 
 namespace BusyDay.Game.Progress;
 
@@ -105,13 +106,13 @@ internal static class SaveDataJson
 
     /// <summary>
     /// Overwrites the record with the members present in <paramref name="text"/>. Nothing is
-    /// changed unless the whole text reads: a <see cref="JsonException"/> or
-    /// <see cref="FormatException"/> leaves the record as it was.
+    /// changed unless the whole text reads: a <see cref="FormatException"/> (not JSON, a key
+    /// given twice, a lone surrogate, a value of the wrong type) leaves the record as it was.
     /// </summary>
     public static void Overwrite(SaveData record, string text)
     {
         var updates = new List<Action<SaveData>>();
-        using (var document = JsonDocument.Parse(text))
+        using (var document = StrictJson.Parse(text, allowDuplicateKeys: false, out var problem) ?? throw new FormatException(problem))
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)

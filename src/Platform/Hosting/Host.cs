@@ -25,6 +25,7 @@ public abstract class Host : IDisposable
         {
             DataFolder.Path = dataFolder;
             Directory.CreateDirectory(dataFolder);
+            AtomicFile.RemoveLeftoversIn(dataFolder);
             Prefs.Prefs.Open(PreferenceStore.Load(DataFolder.Combine(PreferenceStore.FileName)));
         }
         else

@@ -102,21 +102,26 @@ public sealed class PreferenceStore
     {
         AtomicFile.RemoveLeftovers(path);
         var store = new PreferenceStore(path);
-        if (!File.Exists(path)) return store;
+        var read = BoundedFile.ReadText(path);
+        if (read.Missing) return store;
+        // A folder or a pipe in its place is nothing the store may write over: kept in memory this session.
+        if (read.NotAFile) return Detached(path, new PreferenceStore(path), read.Problem!);
+        if (read.Text is null) return KeepAside(path, new PreferenceStore(path), read.Problem!, "starting from defaults");
         List<string> dropped;
         try
         {
-            dropped = store.ReadJson(File.ReadAllText(path));
+            dropped = store.ReadJson(read.Text);
         }
         catch (Exception e)
         {
-            // Whatever is wrong with it (damaged, cut short, unreadable), play goes on from defaults.
-            return KeepAside(path, new PreferenceStore(path), $"was damaged ({e.Message})", "starting from defaults");
+            // Whatever is wrong with it (damaged, cut short, too large, not UTF-8), play goes on from defaults.
+            return KeepAside(path, new PreferenceStore(path), $"was damaged ({BoundedFile.Short(e.Message, 120)})", "starting from defaults");
         }
         if (dropped.Count == 0) return store;
         // Coins and unlocked levels must not go with one bad entry; the cleaned file is written at the next save.
         store.IsDirty = true;
-        return KeepAside(path, store, $"had entries it could not read, dropped: {string.Join(", ", dropped)}", "the other entries are loaded");
+        var named = string.Join(", ", dropped.Take(10)) + (dropped.Count > 10 ? $" and {dropped.Count - 10} more" : "");
+        return KeepAside(path, store, $"had entries it could not read, dropped: {named}", "the other entries are loaded");
     }
 
     static PreferenceStore KeepAside(string path, PreferenceStore loaded, string damage, string outcome)
@@ -130,11 +135,16 @@ public sealed class PreferenceStore
         catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
         {
             // It could not be kept aside, so it must not be overwritten either.
-            Log.Warning($"preference file {path} {damage} and could not be moved aside ({moveFailure.Message}); preferences stay in memory this session");
-            var detached = new PreferenceStore(null);
-            foreach (var (key, value) in loaded.values) detached.values[key] = value;
-            return detached;
+            return Detached(path, loaded, $"{damage} and could not be moved aside ({moveFailure.Message})");
         }
+    }
+
+    static PreferenceStore Detached(string path, PreferenceStore loaded, string problem)
+    {
+        Log.Warning($"preference file {path} {problem}; preferences stay in memory this session");
+        var detached = new PreferenceStore(null);
+        foreach (var (key, value) in loaded.values) detached.values[key] = value;
+        return detached;
     }
 
     string ToJson()
@@ -170,26 +180,37 @@ public sealed class PreferenceStore
     /// </summary>
     List<string> ReadJson(string text)
     {
-        using var doc = JsonDocument.Parse(text);
+        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 64 });
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
         var dropped = new List<string>();
         foreach (var section in doc.RootElement.EnumerateObject())
         {
-            if (section.Name == "version") continue;
-            if (section.Value.ValueKind != JsonValueKind.Object)
+            if (!StrictJson.TryGetName(section, out var sectionName))
             {
-                dropped.Add($"section '{section.Name}' (not an object)");
+                dropped.Add("a section with a lone surrogate");
                 continue;
             }
-            var entries = section.Value.EnumerateObject().ToList();
+            if (sectionName == "version") continue;
+            if (section.Value.ValueKind != JsonValueKind.Object)
+            {
+                dropped.Add($"section '{BoundedFile.Short(sectionName)}' (not an object)");
+                continue;
+            }
+            // A key holding half a character cannot be named or kept; it goes with its value.
+            var entries = new List<(string Name, JsonElement Value)>();
+            foreach (var entry in section.Value.EnumerateObject())
+            {
+                if (StrictJson.TryGetName(entry, out var name)) entries.Add((name, entry.Value));
+                else dropped.Add("a key with a lone surrogate");
+            }
             // Which of two values for one key was meant cannot be told, so neither is taken.
             var twice = entries.GroupBy(p => p.Name, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key).ToHashSet(StringComparer.Ordinal);
-            foreach (var name in twice) dropped.Add($"'{name}' (given twice)");
-            foreach (var entry in entries)
+            foreach (var name in twice) dropped.Add($"'{BoundedFile.Short(name)}' (given twice)");
+            foreach (var (name, value) in entries)
             {
-                if (twice.Contains(entry.Name)) continue;
-                if (Read(section.Name, entry.Value) is { } value) values[entry.Name] = value;
-                else dropped.Add($"'{entry.Name}' ({What(section.Name)})");
+                if (twice.Contains(name)) continue;
+                if (Read(sectionName, value) is { } read) values[name] = read;
+                else dropped.Add($"'{BoundedFile.Short(name)}' ({What(sectionName)})");
             }
         }
         return dropped;
@@ -199,8 +220,8 @@ public sealed class PreferenceStore
     {
         "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) => i,
         "float" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) => f,
-        "float" when v.ValueKind == JsonValueKind.String && NonFinite(v.GetString()!) is { } f => f,
-        "string" when v.ValueKind == JsonValueKind.String => v.GetString()!,
+        "float" when v.ValueKind == JsonValueKind.String && StrictJson.TryGetString(v, out var s) && NonFinite(s) is { } f => f,
+        "string" when v.ValueKind == JsonValueKind.String && StrictJson.TryGetString(v, out var s) => s,
         _ => null,
     };
 
@@ -209,6 +230,6 @@ public sealed class PreferenceStore
         "int" => "not a whole number",
         "float" => "not a number",
         "string" => "not a text",
-        _ => $"in a section '{section}' the store does not keep",
+        _ => $"in a section '{BoundedFile.Short(section)}' the store does not keep",
     };
 }

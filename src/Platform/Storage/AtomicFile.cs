@@ -47,6 +47,24 @@ public static class AtomicFile
             if (Path.GetFileName(file) != own) TryDelete(file);
     }
 
+    /// <summary>
+    /// Deletes what killed writers of any file in <paramref name="folder"/> left, at a start:
+    /// the save file is written only when the player changes something, so it would not be
+    /// tidied by its own next write for a long time.
+    /// </summary>
+    public static void RemoveLeftoversIn(string folder)
+    {
+        if (!Directory.Exists(folder)) return;
+        var own = $".{Environment.ProcessId}.tmp";
+        foreach (var file in Directory.EnumerateFiles(folder, ".*.tmp"))
+        {
+            var name = Path.GetFileName(file);
+            var pid = name[..^".tmp".Length];
+            pid = pid[(pid.LastIndexOf('.') + 1)..];
+            if (pid.Length > 0 && pid.All(char.IsAsciiDigit) && !name.EndsWith(own, StringComparison.Ordinal)) TryDelete(file);
+        }
+    }
+
     static void TryDelete(string file)
     {
         try { File.Delete(file); }

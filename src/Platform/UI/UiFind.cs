@@ -41,6 +41,23 @@ public static class UiFind
         return null;
     }
 
+    /// <summary>
+    /// The controls a press would work now: interactable, drawn, and the one a press at their
+    /// centre reaches (not covered by a dialog), each with that centre in window pixels.
+    /// </summary>
+    public static List<(Selectable Control, Vector2 Center)> UsableControls()
+    {
+        var nodes = UiLayout.Collect();
+        var usable = new List<(Selectable, Vector2)>();
+        foreach (var n in nodes)
+        {
+            if (n.Object.GetComponent<Selectable>() is not { } control || !control.IsInteractable()) continue;
+            var center = n.ScreenRect.center;
+            if (UiEvents.HandlerAt(nodes, center) is Component c && c.gameObject == n.Object) usable.Add((control, center));
+        }
+        return usable;
+    }
+
     public static Vector2 ScreenCenter(SceneObject target) => UiLayout.Resolve(target).ScreenRect.center;
 
     public static Vector2 ScreenCenter(Component target) => ScreenCenter(target.gameObject);

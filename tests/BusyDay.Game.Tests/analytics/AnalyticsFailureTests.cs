@@ -44,16 +44,14 @@ public class AnalyticsFailureTests
     }
 
     [Fact]
-    public async Task Dependency_check_reports_ready_from_a_worker_thread()
+    public async Task Dependency_check_reports_ready_from_a_worker_thread_as_an_info_line()
     {
         using var run = new TestGame();
-        // The check answers on a worker, which may be the thread this test resumes on.
-        run.ExpectError("Analytics: ");
         var init = new SceneObject("Analytics").AddComponent<AnalyticsServiceInit>();
         await init.checkLogged!.WaitAsync(TimeSpan.FromSeconds(10));
 
         var line = Assert.Single(run.Lines, l => l.Text.StartsWith("Analytics:"));
-        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Equal(LogLevel.Info, line.Level);
         Assert.Contains("ready", line.Text);
         Assert.Contains(line, run.WorkerLines);
     }

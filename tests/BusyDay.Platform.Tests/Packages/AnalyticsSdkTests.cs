@@ -73,6 +73,26 @@ public class AnalyticsSdkTests
         Assert.Equal(5, AnalyticsSdk.ReadLoggedNames().Count);
     }
 
+    [Fact]
+    public async Task Events_redirected_to_another_host_are_not_posted_there()
+    {
+        using var run = new TestGame();
+        using var elsewhere = new Tests.Net.ScriptedServer((_, s) => s.WriteAsync(Tests.Net.ScriptedServer.Head("200 OK", "Content-Length: 0")).AsTask());
+        using var endpoint = new Tests.Net.ScriptedServer((_, s) =>
+            s.WriteAsync(Tests.Net.ScriptedServer.Head("307 Temporary Redirect", $"Location: http://localhost:{elsewhere.Port}/events", "Content-Length: 0")).AsTask());
+        var uploader = AnalyticsSdk.UploadTo($"http://127.0.0.1:{endpoint.Port}/events", new UploadOptions { RetryDelay = TimeSpan.FromMilliseconds(10) })!;
+        var finished = new TaskCompletionSource<UploadResult>();
+        uploader.BatchFinished += r => finished.TrySetResult(r);
+
+        AnalyticsSdk.LogEvent("Loading");
+        var result = await finished.Task.WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.False(result.Succeeded);
+        Assert.Contains("another host", result.Error);
+        Assert.Single(endpoint.Requests);
+        Assert.Empty(elsewhere.Requests);
+    }
+
     [Theory]
     [InlineData("ftp://127.0.0.1/events")]
     [InlineData("not an address")]

@@ -20,45 +20,11 @@ public sealed class KilledWriterTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    /// <summary>The writer is built beside this test project, with the same configuration.</summary>
-    static string WriterPath()
-    {
-        var output = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
-        var framework = output.Name;
-        var configuration = output.Parent!.Name;
-        var testsFolder = output.Parent.Parent!.Parent!.Parent!.FullName;
-        var path = Path.Combine(testsFolder, "PrefsWriter", "bin", configuration, framework, "PrefsWriter.dll");
-        Assert.True(File.Exists(path), $"the writer was not built at {path}");
-        return path;
-    }
-
-    Process StartWriter()
-    {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(WriterPath());
-        info.ArgumentList.Add(FilePath);
-        var child = Process.Start(info)!;
-        child.ErrorDataReceived += (_, e) => { if (e.Data is { Length: > 0 }) childErrors.Add(e.Data); };
-        child.BeginErrorReadLine();
-        return child;
-    }
-
     readonly List<string> childErrors = [];
 
-    static string ReadLine(Process child)
-    {
-        // Only a guard against a hung child; the test itself counts writes, not time.
-        var line = child.StandardOutput.ReadLineAsync();
-        Assert.True(line.Wait(TimeSpan.FromSeconds(60)), "the writer stopped answering");
-        Assert.NotNull(line.Result);
-        Assert.False(line.Result!.StartsWith("log "), $"the writer logged: {line.Result}");
-        return line.Result;
-    }
+    Process StartWriter() => ChildWriter.Start(childErrors, FilePath);
+
+    static string ReadLine(Process child) => ChildWriter.ReadLine(child);
 
     /// <summary>Parses the file as the game would not: strictly, and checks the values belong together.</summary>
     int CheckWholeWrite(string context)

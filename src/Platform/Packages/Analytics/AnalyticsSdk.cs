@@ -1,5 +1,6 @@
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
+using BusyDay.Platform.Net;
 using BusyDay.Platform.Storage;
 
 namespace BusyDay.Platform.Packages.Analytics;
@@ -54,7 +55,7 @@ public static class AnalyticsSdk
         S.uploader?.Dispose();
         S.uploader = null;
         if (string.IsNullOrWhiteSpace(endpoint)) return null;
-        if (!Uri.TryCreate(endpoint, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(endpoint, UriKind.Absolute, out var uri) || !BoundedHttp.IsWebAddress(uri))
         {
             Log.Warning($"analytics: endpoint '{endpoint}' is not an http or https address; events stay local");
             return null;

@@ -1,6 +1,6 @@
-using System.Net.Http.Headers;
 using System.Text.Json;
 using BusyDay.Platform.Logging;
+using BusyDay.Platform.Net;
 
 namespace BusyDay.Platform.Packages.Analytics;
 
@@ -9,6 +9,9 @@ public sealed record UploadOptions
     public int Capacity { get; init; } = 500;
     public int BatchSize { get; init; } = 20;
     public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>The endpoint only acknowledges; a long answer is a fault, not something to keep.</summary>
+    public int MaxAnswerBytes { get; init; } = 64 * 1024;
 
     /// <summary>Pause after a failed post before the next one, so a dead endpoint is not hammered.</summary>
     public TimeSpan RetryDelay { get; init; } = TimeSpan.FromSeconds(15);
@@ -26,7 +29,7 @@ public sealed class HttpBatchUploader : IDisposable
 {
     readonly Uri endpoint;
     readonly UploadOptions options;
-    readonly HttpClient client = new();
+    readonly BoundedHttp http;
     readonly DropOldestQueue<AnalyticsEvent> queue;
     readonly SemaphoreSlim signal = new(0, 1);
     readonly CancellationTokenSource stop = new();
@@ -38,6 +41,7 @@ public sealed class HttpBatchUploader : IDisposable
     {
         this.endpoint = endpoint;
         this.options = options ?? new UploadOptions();
+        http = new BoundedHttp(new HttpLimits { Timeout = this.options.Timeout, MaxBytes = this.options.MaxAnswerBytes });
         queue = new DropOldestQueue<AnalyticsEvent>(this.options.Capacity);
         Worker = Task.Run(RunAsync);
     }
@@ -96,27 +100,8 @@ public sealed class HttpBatchUploader : IDisposable
         }
     }
 
-    async Task<string?> PostAsync(List<AnalyticsEvent> batch)
-    {
-        try
-        {
-            using var content = new ByteArrayContent(ToJson(batch));
-            content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
-            using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
-            timeout.CancelAfter(options.Timeout);
-            using var response = await client.PostAsync(endpoint, content, timeout.Token).ConfigureAwait(false);
-            return response.IsSuccessStatusCode ? null : $"HTTP {(int)response.StatusCode}";
-        }
-        catch (OperationCanceledException) when (stop.IsCancellationRequested)
-        {
-            throw;
-        }
-        catch (Exception e)
-        {
-            // Refused, unreachable, timed out: the game goes on without this batch.
-            return e.Message;
-        }
-    }
+    async Task<string?> PostAsync(List<AnalyticsEvent> batch) =>
+        (await http.PostAsync(endpoint, ToJson(batch), "application/json", stop.Token).ConfigureAwait(false)).Failure;
 
     void Report(int events, string? error)
     {
@@ -157,7 +142,7 @@ public sealed class HttpBatchUploader : IDisposable
         // The worker may be inside a post; it sees the cancellation and ends on its own.
         Worker.ContinueWith(_ =>
         {
-            client.Dispose();
+            http.Dispose();
             signal.Dispose();
             stop.Dispose();
         }, TaskScheduler.Default);

@@ -1,0 +1,121 @@
+using System.Net;
+using System.Net.Http.Headers;
+
+namespace BusyDay.Platform.Net;
+
+/// <summary>What one exchange may cost: its time, the bytes of the answer and the redirects followed.</summary>
+public sealed record HttpLimits
+{
+    public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(10);
+    public int MaxBytes { get; init; } = 256 * 1024;
+    public int MaxRedirects { get; init; } = 3;
+}
+
+/// <summary>An answer that arrived within the limits (<see cref="Error"/> null), or why there is none.</summary>
+public readonly record struct HttpReply(int Status, byte[] Body, string? Error)
+{
+    public bool Succeeded => Error is null && Status is >= 200 and < 300;
+
+    /// <summary>The error, or the status when it is not a success; null for a success.</summary>
+    public string? Failure => Error ?? (Succeeded ? null : $"HTTP {Status}");
+}
+
+/// <summary>
+/// Every download and upload of the game goes through here: http and https only, a time-out over
+/// the whole exchange, the answer read as a stream up to a cap, and redirects followed only on
+/// the same host (so a post is never re-sent somewhere else). Failures come back as
+/// <see cref="HttpReply.Error"/>; only the caller's own cancellation throws.
+/// </summary>
+public sealed class BoundedHttp : IDisposable
+{
+    readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false })
+    {
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+    };
+
+    public BoundedHttp(HttpLimits? limits = null) => Limits = limits ?? new HttpLimits();
+
+    public HttpLimits Limits { get; }
+
+    public static bool IsWebAddress(Uri uri) =>
+        uri.IsAbsoluteUri && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    public Task<HttpReply> GetAsync(Uri uri, CancellationToken cancel = default) =>
+        SendAsync(HttpMethod.Get, uri, null, null, cancel);
+
+    public Task<HttpReply> PostAsync(Uri uri, byte[] body, string contentType, CancellationToken cancel = default) =>
+        SendAsync(HttpMethod.Post, uri, body, contentType, cancel);
+
+    public async Task<HttpReply> SendAsync(HttpMethod method, Uri uri, byte[]? body, string? contentType, CancellationToken cancel = default)
+    {
+        if (!IsWebAddress(uri)) return Refused($"'{uri}' is not an http or https address");
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        timeout.CancelAfter(Limits.Timeout);
+        try
+        {
+            for (var hop = 0; ; hop++)
+            {
+                using var request = new HttpRequestMessage(method, uri);
+                if (body is not null)
+                {
+                    request.Content = new ByteArrayContent(body);
+                    request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType ?? "application/octet-stream");
+                }
+                using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+                var status = (int)response.StatusCode;
+                if (status is >= 300 and < 400 && response.Headers.Location is { } location)
+                {
+                    var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+                    if (hop >= Limits.MaxRedirects) return Refused($"more than {Limits.MaxRedirects} redirects");
+                    if (!IsWebAddress(next) || !string.Equals(next.Host, uri.Host, StringComparison.OrdinalIgnoreCase))
+                        return Refused($"redirect to another host ({next.Host}) not followed");
+                    // 307 and 308 repeat the request as it was; the older codes turn it into a plain fetch.
+                    if (response.StatusCode is not (HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect))
+                    {
+                        method = HttpMethod.Get;
+                        body = null;
+                    }
+                    uri = next;
+                    continue;
+                }
+                if (response.Content.Headers.ContentLength > Limits.MaxBytes) return TooLarge(status);
+                var bytes = await ReadAtMostAsync(response.Content, timeout.Token).ConfigureAwait(false);
+                return bytes is null ? TooLarge(status) : new HttpReply(status, bytes, null);
+            }
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            throw;
+        }
+        catch (OperationCanceledException)
+        {
+            return Refused($"no answer within {Limits.Timeout.TotalSeconds:0.#} s");
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or FormatException)
+        {
+            // Refused, unreachable, cut off, garbled: the game goes on without it.
+            return Refused(e.Message);
+        }
+    }
+
+    HttpReply TooLarge(int status) => new(status, [], $"answer larger than {Limits.MaxBytes} bytes");
+
+    static HttpReply Refused(string why) => new(0, [], why);
+
+    // Null once the answer passes the cap; what was read so far is dropped.
+    async Task<byte[]?> ReadAtMostAsync(HttpContent content, CancellationToken cancel)
+    {
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        while (true)
+        {
+            var n = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false);
+            if (n == 0) return buffer.ToArray();
+            if (buffer.Length + n > Limits.MaxBytes) return null;
+            buffer.Write(chunk, 0, n);
+        }
+    }
+
+    public void Dispose() => client.Dispose();
+}
