@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusyDay.Platform.Packages.Particles;
 using BusyDay.Platform.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -54,6 +55,9 @@ internal sealed class UiDrawer
                     case Text text:
                         LabelsDrawn++;
                         DrawText(text, node, r);
+                        break;
+                    case ParticleEmitter emitter:
+                        DrawParticles(emitter, node, r);
                         break;
                 }
             }
@@ -127,6 +131,25 @@ internal sealed class UiDrawer
             (part.x - r.x) / r.width * texture.Width, (part.y - r.y) / r.height * texture.Height,
             part.width / r.width * texture.Width, part.height / r.height * texture.Height);
         DrawTexturePro(texture, source, new Rectangle(part.x, part.y, part.width, part.height), Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>Each particle a turned quad (or its sprite) about the rectangle's centre, faded by its age.</summary>
+    void DrawParticles(ParticleEmitter emitter, UiNode node, Rect r)
+    {
+        var k = node.Frame.PixelScale;
+        var centre = new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
+        var texture = emitter.sprite is { } s ? textures.For(s) : null;
+        foreach (var p in emitter.Particles)
+        {
+            var color = p.color.Tinted(emitter.tint);
+            var tint = UiShapes.ToRaylib(color.WithAlpha(color.a * node.Alpha * emitter.AlphaOf(p)));
+            var side = new Vector2(p.size * k.X, p.size * k.Y);
+            var at = new Rectangle(centre.X + p.position.X * k.X, centre.Y - p.position.Y * k.Y, side.X, side.Y);
+            if (texture is { } tex)
+                DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), at, side / 2f, p.rotation, tint);
+            else
+                DrawRectanglePro(at, side / 2f, p.rotation, tint);
+        }
     }
 
     void DrawText(Text text, UiNode node, Rect r)

@@ -1,4 +1,5 @@
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Packages.Particles;
 using BusyDay.Platform.UI;
 
 namespace BusyDay.Game.Preview;
@@ -8,9 +9,11 @@ internal sealed class GalleryAnimator : Component
 {
     Image? loading, spinner, time;
     Text? percent;
+    ParticleEmitter? sparks;
 
-    public void Configure(Image loadingBar, Text percentLabel, Image spinnerRing, Image timeBar)
+    public void Configure(Image loadingBar, Text percentLabel, Image spinnerRing, Image timeBar, ParticleEmitter? burst = null)
     {
+        sparks = burst;
         loading = loadingBar;
         percent = percentLabel;
         spinner = spinnerRing;
@@ -27,5 +30,7 @@ internal sealed class GalleryAnimator : Component
         }
         if (spinner is not null) spinner.fillAmount = (0.25f + t * 0.25f) % 1f;
         if (time is not null) time.fillAmount = 1f - (t * 0.05f % 1f);
+        // A fresh burst every second and a half, the first on the second frame.
+        if (sparks is not null && Time.frameCount % 90 == 2) sparks.Play();
     }
 }

@@ -77,7 +77,14 @@ public static class GalleryScene
         var brake = Ui.CreateAxisButton(bars, "Brake", "STOP", Axis.Vertical, -1f, new Vector2(150f, 110f), Color.FromHex("#FF5A5F").WithAlpha(0.8f));
         brake.rectTransform!.Place(Ui.Top, new Vector2(90f, -680f), new Vector2(150f, 110f));
 
-        canvas.gameObject.AddComponent<GalleryAnimator>().Configure(loading, percent, spinner, time);
+        var fx = Ui.CreateRect(root, "Sparks").Place(Ui.Bottom, new Vector2(0f, 120f), new Vector2(20f, 20f)).gameObject
+            .AddComponent<Platform.Packages.Particles.ParticleEmitter>();
+        fx.colors = [Color.FromHex("#FFC83D"), Color.FromHex("#3D9BFF"), Color.FromHex("#FF4D5E"), Color.FromHex("#34C759")];
+        fx.Seed(3);
+        fx.minSpeed = 800f;
+        fx.maxSpeed = 1300f;
+        fx.lifetime = 1.6f;
+        canvas.gameObject.AddComponent<GalleryAnimator>().Configure(loading, percent, spinner, time, fx);
     }
 
     static void Label(SceneObject parent, string name, string text, float size, float fromTop)

@@ -25,6 +25,8 @@ public static class GameScenes
         .. GameplayShowcase.Names.Select(n => (GameplayShowcase.Prefix + n, $"a level opened on its {n} screen, for a look")),
         (GalleryScene.Name, "the toolkit gallery: every widget and model"),
         (AdsTestScene.Name, "the advert test panel"),
+        (RewardScreens.Name, "the prize screens of the shop: reward box, daily and timed prizes"),
+        .. RewardScreens.ShowcaseNames.Select(n => (RewardScreens.Name + ":" + n, $"the prizes opened on the {n} screen, nothing saved, for a look")),
     ];
 
     public static void RegisterAll()
@@ -40,6 +42,7 @@ public static class GameScenes
         SceneRegistry.Register(CustomizationScreen.Name, CustomizationScreen.BuildScene);
         SceneRegistry.Register(AdsTestScene.Name, AdsTestScene.Build);
         SceneRegistry.Register(GalleryScene.Name, GalleryScene.Build);
+        RewardScreens.Register();
         GameplayShowcase.RegisterAll();
         MainMenuScene.RegisterShowcases();
     }

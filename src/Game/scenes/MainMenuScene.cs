@@ -58,6 +58,8 @@ public static class MainMenuScene
         var (shop, shopCoins, _) = MenuScreens.ComingSoonPanel(canvas, "ShopPanel", "Shop",
             "The reward box, timed rewards and more apps from us will be here.", Click(() => menu.Shop!.SetActive(false)));
         shop.AddComponent<GoAwayAtEscapeKey>();
+        RewardScreens.Mount(canvas, shop);
+        RewardBoxScreen.GemCounter(panel);
         var customization = Ui.CreateRect(canvas, "CustomizationPanel").Stretch().gameObject;
         customization.SetActive(false);
         // The screen's stage stands where the menu's sky would cover it, and the parts of the

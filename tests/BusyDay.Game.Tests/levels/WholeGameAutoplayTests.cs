@@ -33,6 +33,9 @@ public sealed class WholeGameAutoplayTests
         Assert.Equal(MainMenuScene.Name, SceneManager.GetActiveScene().name);
         Assert.True(Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0) >= 3);
         Assert.Equal(0, Prefs.GetInt(PrefKeys.ComingFromGP, -1));
+        // On the way it took a prize from the reward box and the day's prize.
+        Assert.True(Prefs.GetInt(PrefKeys.CurrentRewardIndex, 0) >= 1);
+        Assert.Equal(1, Prefs.GetInt(Platform.Packages.TimedRewards.DailyRewards.StreakKey, 0));
         // Levels 1 and 2 pay for the second character, and the third level is played as it.
         Assert.Equal(1, Prefs.GetInt(PrefKeys.UnlockedPlayer(0), 0));
         Assert.Equal(1, Prefs.GetInt(PrefKeys.UnlockedPlayer(1), 0));

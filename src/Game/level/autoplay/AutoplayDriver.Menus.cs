@@ -67,6 +67,8 @@ public sealed partial class AutoplayDriver
     void MainMenu()
     {
         if (Loading()) return;
+        // The prizes first: their screens cover the menu until the autoplay has closed them.
+        if (played < options.Levels && Rewards()) return;
         if (Customise(played >= options.Levels ? 0 : NextCharacterPrice())) return;
         if (played >= options.Levels)
         {
