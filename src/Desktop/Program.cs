@@ -24,9 +24,15 @@ var stats = new Option<bool>("--stats")
     Description = "Print at exit: frames run, frame time (median and 99th percentile, logic and drawing), bytes allocated per frame and collections.",
 };
 
+var device = new Option<string?>("--device")
+{
+    Description = "Pretend to be this screen (its size and safe area; the window draws its notch and corners):"
+        + string.Concat(BusyDay.Platform.Device.DeviceProfile.All.Select(d => $"\n  {d.name,-22} {d.about}")),
+};
+
 var root = new RootCommand("Busy Day: a small 3D mission game.")
 {
-    headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats,
+    headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats, device,
 };
 root.SetAction(parse => Launcher.Run(new LaunchOptions
 {
@@ -39,6 +45,7 @@ root.SetAction(parse => Launcher.Run(new LaunchOptions
     Autoplay = parse.GetValue(autoplay),
     Levels = parse.GetValue(levels),
     Stats = parse.GetValue(stats),
+    Device = parse.GetValue(device),
 }, WindowLauncher.Run));
 var parsed = root.Parse(args);
 if (parsed.Action is not ParseErrorAction error) return parsed.Invoke();

@@ -1,4 +1,5 @@
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Device;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
@@ -36,6 +37,12 @@ public sealed record LaunchOptions
 
     /// <summary>Times every frame and prints the figures at exit.</summary>
     public bool Stats { get; init; }
+
+    /// <summary>The screen to pretend to be: its size and safe area (see <see cref="DeviceProfile.All"/>); a desktop window by default.</summary>
+    public string? Device { get; init; }
+
+    /// <summary>The profile <see cref="Device"/> names; the launcher has checked it exists.</summary>
+    public DeviceProfile DeviceProfile => Device is null ? DeviceProfile.Desktop : DeviceProfile.Find(Device) ?? DeviceProfile.Desktop;
 }
 
 /// <summary>A command line that passed its checks: the data folder and the scene it opens first.</summary>
@@ -83,6 +90,11 @@ public static class Launcher
             Console.Error.WriteLine(options.WholeGame ? "--levels must be 1 or more" : "--levels needs --autoplay with neither --scene nor --level");
             return 2;
         }
+        if (options.Device is { } device && DeviceProfile.Find(device) is null)
+        {
+            Console.Error.WriteLine($"'{device}' is not a device; --device takes one of: {string.Join(", ", DeviceProfile.All.Select(d => d.name))}");
+            return 2;
+        }
         if (!options.Headless && window is null)
         {
             Console.Error.WriteLine("no window here: run with --headless");
@@ -110,6 +122,7 @@ public static class Launcher
     /// </summary>
     public static void StartInWindow(LaunchPlan plan)
     {
+        Screen.UseDevice(plan.Options.DeviceProfile);
         OpenFirstScene(plan.FirstScene, plan.Options);
         if (!plan.Options.Autoplay) return;
         // A frame never counts for more than a sixtieth of a second, so the autoplay steers
@@ -133,6 +146,7 @@ public static class Launcher
         using var host = new HeadlessHost(folder);
         Log.OpenFile(folder);
         if (options.Stats) host.Loop.Stats = new FrameStats();
+        Screen.UseDevice(options.DeviceProfile);
         OpenFirstScene(first, options);
         int exit;
         if (options.WholeGame)
