@@ -30,9 +30,15 @@ var monkey = new Option<int?>("--monkey")
     CustomParser = WholeNumber.Parse,
 };
 
+var device = new Option<string?>("--device")
+{
+    Description = "Pretend to be this screen (its size and safe area; the window draws its notch and corners):"
+        + string.Concat(BusyDay.Platform.Device.DeviceProfile.All.Select(d => $"\n  {d.name,-22} {d.about}")),
+};
+
 var root = new RootCommand("Busy Day: a small 3D mission game.")
 {
-    headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats, monkey,
+    headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats, monkey, device,
 };
 root.SetAction(parse => Launcher.Run(new LaunchOptions
 {
@@ -46,6 +52,7 @@ root.SetAction(parse => Launcher.Run(new LaunchOptions
     Levels = parse.GetValue(levels),
     Stats = parse.GetValue(stats),
     Monkey = parse.GetValue(monkey),
+    Device = parse.GetValue(device),
 }, WindowLauncher.Run));
 var parsed = root.Parse(args);
 if (parsed.Action is not ParseErrorAction error) return parsed.Invoke();

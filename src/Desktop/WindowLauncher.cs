@@ -16,7 +16,14 @@ public static class WindowLauncher
             Console.Error.WriteLine(problem);
             return 2;
         }
-        using var host = new WindowHost(new HostOptions { Frames = plan.Options.Frames, ScreenshotPath = plan.Options.ScreenshotPath }, plan.Folder);
+        var device = plan.Options.DeviceProfile;
+        using var host = new WindowHost(new HostOptions
+        {
+            Frames = plan.Options.Frames,
+            ScreenshotPath = plan.Options.ScreenshotPath,
+            Width = device.width,
+            Height = device.height,
+        }, plan.Folder);
         Log.OpenFile(plan.Folder);
         if (plan.Options.Stats) host.Loop.Stats = new FrameStats();
         var exit = host.Run(() => Launcher.StartInWindow(plan));

@@ -65,6 +65,14 @@ public sealed class GameSettings
     /// <summary>When set (http or https), analytics events are also posted here.</summary>
     public string analyticsEndpoint { get; set; } = "";
 
+    // ---- display and log -------------------------------------------------------------------
+
+    /// <summary>Write the log at all (standard error and "busyday.log"); false silences every line.</summary>
+    public bool showLogs { get; set; } = true;
+
+    /// <summary>The window mode the player chose with F11: full screen, or a window.</summary>
+    public bool fullScreen { get; set; }
+
     /// <summary>Hands the advert settings to the simulated network.</summary>
     public void ConfigureAdNetwork()
     {

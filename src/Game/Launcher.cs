@@ -1,4 +1,5 @@
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Device;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
@@ -39,6 +40,12 @@ public sealed record LaunchOptions
 
     /// <summary>Plays at random from this seed (headless) and fails on an error line or a stuck screen.</summary>
     public int? Monkey { get; init; }
+
+    /// <summary>The screen to pretend to be: its size and safe area (see <see cref="DeviceProfile.All"/>); a desktop window by default.</summary>
+    public string? Device { get; init; }
+
+    /// <summary>The profile <see cref="Device"/> names; the launcher has checked it exists.</summary>
+    public DeviceProfile DeviceProfile => Device is null ? DeviceProfile.Desktop : DeviceProfile.Find(Device) ?? DeviceProfile.Desktop;
 }
 
 /// <summary>A command line that passed its checks: the data folder and the scene it opens first.</summary>
@@ -91,6 +98,11 @@ public static class Launcher
             Console.Error.WriteLine("--monkey needs --headless and no --autoplay");
             return 2;
         }
+        if (options.Device is { } device && DeviceProfile.Find(device) is null)
+        {
+            Console.Error.WriteLine($"'{device}' is not a device; --device takes one of: {string.Join(", ", DeviceProfile.All.Select(d => d.name))}");
+            return 2;
+        }
         if (!options.Headless && window is null)
         {
             Console.Error.WriteLine("no window here: run with --headless");
@@ -118,6 +130,7 @@ public static class Launcher
     /// </summary>
     public static void StartInWindow(LaunchPlan plan)
     {
+        Screen.UseDevice(plan.Options.DeviceProfile);
         OpenFirstScene(plan.FirstScene, plan.Options);
         if (!plan.Options.Autoplay) return;
         // A frame never counts for more than a sixtieth of a second, so the autoplay steers
@@ -141,6 +154,7 @@ public static class Launcher
         using var host = new HeadlessHost(folder);
         Log.OpenFile(folder);
         if (options.Stats) host.Loop.Stats = new FrameStats();
+        Screen.UseDevice(options.DeviceProfile);
         OpenFirstScene(first, options);
         int exit;
         if (options.WholeGame)

@@ -15,6 +15,10 @@ internal sealed class RaylibRenderer : IFrameRenderer
 
     readonly SceneDrawer scene = new();
     readonly UiDrawer ui = new();
+    readonly RenderScale renderScale = new();
+    readonly ScreenOverlays overlays;
+
+    public RaylibRenderer() => overlays = new ScreenOverlays(ui.Fonts);
 
     public DrawCounts lastDrawn { get; private set; }
 
@@ -22,10 +26,20 @@ internal sealed class RaylibRenderer : IFrameRenderer
     {
         scene.Prepare();
         var camera = RenderCamera.current;
+        var clear = camera is null ? Backdrop : UiShapes.ToRaylib(camera.backgroundColor);
+        // Below the window's size the view is drawn off-screen first, then scaled over the window.
+        var scaled = camera is not null && renderScale.Begin(clear);
+        if (scaled)
+        {
+            scene.Draw(camera!);
+            RenderScale.End();
+        }
         BeginDrawing();
-        ClearBackground(camera is null ? Backdrop : UiShapes.ToRaylib(camera.backgroundColor));
-        if (camera is not null) scene.Draw(camera);
+        ClearBackground(clear);
+        if (scaled) renderScale.Present();
+        else if (camera is not null) scene.Draw(camera);
         ui.Draw();
+        overlays.Draw();
         EndDrawing();
         lastDrawn = camera is null
             ? new DrawCounts(0, ui.RectanglesDrawn, ui.LabelsDrawn, 0)

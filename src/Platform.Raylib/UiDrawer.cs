@@ -26,6 +26,9 @@ internal sealed class UiDrawer
         TextLayout.measure = fonts.Measure;
     }
 
+    /// <summary>The fonts it draws with, for the other overlays of the window.</summary>
+    public UiFonts Fonts => fonts;
+
     /// <summary>Images drawn by the last frame.</summary>
     public int RectanglesDrawn { get; private set; }
 

@@ -72,6 +72,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("\"ComingFromGP\": 0", prefs);
         Assert.Contains("\"UnlockedPlayer0\": 1", prefs);
         Assert.Contains("\"currentSelectedPlayer\"", prefs);
+        Assert.Contains("\"PrivacyPolicy\": 1", prefs);
         var events = File.ReadAllText(Path.Combine(folder, "analytics.jsonl"));
         Assert.Contains("\"level_started_Play _\"", events);
         Assert.Contains("\"level_started_LevelSelection_", events);

@@ -29,7 +29,9 @@ public sealed class TestGame : IDisposable
     bool consoleWas;
     bool disposed;
 
-    public TestGame(TestNetwork network = TestNetwork.Offline)
+    /// <param name="network">What the game is told about the network.</param>
+    /// <param name="firstStart">A true first start: the preferences of <see cref="SettledPreferences"/> are not set.</param>
+    public TestGame(TestNetwork network = TestNetwork.Offline, bool firstStart = false)
     {
         this.network = network;
         Folder = Directory.CreateTempSubdirectory("busyday-test-").FullName;
@@ -38,7 +40,16 @@ public sealed class TestGame : IDisposable
             : NetworkReachability.NotReachable);
         ListenToLog();
         Host = Launch(1.0 / 60.0);
+        if (firstStart) return;
+        foreach (var (key, value) in SettledPreferences) BusyDay.Platform.Prefs.Prefs.SetInt(key, value);
     }
+
+    /// <summary>
+    /// Preferences every game starts with unless it asks for a first start: what a player settles
+    /// once on the first run (the game's tests set them when they load), so a test of the menus
+    /// is not about the questions of a first start.
+    /// </summary>
+    public static IReadOnlyDictionary<string, int> SettledPreferences { get; set; } = new Dictionary<string, int>();
 
     public string Folder { get; }
     public HeadlessHost Host { get; private set; }

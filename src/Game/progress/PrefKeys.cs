@@ -87,6 +87,9 @@ public static class PrefKeys
     /// <summary>Number of resolution reductions applied so far (int, default 0).</summary>
     public const string ScreenResolutionCounter = "ScreenResolutionCounter";
 
+    /// <summary>0 once the player turned the frame-rate readout off in the settings (int, default 1).</summary>
+    public const string FrameRateReadout = "FrameRateReadout";
+
     /// <summary>Which controls hints were shown once: 1 walking, 2 driving, 3 both (int, default 0).</summary>
     public const string ControlsHintsShown = "ControlsHintsShown";
 

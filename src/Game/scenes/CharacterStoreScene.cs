@@ -27,6 +27,7 @@ public static class CharacterStoreScene
     public static void Build(SceneBuild build)
     {
         GameServices.EnsurePresent();
+        DisplayKit.Quality(Display.SceneType.Mainmenu);
         var canvas = ScreenKit.Canvas(CanvasName).gameObject;
         var store = canvas.AddComponent<SelectionStoreHandler>();
         var stand = canvas.AddComponent<UIManager>();

@@ -21,6 +21,18 @@ public static class GameServices
         if (!AdsManager_ZL.instance.IsPresent()) CreateAdverts();
         if (!StoreScriptHandler.storeScript.IsPresent()) CreateWallet();
         if (!SoundManager._SoundManager.IsPresent()) CreateSounds();
+        if (SceneObject.FindByName(DisplayServicesName) is null) CreateDisplayServices();
+    }
+
+    const string DisplayServicesName = "DisplayServices";
+
+    /// <summary>The log switch of settings.json and the F11 window mode, for the whole run.</summary>
+    static void CreateDisplayServices()
+    {
+        var o = new SceneObject(DisplayServicesName);
+        SceneObject.DontDestroyOnLoad(o);
+        o.AddComponent<Display.DisableLogs>().ShowLogs = GameSettings.Current.showLogs;
+        o.AddComponent<Display.FullScreenKey>();
     }
 
     /// <summary>The advert facade and everything that must outlive a screen with it (kept by the facade).</summary>

@@ -39,6 +39,7 @@ public static partial class GameplayScene
         // Present already when the game came through the menus; made here for a direct start.
         GameServices.EnsurePresent();
         EnsureInternetChecker();
+        DisplayKit.Quality(Display.SceneType.Gameplay);
         var world = setup.FlatGround ? GameplayWorld.BuildFlat() : GameplayWorld.Build();
         var actors = LevelActors.Build(setup.Cars, world.Root, Characters.Selected.look, world.Layout?.playArea,
             floorPlan: world.Layout is null ? null : HousePlan.Plan);

@@ -19,6 +19,7 @@ public static class LevelSelectionScene
     public static void Build(SceneBuild build)
     {
         GameServices.EnsurePresent();
+        DisplayKit.Quality(Display.SceneType.Mainmenu);
         var canvas = ScreenKit.Canvas("LevelSelectionCanvas").gameObject;
         var sky = ScreenKit.Scenery(canvas).gameObject;
         var selection = canvas.AddComponent<LevelSelection>();

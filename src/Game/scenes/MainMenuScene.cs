@@ -45,6 +45,7 @@ public static class MainMenuScene
     public static void Build(SceneBuild build)
     {
         GameServices.EnsurePresent();
+        var quality = DisplayKit.Quality(Display.SceneType.Mainmenu);
         var canvas = ScreenKit.Canvas("MainMenuCanvas").gameObject;
         ScreenKit.Scenery(canvas);
         var menu = canvas.AddComponent<MainMenu_Manager>();
@@ -72,8 +73,9 @@ public static class MainMenuScene
         }, covers);
         customizer.updateCoins.AddListener(menu.updateCoins);
 
-        BuildSettings(canvas, menu, Click);
+        BuildSettings(canvas, menu, quality, Click);
         exitDialog = BuildExitDialog(canvas, menu, events, Click);
+        DisplayKit.PrivacyPanel(canvas, GameSettings.Current.privacyPolicyUrl, menu.PlayButtonClickSound);
 
         var (loading, bar, percent) = MenuScreens.LoadingPanel(canvas, "Opening the front door...");
         loading.AddComponent<load>();
@@ -118,9 +120,11 @@ public static class MainMenuScene
             ("RateButton", "Rate us", Pressed.Logged(events.Rateus_Mainmenu, click(menu.rateUsApp))),
             ("PrivacyButton", "Privacy", click(menu.OpenPrivacyLink)),
         ];
+        var linkButtons = new Button[links.Length];
         for (var i = 0; i < links.Length; i++)
-            ScreenKit.Button(panel, links[i].Name, links[i].Caption, ScreenKit.Purple, Ui.Center, new Vector2((i - 1) * 340f, -330f),
+            linkButtons[i] = ScreenKit.Button(panel, links[i].Name, links[i].Caption, ScreenKit.Purple, Ui.Center, new Vector2((i - 1) * 340f, -330f),
                 new Vector2(300f, 96f), links[i].OnClick);
+        DisplayKit.AppIcons(linkButtons[0].gameObject);
         ScreenKit.Keyed(panel, play);
         return (panel, coins, exit);
     }
@@ -174,9 +178,9 @@ public static class MainMenuScene
         label.raycastTarget = false;
     }
 
-    static void BuildSettings(SceneObject canvas, MainMenu_Manager menu, Func<Action, Action> click)
+    static void BuildSettings(SceneObject canvas, MainMenu_Manager menu, Display.QualitySettingsAdjuster quality, Func<Action, Action> click)
     {
-        var (root, card) = ScreenKit.Dialog(canvas, "SettingsDialog", "Settings", new Vector2(900f, 760f), ScreenKit.Blue);
+        var (root, card) = ScreenKit.Dialog(canvas, "SettingsDialog", "Settings", new Vector2(900f, 880f), ScreenKit.Blue);
         root.AddComponent<GoAwayAtEscapeKey>();
         var c = card.gameObject;
 
@@ -207,6 +211,7 @@ public static class MainMenuScene
         }
         VolumeSlider("MusicSlider", "Music", Progress.PrefKeys.Vol, -370f, () => SoundManager._SoundManager!.changeVolume());
         VolumeSlider("EffectsSlider", "Effects", Progress.PrefKeys.SFXVol, -470f, () => SoundManager._SoundManager!.sfxVolume());
+        DisplayKit.SettingsRow(c, 560f, quality, click);
 
         var close = ScreenKit.ButtonRow(c, 50f, ("CloseButton", "Close", ScreenKit.Green, click(() => menu.settingsDialougStatus(false))));
         ScreenKit.Keyed(root, close[0]);

@@ -28,8 +28,15 @@ public static class ScreenKit
     public static Sprite Sky => sky ??= Sprite.Create(1, 128, static (_, y) =>
         Color.Lerp(Color.FromHex("#5EC8FF"), Color.FromHex("#FFE3A8"), MathF.Pow(y / 127f, 1.4f)), "sky");
 
-    /// <summary>A full-screen canvas for one screen.</summary>
-    public static Canvas Canvas(string name, int sortingOrder = 0) => Ui.CreateCanvas(name, sortingOrder);
+    /// <summary>A canvas for one screen, fitted to the screen's safe area.</summary>
+    public static Canvas Canvas(string name, int sortingOrder = 0)
+    {
+        var canvas = Ui.CreateCanvas(name, sortingOrder);
+        canvas.GetComponent<UiRect>()!.Stretch();
+        canvas.gameObject.AddComponent<Display.SafeAera>();
+        canvas.gameObject.AddComponent<Display.uGUITools>();
+        return canvas;
+    }
 
     /// <summary>A sky picture filling its parent, taking the pointer so nothing behind it reacts.</summary>
     public static Image Backdrop(SceneObject parent, string name = "Backdrop")

@@ -14,6 +14,7 @@ public static class SplashScene
     public static void Build(SceneBuild build)
     {
         GameServices.EnsurePresent();
+        DisplayKit.Quality(Display.SceneType.Mainmenu);
         var canvas = ScreenKit.Canvas("SplashCanvas").gameObject;
         var sky = ScreenKit.Scenery(canvas).gameObject;
         var logo = Ui.CreateImage(sky, "Logo", new Vector2(480f, 480f), Color.white);

@@ -12,6 +12,8 @@ public static class Screen
     sealed class State
     {
         public Rect? safeAreaOverride;
+        public DeviceProfile device = DeviceProfile.Desktop;
+        public (int width, int height)? renderSize;
         public bool fullScreenValue;
         public int width { get; set; } = DefaultWidth;
         public int height { get; set; } = DefaultHeight;
@@ -86,7 +88,39 @@ public static class Screen
     /// The part of the screen clear of notches and rounded corners, in pixels from the top-left
     /// (as the pointer is). On a desktop it is the whole window.
     /// </summary>
-    public static Rect safeArea => S.safeAreaOverride ?? new Rect(0, 0, S.width, S.height);
+    public static Rect safeArea => S.safeAreaOverride ?? S.device.SafeArea(S.width, S.height);
+
+    /// <summary>The screen the platform pretends to be (the command line's --device); a plain desktop by default.</summary>
+    public static DeviceProfile device => S.device;
+
+    /// <summary>Reports this device's size (headless at once; the window opens at it) and its safe area from now on.</summary>
+    public static void UseDevice(DeviceProfile profile)
+    {
+        S.device = profile;
+        if (S.display is HeadlessDisplay) SetHeadlessSize(profile.width, profile.height);
+    }
+
+    /// <summary>
+    /// The size the 3D view is drawn at before it is scaled to the window: the window's own size
+    /// unless a smaller one was asked for. The interface is always drawn at the window's size.
+    /// </summary>
+    public static Resolution renderResolution => S.renderSize is { } r
+        ? new(Math.Min(r.width, S.width), Math.Min(r.height, S.height), S.refreshRate)
+        : currentResolution;
+
+    /// <summary>Draws the 3D view at this size from the next frame (kept within the window); sizes below 1 are refused.</summary>
+    public static void SetRenderResolution(int w, int h)
+    {
+        if (w < 1 || h < 1)
+        {
+            Logging.Log.Warning($"render resolution {w} x {h} ignored");
+            return;
+        }
+        S.renderSize = (w, h);
+    }
+
+    /// <summary>The 3D view follows the window's size again.</summary>
+    public static void ResetRenderResolution() => S.renderSize = null;
 
     /// <summary>For tests: pretend the device has this safe area; null goes back to the whole screen.</summary>
     public static void SetSafeArea(Rect? area) => S.safeAreaOverride = area;

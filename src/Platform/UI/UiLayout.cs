@@ -156,7 +156,16 @@ public static class UiLayout
     }
 
     /// <summary>The canvas fills the window; its units are reference pixels with y upwards.</summary>
-    public static UiFrame CanvasFrame(Canvas canvas) => ScreenFrame(canvas.scaleFactor);
+    /// <summary>
+    /// A root canvas covers the window; one whose own rectangle is stretched between anchors
+    /// (fitted to the safe area, say) covers only that part of it, and its children lay out there.
+    /// </summary>
+    public static UiFrame CanvasFrame(Canvas canvas)
+    {
+        var screen = ScreenFrame(canvas.scaleFactor);
+        if (canvas.gameObject.GetComponent<UiRect>() is not { } r || r.anchorMin == r.anchorMax) return screen;
+        return Child(screen, canvas.gameObject);
+    }
 
     static UiFrame ScreenFrame(float f)
     {

@@ -77,4 +77,13 @@ public class LaunchTests : IDisposable
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }
+
+    [Fact]
+    public void A_device_profile_sets_the_screen_and_its_safe_area_and_an_unknown_one_is_refused()
+    {
+        Assert.Equal(2, Launcher.Run(new LaunchOptions { Headless = true, Frames = 5, DataDir = folder, Device = "toaster" }));
+        Assert.Equal(0, Launcher.Run(new LaunchOptions { Headless = true, Frames = 5, DataDir = folder, Device = "phone-notch", Scene = "mainmenu" }));
+        Assert.Equal((540, 1170), (Platform.Device.Screen.width, Platform.Device.Screen.height));
+        Assert.Equal(new Platform.Core.Rect(0, 47, 540, 1106), Platform.Device.Screen.safeArea);
+    }
 }

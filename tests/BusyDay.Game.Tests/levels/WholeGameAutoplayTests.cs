@@ -24,7 +24,7 @@ public sealed class WholeGameAutoplayTests
     [Fact]
     public void From_a_fresh_install_it_plays_three_levels_through_the_menus_buys_the_next_character_and_ends_on_the_main_menu()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(firstStart: true);
         var driver = StartAtSplash(3);
         game.StepUntil(() => driver.finished, "the whole game to finish", Budget(3));
 
@@ -40,6 +40,8 @@ public sealed class WholeGameAutoplayTests
         Assert.Equal(1, Prefs.GetInt(PrefKeys.UnlockedPlayer(0), 0));
         Assert.Equal(1, Prefs.GetInt(PrefKeys.UnlockedPlayer(1), 0));
         Assert.Equal(1, Prefs.GetInt(PrefKeys.currentSelectedPlayer, -1));
+        // The privacy panel of the first start was accepted on the way.
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.PrivacyPolicy, 0));
         var events = AnalyticsSdk.ReadLoggedNames();
         Assert.Contains("level_started_Play _", events);
         Assert.Contains("level_started_LevelSelection_0", events);

@@ -14,7 +14,7 @@ public sealed class StoreScriptHandlerTests : IDisposable
     static readonly int[] Rewards = [10, 20, 30];
     static readonly int[] Prices = [0, 100, 250];
 
-    readonly TestGame game = new();
+    readonly TestGame game = new(firstStart: true);
 
     public void Dispose() => game.Dispose();
 

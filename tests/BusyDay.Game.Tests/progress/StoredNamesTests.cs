@@ -43,6 +43,7 @@ public class StoredNamesTests
         { PrefKeys.ScreenResolutionWidth, "ScreenResolutionWidth" },
         { PrefKeys.ScreenResolutionHeight, "ScreenResolutionHeight" },
         { PrefKeys.ScreenResolutionCounter, "ScreenResolutionCounter" },
+        { PrefKeys.FrameRateReadout, "FrameRateReadout" },
         { PrefKeys.ControlsHintsShown, "ControlsHintsShown" },
     };
 
@@ -50,7 +51,7 @@ public class StoredNamesTests
     [MemberData(nameof(Keys))]
     public void Each_preference_key_is_stored_under_its_exact_text(string key, string text)
     {
-        using var run = new TestGame();
+        using var run = new TestGame(firstStart: true);
         Prefs.SetInt(key, 7);
         Prefs.Flush();
 

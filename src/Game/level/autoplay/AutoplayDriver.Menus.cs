@@ -67,6 +67,13 @@ public sealed partial class AutoplayDriver
     void MainMenu()
     {
         if (Loading()) return;
+        // A first start asks about privacy over the menu; a player reads it and accepts.
+        if (UiFind.Object(DisplayKit.PrivacyPanelName) is { activeInHierarchy: true })
+        {
+            waitingFor = "Accept on the privacy panel";
+            if (Click("AcceptButton")) Log.Info("autoplay: accepting the privacy policy");
+            return;
+        }
         // The prizes first: their screens cover the menu until the autoplay has closed them.
         if (played < options.Levels && Rewards()) return;
         if (Customise(played >= options.Levels ? 0 : NextCharacterPrice())) return;

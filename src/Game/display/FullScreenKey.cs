@@ -1,0 +1,55 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Device;
+using BusyDay.Platform.Input;
+using BusyDay.Platform.Logging;
+using BusyDay.Platform.Storage;
+
+namespace BusyDay.Game.Display;
+
+/// <summary>
+/// F11 switches between full screen and a window, and the choice is kept as "fullScreen" in
+/// settings.json, so the next start opens the same way.
+/// </summary>
+public sealed class FullScreenKey : Component
+{
+    protected override void Awake()
+    {
+        if (GameSettings.Current.fullScreen && !Screen.fullScreen) Screen.fullScreen = true;
+    }
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.F11)) return;
+        var wanted = !Screen.fullScreen;
+        Screen.fullScreen = wanted;
+        GameSettings.Current.fullScreen = wanted;
+        Remember(DataFolder.Combine(GameSettings.FileName), wanted);
+    }
+
+    /// <summary>Writes the choice into the settings file, keeping every other entry as it was.</summary>
+    internal static void Remember(string path, bool fullScreen)
+    {
+        JsonObject root;
+        try
+        {
+            root = File.Exists(path) && JsonNode.Parse(File.ReadAllText(path)) is JsonObject read ? read : new JsonObject();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            // A file that does not parse was already named at start; it is not overwritten here.
+            Log.Warning($"settings: the window mode is not remembered: {GameSettings.FileName} could not be read ({e.Message})");
+            return;
+        }
+        root["fullScreen"] = fullScreen;
+        try
+        {
+            AtomicFile.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"settings: the window mode is not remembered: {e.Message}");
+        }
+    }
+}
