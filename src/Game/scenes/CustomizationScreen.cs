@@ -95,7 +95,7 @@ public static class CustomizationScreen
              ("Trim", Wardrobe.WheelTrims, garage.SideWheelChangeTemp)], Clicked);
 
         screen.backBtn = ScreenKit.Button(selection.gameObject, "PanelBackButton", "\u25C0 Back", ScreenKit.Purple, Ui.TopLeft,
-            new Vector2(40f, -36f), new Vector2(260f, 110f), Clicked(() => { garage.CloseGaragePanel(); screen.OpenCustomizationPanel(); })).gameObject;
+            MenuScreens.TopLeftControl, new Vector2(260f, 110f), Clicked(() => { garage.CloseGaragePanel(); screen.OpenCustomizationPanel(); })).gameObject;
         screen.backBtn.SetActive(false);
         screen.finishBtn = ScreenKit.Button(selection.gameObject, "FinishButton", "Finish \u2713", ScreenKit.Green, Ui.BottomRight,
             new Vector2(-60f, 40f), new Vector2(380f, 140f), Clicked(screen.FinishBtn)).gameObject;
@@ -124,7 +124,7 @@ public static class CustomizationScreen
         var panel = Ui.CreateRect(selection, "CustomizationPanelButtons");
         panel.Stretch();
         screen.customizationPanel = panel.gameObject;
-        var back = ScreenKit.Button(panel.gameObject, "BackButton", "\u25C0 Back", ScreenKit.Purple, Ui.TopLeft, new Vector2(40f, -36f),
+        var back = ScreenKit.Button(panel.gameObject, "BackButton", "\u25C0 Back", ScreenKit.Purple, Ui.TopLeft, MenuScreens.TopLeftControl,
             new Vector2(260f, 110f), clicked(leave));
         var card = Ui.CreateCard(panel.gameObject, "Categories", new Vector2(480f, 640f));
         card.rectTransform!.Place(Ui.Right, new Vector2(-60f, 40f), card.rectTransform.sizeDelta);

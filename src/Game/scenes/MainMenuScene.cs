@@ -99,7 +99,7 @@ public static class MainMenuScene
         panel.AddComponent<MainMenuIH>();
         ScreenKit.Title(panel, "Title", "Busy Day", 190f, 120f);
         var coins = ScreenKit.CoinCounter(panel);
-        var exit = ScreenKit.Button(panel, "ExitButton", "Exit", ScreenKit.Red, Ui.TopLeft, new Vector2(40f, -36f),
+        var exit = ScreenKit.Button(panel, "ExitButton", "Exit", ScreenKit.Red, Ui.TopLeft, MenuScreens.TopLeftControl,
             new Vector2(220f, 110f), Pressed.Logged(events.Exitbtn_Mainmenu, click(openExit)));
 
         var play = ScreenKit.Button(panel, "PlayButton", "Play", ScreenKit.Green, Ui.Center, new Vector2(0f, 40f),
@@ -145,7 +145,8 @@ public static class MainMenuScene
         badge.cornerRadius = 28f;
         Words(badge.gameObject, "Caption", "NEW", 32f, Color.white);
 
-        var ban = Ui.CreateRect(canvas, "Ban").Place(Ui.Bottom, new Vector2(0f, 40f), new Vector2(640f, 70f)).gameObject;
+        // In the corner: the house advert's banner takes the bottom middle.
+        var ban = Ui.CreateRect(canvas, "Ban").Place(Ui.BottomRight, new Vector2(-40f, 40f), new Vector2(640f, 70f)).gameObject;
         var ours = ScreenKit.HudPill(ban, "HouseStrip", Ui.Center, Vector2.Zero, new Vector2(640f, 70f));
         Words(ours.gameObject, "Caption", "Play every day for bonus coins", 34f, Color.white);
         var stores = ScreenKit.HudPill(ban, "StoreStrip", Ui.Center, new Vector2(0f, 80f), new Vector2(640f, 70f));

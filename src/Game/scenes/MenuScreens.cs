@@ -33,8 +33,14 @@ public static class MenuScreens
         return (root, bar, percent);
     }
 
+    /// <summary>
+    /// Where a screen's top-left control sits: below the frame-rate readout, which the quality
+    /// adjuster draws in that corner on every menu.
+    /// </summary>
+    public static readonly Vector2 TopLeftControl = new(40f, -120f);
+
     public static Button BackButton(SceneObject parent, Action back) =>
-        ScreenKit.Button(parent, "BackButton", "\u25C0 Back", ScreenKit.Purple, Ui.TopLeft, new Vector2(40f, -36f),
+        ScreenKit.Button(parent, "BackButton", "\u25C0 Back", ScreenKit.Purple, Ui.TopLeft, TopLeftControl,
             new Vector2(260f, 110f), back);
 
     /// <summary>A full-screen panel with a title, the coin balance, a Back control and a note of what is coming to it.</summary>
