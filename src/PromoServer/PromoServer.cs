@@ -52,8 +52,6 @@ public sealed class PromoServer : IAsyncDisposable
         return server;
     }
 
-    public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
-
     static async Task Serve(HttpContext context, string root, PromoServer server)
     {
         var request = context.Request;

@@ -25,6 +25,9 @@ public sealed class ScrollList : Component
     public float titleSize = 52f;
     public Color rowColor = UiTheme.buttonColor;
 
+    /// <summary>Icon on top and the title under it, for a narrow list; else the icon at the left.</summary>
+    public bool iconAbove;
+
     /// <summary>Reference units scrolled per wheel notch.</summary>
     public float wheelStep = 90f;
 
@@ -58,11 +61,19 @@ public sealed class ScrollList : Component
         caption.text = title;
         caption.alignment = TextAnchor.MiddleLeft;
         caption.fontSize = titleSize;
-        caption.rectTransform!.Stretch(iconSize + 2f * spacing + 16f, 8f, 16f, 8f);
-
         var picture = Ui.CreateImage(row.gameObject, "Icon", new Vector2(iconSize, iconSize),
             icon is null ? Color.white.WithAlpha(0.25f) : Color.white, icon);
-        picture.rectTransform!.Place(Ui.Left, new Vector2(spacing + 8f, 0f), new Vector2(iconSize, iconSize));
+        if (iconAbove)
+        {
+            caption.alignment = TextAnchor.MiddleCenter;
+            caption.rectTransform!.Stretch(12f, 8f, 12f, iconSize + 2f * spacing);
+            picture.rectTransform!.Place(Ui.Top, new Vector2(0f, -spacing), new Vector2(iconSize, iconSize));
+        }
+        else
+        {
+            caption.rectTransform!.Stretch(iconSize + 2f * spacing + 16f, 8f, 16f, 8f);
+            picture.rectTransform!.Place(Ui.Left, new Vector2(spacing + 8f, 0f), new Vector2(iconSize, iconSize));
+        }
         picture.cornerRadius = icon is null ? 24f : 0f;
         picture.preserveAspect = true;
         picture.raycastTarget = false;
