@@ -165,7 +165,7 @@ public static class MainMenuScene
         card.color = Color.white.WithAlpha(0.85f);
         card.cornerRadius = 28f;
         var heading = Ui.CreateText(shelf, "Heading", "More from us", 38f, ScreenKit.Ink);
-        heading.rectTransform!.Place(Ui.Top, new Vector2(-30f, -14f), new Vector2(220f, 60f));
+        heading.rectTransform!.Place(Ui.TopLeft, new Vector2(16f, -14f), new Vector2(190f, 60f));
         heading.bestFit = true;
         ScreenKit.Button(shelf, "MoreAppsCloseButton", "X", ScreenKit.Red, Ui.TopRight, new Vector2(-12f, -12f),
             new Vector2(64f, 64f), () => shelf.SetActive(false));

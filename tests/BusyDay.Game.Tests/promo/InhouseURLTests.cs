@@ -22,7 +22,7 @@ public class InhouseURLTests
         RemoteConfigService.FetchCompleted += responses.Add;
         Assert.False(PromoRun.Handler.isURL);
 
-        run.Game.StepUntil(() => responses.Count == 1, "the fetch at start", 3000);
+        run.StepUntilAnswered(() => responses.Count == 1, "the fetch at start");
         Assert.True(PromoRun.Handler.isURL);
         Assert.Equal(status, responses[0].status);
         if (status == ConfigRequestStatus.Success) Assert.True(responses[0].values["promoEnabled"].GetBoolean());
@@ -37,7 +37,7 @@ public class InhouseURLTests
         var completed = 0;
         run.OpenMenu(extraSettings: $$""", "remoteConfigUrl": "{{run.Url("remote-config.json")}}" """);
         RemoteConfigService.FetchCompleted += _ => completed++;
-        run.Game.StepUntil(() => completed == 1, "the fetch at start", 3000);
+        run.StepUntilAnswered(() => completed == 1, "the fetch at start");
         Assert.Equal(1, RemoteConfigService.fetchesRequested);
 
         for (var press = 1; press <= 3; press++)
@@ -46,7 +46,7 @@ public class InhouseURLTests
             run.Game.Step(3);
             Assert.Equal(1 + press, RemoteConfigService.fetchesRequested);
         }
-        run.Game.StepUntil(() => completed == 4, "a completion per press", 3000);
+        run.StepUntilAnswered(() => completed == 4, "a completion per press");
         Assert.Equal(4, run.Server.Requests.Count(r => r.StartsWith("GET /remote-config.json 200")));
     }
 }

@@ -69,7 +69,7 @@ public class MoreAppsTests
         }
         else
         {
-            run.Game.StepUntil(() => run.Count("PromoShelf: Downloaded version is not new.") == 1, "the download refused", 3000);
+            run.StepUntilAnswered(() => run.Count("PromoShelf: Downloaded version is not new.") == 1, "the download refused");
             run.Game.Step(10);
             Assert.Equal(cachedBefore, File.ReadAllText(cached));
             for (var i = 0; i < Three.Length; i++) Assert.Equal(old, File.ReadAllBytes(run.Game.PathOf($"MoreAppIcon_{i}.png")));
@@ -178,14 +178,14 @@ public class MoreAppsTests
         foreach (var line in lines) run.Game.ExpectError(line);
         // The shelf stays empty, and quiet but for its timer finding nothing to show.
         run.Game.ExpectError("PromoShelf: desciptor is NULL");
-        run.OpenMenu(url, """, "promoTimeoutSeconds": 0.3""");
-        run.Game.StepUntil(() => run.Game.Lines.Any(l => l.Text.StartsWith(lines[^1], StringComparison.Ordinal)), lines[^1], 6000);
+        run.OpenMenu(url, failure == "time-out" ? """, "promoTimeoutSeconds": 0.3""" : "");
+        run.StepUntilAnswered(() => run.Game.Lines.Any(l => l.Text.StartsWith(lines[^1], StringComparison.Ordinal)), lines[^1]);
         foreach (var line in lines) Assert.Equal(1, run.Count(line));
 
         run.Game.StepSeconds(31.5);
         Assert.False(File.Exists(run.Game.PathOf(MoreAppsHandler.CachedFileName)));
         Assert.Equal(0, PromoRun.List.Count);
-        Assert.InRange(run.Count("PromoShelf: desciptor is NULL"), 1, 2);
+        Assert.Equal(1, run.Count("PromoShelf: desciptor is NULL"));
         Assert.Equal(1, run.Count(lines[0]));
     }
 

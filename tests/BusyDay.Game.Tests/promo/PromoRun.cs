@@ -34,7 +34,17 @@ sealed class PromoRun : IDisposable
         InstalledApps.UseFolders([Desktop]);
     }
 
-    public PromoServer.PromoServer Server => server ??= PromoServer.PromoServer.StartAsync(Served).GetAwaiter().GetResult();
+    public PromoServer.PromoServer Server => server ??= Started();
+
+    // One answer before the game asks, so the game's first download does not wait for the server to warm up.
+    PromoServer.PromoServer Started()
+    {
+        var started = PromoServer.PromoServer.StartAsync(Served).GetAwaiter().GetResult();
+        using var client = new HttpClient();
+        client.GetAsync(started.Url("moreapps.json")).GetAwaiter().GetResult().Dispose();
+        started.Requests.Clear();
+        return started;
+    }
 
     public string Url(string path) => Server.Url(path).ToString();
 
@@ -73,9 +83,21 @@ sealed class PromoRun : IDisposable
 
     public int Count(string linePrefix) => Game.Lines.Count(l => l.Text.StartsWith(linePrefix, StringComparison.Ordinal));
 
-    /// <summary>Steps until the shelf shows a row (or, with <paramref name="rows"/>, this many "Finalized" lines).</summary>
+    /// <summary>Steps until the shelf shows a row, after <paramref name="finalized"/> choices in all.</summary>
     public void WaitForShown(int finalized = 1) =>
-        Game.StepUntil(() => Count("Finalized ") >= finalized && List.Count == 1 && !Loading(), $"app {finalized} shown on the shelf", 3000);
+        StepUntilAnswered(() => Count("Finalized ") >= finalized && List.Count == 1 && !Loading(), $"app {finalized} shown on the shelf");
+
+    /// <summary>
+    /// Steps until the server's answer has done what <paramref name="condition"/> looks for, in
+    /// frames of a tenth of a millisecond: the game's timers hardly move while the machine is slow to answer.
+    /// </summary>
+    public void StepUntilAnswered(Func<bool> condition, string message)
+    {
+        var frameSeconds = Game.Host.FrameSeconds;
+        Game.Host.FrameSeconds = 1e-4;
+        try { Game.StepUntil(condition, message, 40_000); }
+        finally { Game.Host.FrameSeconds = frameSeconds; }
+    }
 
     static bool Loading() => SceneObject.FindByName("Loading") is { activeSelf: true };
 
