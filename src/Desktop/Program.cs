@@ -36,11 +36,18 @@ var device = new Option<string?>("--device")
         + string.Concat(BusyDay.Platform.Device.DeviceProfile.All.Select(d => $"\n  {d.name,-22} {d.about}")),
 };
 
+var servePromo = new Option<int?>("--serve-promo")
+{
+    Description = "Serve the more-apps catalogue, its icons and the remote configuration on 127.0.0.1 at this port (0: a free one) until Ctrl+C, instead of playing.",
+    CustomParser = WholeNumber.Parse,
+};
+var promoFolder = new Option<string?>("--promo-folder") { Description = "With --serve-promo: the folder to serve (default: the repository's promo/)." };
+
 var root = new RootCommand("Busy Day: a small 3D mission game.")
 {
-    headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats, monkey, device,
+    headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats, monkey, device, servePromo, promoFolder,
 };
-root.SetAction(parse => Launcher.Run(new LaunchOptions
+root.SetAction(parse => parse.GetValue(servePromo) is { } port ? PromoCommand.Run(port, parse.GetValue(promoFolder)) : Launcher.Run(new LaunchOptions
 {
     Headless = parse.GetValue(headless),
     Frames = parse.GetValue(frames),

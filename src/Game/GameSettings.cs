@@ -73,6 +73,20 @@ public sealed class GameSettings
     /// <summary>The window mode the player chose with F11: full screen, or a window.</summary>
     public bool fullScreen { get; set; }
 
+    // ---- cross-promotion -----------------------------------------------------------------
+
+    /// <summary>The more-apps descriptor (http or https); empty leaves the catalogue off, so nothing goes out.</summary>
+    public string moreAppsUrl { get; set; } = "";
+
+    /// <summary>The remote configuration document (http or https); empty leaves fetches failing at once, offline.</summary>
+    public string remoteConfigUrl { get; set; } = "";
+
+    /// <summary>A promoted app's page in the alternative app store is this followed by its identifier.</summary>
+    public string altStorePagePrefix { get; set; } = "https://alt-apps.busyday.example/apps/android?p=";
+
+    /// <summary>How long a descriptor, icon or configuration download may take.</summary>
+    public float promoTimeoutSeconds { get; set; } = 10f;
+
     /// <summary>Hands the advert settings to the simulated network.</summary>
     public void ConfigureAdNetwork()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BusyDay.Game.Analytics;
 using BusyDay.Game.Menus;
+using BusyDay.Game.Promo;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
@@ -55,6 +56,7 @@ public static class MainMenuScene
         SceneObject? exitDialog = null;
         var (panel, coins, exit) = BuildMainPanel(canvas, menu, events, Click, () => exitDialog!.SetActive(true));
         BuildPromotions(canvas);
+        BuildMoreAppsShelf(canvas);
 
         var (shop, shopCoins, _) = MenuScreens.ComingSoonPanel(canvas, "ShopPanel", "Shop",
             "The reward box, timed rewards and more apps from us will be here.", Click(() => menu.Shop!.SetActive(false)));
@@ -161,6 +163,57 @@ public static class MainMenuScene
         var shine = Decoration(bubble.gameObject, "Shine", Color.white.WithAlpha(0.35f), new Vector2(270f, 66f), Vector2.Zero);
         shine.cornerRadius = 33f;
         Words(shine.gameObject, "Star", "\u2605 Big prize! \u2605", 36f, ScreenKit.Ink);
+    }
+
+    /// <summary>
+    /// The more-apps shelf at the left: one of our other games at a time, from the downloaded
+    /// catalogue, with a close control that puts it away for this visit; absent when no catalogue
+    /// address is set. The More apps button still opens the store's page of all of them.
+    /// </summary>
+    static void BuildMoreAppsShelf(SceneObject canvas)
+    {
+        var size = new Vector2(300f, 450f);
+        var shelf = Ui.CreateRect(canvas, "MoreAppsPanel").Place(Ui.Left, new Vector2(40f, 150f), size).gameObject;
+        var settings = GameSettings.Current;
+        // Without a catalogue address there is nothing to promote: no shelf, and nothing goes out.
+        if (settings.moreAppsUrl.Length == 0) shelf.SetActive(false);
+        var card = shelf.AddComponent<Image>();
+        card.color = Color.white.WithAlpha(0.85f);
+        card.cornerRadius = 28f;
+        var heading = Ui.CreateText(shelf, "Heading", "More from us", 38f, ScreenKit.Ink);
+        heading.rectTransform!.Place(Ui.TopLeft, new Vector2(16f, -14f), new Vector2(190f, 60f));
+        heading.bestFit = true;
+        ScreenKit.Button(shelf, "MoreAppsCloseButton", "X", ScreenKit.Red, Ui.TopRight, new Vector2(-12f, -12f),
+            new Vector2(64f, 64f), () => shelf.SetActive(false));
+
+        var viewport = Ui.CreateRect(shelf, "AppList").Stretch(0f, 0f, 0f, 80f);
+        viewport.gameObject.AddComponent<RectMask>();
+        var rows = Ui.CreateRect(viewport.gameObject, "Rows");
+        var wait = Ui.CreateText(viewport.gameObject, "Loading", "Finding our other games...", 34f, ScreenKit.Ink);
+        wait.fontStyle = FontStyle.Normal;
+
+        var list = shelf.AddComponent<ScrollList>();
+        list.viewport = viewport;
+        list.content = rows;
+        list.iconAbove = true;
+        list.rowHeight = 340f;
+        list.iconSize = 220f;
+        list.titleSize = 40f;
+        list.rowColor = ScreenKit.Blue;
+
+        var handler = shelf.AddComponent<MoreAppsHandler>();
+        handler.configFileUrl = settings.moreAppsUrl;
+        handler.storePagePrefix = settings.detailsPagePrefix;
+        handler.altStorePagePrefix = settings.altStorePagePrefix;
+        handler.timeoutSeconds = settings.promoTimeoutSeconds;
+        shelf.AddComponent<BundleIdList>();
+        shelf.AddComponent<DOYU>();
+        Platform.Packages.RemoteConfig.RemoteConfigService.address = settings.remoteConfigUrl;
+        Platform.Packages.RemoteConfig.RemoteConfigService.limits = Platform.Packages.RemoteConfig.RemoteConfigService.limits with
+        {
+            Timeout = TimeSpan.FromSeconds(settings.promoTimeoutSeconds),
+        };
+        shelf.AddComponent<InhouseURL>().moreApps = handler;
     }
 
     static Image Decoration(SceneObject parent, string name, Color color, Vector2 size, Vector2 at)

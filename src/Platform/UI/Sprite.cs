@@ -68,6 +68,42 @@ public sealed class Sprite
         return new Sprite(Path.GetFileNameWithoutExtension(path), w, h, null, Path.GetFullPath(path));
     }
 
+    /// <summary>Largest side of a decoded picture: an icon, never a poster.</summary>
+    public const int LargestDecodedSide = 1024;
+
+    const int LargestPngBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// A sprite with the pixels of a PNG file, decoded now (so the headless host has them too).
+    /// Null when the file is missing; null with a warning when it is not a PNG the game takes
+    /// (damaged, too large, wider or taller than <see cref="LargestDecodedSide"/>).
+    /// </summary>
+    public static Sprite? DecodePng(string path)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            var (w, h) = ReadPngSize(path);
+            if (w < 1 || h < 1 || w > LargestDecodedSide || h > LargestDecodedSide)
+                return Refuse(path, w < 1 || h < 1 ? "not a PNG" : $"{w}x{h} pixels, larger than {LargestDecodedSide}");
+            if (new FileInfo(path).Length > LargestPngBytes) return Refuse(path, $"larger than {LargestPngBytes} bytes");
+            var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            return new Sprite(Path.GetFileNameWithoutExtension(path), image.Width, image.Height, image.Data, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException
+            or IndexOutOfRangeException or NullReferenceException or OverflowException)
+        {
+            // The decoder reports a damaged stream by throwing whatever its reading ran into.
+            return Refuse(path, e.Message);
+        }
+    }
+
+    static Sprite? Refuse(string path, string why)
+    {
+        Log.Warning($"picture {Path.GetFileName(path)} not shown: {why}");
+        return null;
+    }
+
     static (int, int) ReadPngSize(string path)
     {
         try
