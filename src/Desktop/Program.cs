@@ -30,10 +30,15 @@ var monkey = new Option<int?>("--monkey")
     CustomParser = WholeNumber.Parse,
 };
 
+var record = new Option<string?>("--record") { Description = "Write the run's replay to this file: the data folder's start, the seed and every frame's input." };
+var replay = new Option<string?>("--replay") { Description = "Play the replay in this file (in --data-dir, else a fresh folder) and check it ends as recorded; exits 1 when it diverges." };
+
 var root = new RootCommand("Busy Day: a small 3D mission game.")
 {
     headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats, monkey,
 };
+root.Options.Add(record);
+root.Options.Add(replay);
 root.SetAction(parse => Launcher.Run(new LaunchOptions
 {
     Headless = parse.GetValue(headless),
@@ -46,6 +51,8 @@ root.SetAction(parse => Launcher.Run(new LaunchOptions
     Levels = parse.GetValue(levels),
     Stats = parse.GetValue(stats),
     Monkey = parse.GetValue(monkey),
+    Record = parse.GetValue(record),
+    Replay = parse.GetValue(replay),
 }, WindowLauncher.Run));
 var parsed = root.Parse(args);
 if (parsed.Action is not ParseErrorAction error) return parsed.Invoke();

@@ -16,10 +16,13 @@ public static class WindowLauncher
             Console.Error.WriteLine(problem);
             return 2;
         }
+        var files = ReplaySession.ReadStartFiles(plan.Folder);
         using var host = new WindowHost(new HostOptions { Frames = plan.Options.Frames, ScreenshotPath = plan.Options.ScreenshotPath }, plan.Folder);
         Log.OpenFile(plan.Folder);
         if (plan.Options.Stats) host.Loop.Stats = new FrameStats();
+        var replays = ReplaySession.Start(host, plan, files);
         var exit = host.Run(() => Launcher.StartInWindow(plan));
+        exit = replays.Finish(exit, stuck: false);
         if (host.Loop.Stats is { } stats) Launcher.PrintStats(stats);
         return exit;
     }

@@ -14,6 +14,7 @@ public static class Input
         public readonly InputState current = new();
         public readonly InputState previous = new();
         public IInputSource? source;
+        public Action<InputState>? watcher;
     }
 
     static readonly PerContext<State> state = new(static () => new());
@@ -21,6 +22,9 @@ public static class Input
     static State S => state.Value;
 
     public static void SetSource(IInputSource? inputSource) => S.source = inputSource;
+
+    /// <summary>Shown the input of each frame just as the game will read it, after every source has had its say (a replay's recorder).</summary>
+    public static void Watch(Action<InputState>? watcher) => S.watcher = watcher;
 
     /// <summary>The source filling the input each frame, so another source can wrap it.</summary>
     public static IInputSource? currentSource => S.source;
@@ -79,6 +83,7 @@ public static class Input
         S.current.Wheel = 0;
         S.current.PointerWentDown = S.current.PointerWentUp = false;
         S.source?.Poll(S.current);
+        S.watcher?.Invoke(S.current);
         Axes.BeginFrame();
     }
 }
