@@ -65,6 +65,11 @@ public sealed class GameSettings
     /// <summary>When set (http or https), analytics events are also posted here.</summary>
     public string analyticsEndpoint { get; set; } = "";
 
+    // ---- the player's options --------------------------------------------------------------
+
+    /// <summary>The sound goes quiet while the window does not have the focus.</summary>
+    public bool muteWhenUnfocused { get; set; } = true;
+
     /// <summary>Hands the advert settings to the simulated network.</summary>
     public void ConfigureAdNetwork()
     {

@@ -57,6 +57,9 @@ public static class Input
     public static Vector2 padStick => S.current.PadStick;
     internal static Vector2 previousPadStick => S.previous.PadStick;
 
+    /// <summary>Whether the game's window has the focus this frame; a game pauses and goes quiet without it.</summary>
+    public static bool hasFocus => S.current.Focused;
+
     public static bool anyKey => S.current.Held.Count > 0;
     public static bool anyKeyDown => S.current.Held.Any(k => !S.previous.Held.Contains(k));
 

@@ -62,6 +62,7 @@ public sealed class ReplayFrame
     public bool PadConnected { get; init; }
     public PadButton[] Pad { get; init; } = [];
     public Vector2 Stick { get; init; }
+    public bool Focused { get; init; } = true;
 
     public static ReplayFrame Of(InputState state, double seconds) => new()
     {
@@ -75,6 +76,7 @@ public sealed class ReplayFrame
         PadConnected = state.PadConnected,
         Pad = [.. state.PadHeld.Order()],
         Stick = state.PadStick,
+        Focused = state.Focused,
     };
 
     public void FillIn(InputState state)
@@ -90,13 +92,14 @@ public sealed class ReplayFrame
         state.PadHeld.Clear();
         foreach (var button in Pad) state.PadHeld.Add(button);
         state.PadStick = Stick;
+        state.Focused = Focused;
     }
 
     /// <summary>The same input and time, whatever the repeat count.</summary>
     public bool SameAs(ReplayFrame other) =>
         Seconds == other.Seconds && Keys.AsSpan().SequenceEqual(other.Keys) && Pointer == other.Pointer
         && PointerHeld == other.PointerHeld && PointerWentDown == other.PointerWentDown && PointerWentUp == other.PointerWentUp
-        && Wheel == other.Wheel && PadConnected == other.PadConnected && Pad.AsSpan().SequenceEqual(other.Pad) && Stick == other.Stick;
+        && Wheel == other.Wheel && PadConnected == other.PadConnected && Pad.AsSpan().SequenceEqual(other.Pad) && Stick == other.Stick && Focused == other.Focused;
 }
 
 /// <summary>What a run ended with: its frames, a digest of the preference file, and the analytics events it logged, by name in order.</summary>

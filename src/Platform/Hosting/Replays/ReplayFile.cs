@@ -11,7 +11,7 @@ namespace BusyDay.Platform.Hosting.Replays;
 /// <summary>
 /// A replay as one JSON file. Frames are short objects with only what differs from a frame at
 /// rest ("k" keys, "p" pointer, "h" held, "d"/"u" went down/up, "w" wheel, "c" pad connected, "b"
-/// pad buttons, "s" stick, "t" seconds, "n" repeats). A file from outside is read strictly: a cap
+/// pad buttons, "s" stick, "f" focus lost, "t" seconds, "n" repeats). A file from outside is read strictly: a cap
 /// on its size and counts, every name known, every value of its type and range; the first fault
 /// is the reason it is refused.
 /// </summary>
@@ -110,6 +110,7 @@ public static class ReplayFile
             w.WriteEndArray();
         }
         if (f.Stick != Vector2.Zero) Pair(w, "s", f.Stick);
+        if (!f.Focused) w.WriteNumber("f", 0);
         w.WriteEndObject();
     }
 
@@ -212,7 +213,7 @@ public static class ReplayFile
 
     static ReplayFrame ReadFrame(JsonElement element, double frameSeconds)
     {
-        var f = Fields(element, "a frame", "n", "t", "k", "p", "h", "d", "u", "w", "c", "b", "s");
+        var f = Fields(element, "a frame", "n", "t", "k", "p", "h", "d", "u", "w", "c", "b", "s", "f");
         return new ReplayFrame
         {
             Repeat = f.TryGetValue("n", out var n) ? Whole(n, "repeat", 1, MostFrames) : 1,
@@ -226,6 +227,7 @@ public static class ReplayFile
             PadConnected = Flag(f, "c"),
             Pad = f.TryGetValue("b", out var b) ? Names<PadButton>(b, "pad button") : [],
             Stick = f.TryGetValue("s", out var s) ? Vector(s, "stick", 1f) : Vector2.Zero,
+            Focused = !f.TryGetValue("f", out var focus) || Whole(focus, "focus", 0, 0) != 0,
         };
     }
 
