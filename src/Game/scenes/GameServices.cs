@@ -56,6 +56,7 @@ public static class GameServices
         sounds.levelFail_CompleteSource = new SceneObject("Jingles", o).AddComponent<AudioSource>();
         sounds.CurrentAudioListener = o.AddComponent<AudioListener>();
         o.AddComponent<Level.FocusPause>();
+        Captions.Build(o);
     }
 
     static void CreateWallet()
