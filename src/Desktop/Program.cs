@@ -42,11 +42,15 @@ var servePromo = new Option<int?>("--serve-promo")
     CustomParser = WholeNumber.Parse,
 };
 var promoFolder = new Option<string?>("--promo-folder") { Description = "With --serve-promo: the folder to serve (default: the repository's promo/)." };
+var record = new Option<string?>("--record") { Description = "Write the run's replay to this file: the data folder's start, the seed and every frame's input." };
+var replay = new Option<string?>("--replay") { Description = "Play the replay in this file (in --data-dir, else a fresh folder) and check it ends as recorded; exits 1 when it diverges." };
 
 var root = new RootCommand("Busy Day: a small 3D mission game.")
 {
     headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats, monkey, device, servePromo, promoFolder,
 };
+root.Options.Add(record);
+root.Options.Add(replay);
 root.SetAction(parse => parse.GetValue(servePromo) is { } port ? PromoCommand.Run(port, parse.GetValue(promoFolder)) : Launcher.Run(new LaunchOptions
 {
     Headless = parse.GetValue(headless),
@@ -60,6 +64,8 @@ root.SetAction(parse => parse.GetValue(servePromo) is { } port ? PromoCommand.Ru
     Stats = parse.GetValue(stats),
     Monkey = parse.GetValue(monkey),
     Device = parse.GetValue(device),
+    Record = parse.GetValue(record),
+    Replay = parse.GetValue(replay),
 }, WindowLauncher.Run));
 var parsed = root.Parse(args);
 if (parsed.Action is not ParseErrorAction error) return parsed.Invoke();

@@ -16,6 +16,7 @@ public static class WindowLauncher
             Console.Error.WriteLine(problem);
             return 2;
         }
+        var files = ReplaySession.ReadStartFiles(plan.Folder);
         var device = plan.Options.DeviceProfile;
         using var host = new WindowHost(new HostOptions
         {
@@ -26,7 +27,9 @@ public static class WindowLauncher
         }, plan.Folder);
         Log.OpenFile(plan.Folder);
         if (plan.Options.Stats) host.Loop.Stats = new FrameStats();
+        var replays = ReplaySession.Start(host, plan, files);
         var exit = host.Run(() => Launcher.StartInWindow(plan));
+        exit = replays.Finish(exit, stuck: false);
         if (host.Loop.Stats is { } stats) Launcher.PrintStats(stats);
         return exit;
     }

@@ -14,14 +14,21 @@ namespace BusyDay.Game;
 /// behaviour. The defaults are here; "settings.json" in the data folder can override any of them
 /// by name, e.g. { "pingTarget": "9.9.9.9", "adLoadsFail": true }.
 /// </summary>
-public sealed class GameSettings
+public sealed partial class GameSettings
 {
     public const string FileName = "settings.json";
 
     static readonly ContextValue<GameSettings?> current = new();
 
     /// <summary>The settings of this run, read from the data folder the first time they are asked for.</summary>
-    public static GameSettings Current => current.Value ??= Load(DataFolder.Combine(FileName));
+    public static GameSettings Current => current.Value ??= Loaded();
+
+    static GameSettings Loaded()
+    {
+        var settings = Load(DataFolder.Combine(FileName));
+        settings.ApplyOptions();
+        return settings;
+    }
 
     // ---- advert mediation ----------------------------------------------------------------
 
@@ -86,6 +93,32 @@ public sealed class GameSettings
 
     /// <summary>How long a descriptor, icon or configuration download may take.</summary>
     public float promoTimeoutSeconds { get; set; } = 10f;
+
+    // ---- the player's options --------------------------------------------------------------
+
+    /// <summary>The sound goes quiet while the window does not have the focus.</summary>
+    public bool muteWhenUnfocused { get; set; } = true;
+
+    /// <summary>The keys of the controls a player can move, by key name ("W", "Space", "Escape").</summary>
+    public string keyForward { get; set; } = "W";
+    public string keyReverse { get; set; } = "S";
+    public string keyLeft { get; set; } = "A";
+    public string keyRight { get; set; } = "D";
+    public string keyHandbrake { get; set; } = "Space";
+    public string keyBack { get; set; } = "Escape";
+
+    /// <summary>The size of the whole interface, in per cent of its usual size.</summary>
+    [Range(80, 150)]
+    public int interfaceScale { get; set; } = 100;
+
+    /// <summary>Goal glows and the navigation marker in colours that stay apart for every kind of colour vision.</summary>
+    public bool colourBlindPalette { get; set; }
+
+    /// <summary>No idle camera sway, and a fly-over can be skipped from its first moment.</summary>
+    public bool reducedMotion { get; set; }
+
+    /// <summary>Words on screen for the jingles and the advert sounds.</summary>
+    public bool captions { get; set; }
 
     /// <summary>Hands the advert settings to the simulated network.</summary>
     public void ConfigureAdNetwork()

@@ -1,6 +1,7 @@
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
 using BusyDay.Platform.Hosting;
+using BusyDay.Platform.Hosting.Replays;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
@@ -46,10 +47,20 @@ public sealed record LaunchOptions
 
     /// <summary>The profile <see cref="Device"/> names; the launcher has checked it exists.</summary>
     public DeviceProfile DeviceProfile => Device is null ? DeviceProfile.Desktop : DeviceProfile.Find(Device) ?? DeviceProfile.Desktop;
+
+    /// <summary>Writes the run's replay to this file at its end.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Plays the replay in this file instead of taking input, and checks that it ends as recorded.</summary>
+    public string? Replay { get; init; }
 }
 
 /// <summary>A command line that passed its checks: the data folder and the scene it opens first.</summary>
-public sealed record LaunchPlan(string Folder, string FirstScene, LaunchOptions Options);
+public sealed record LaunchPlan(string Folder, string FirstScene, LaunchOptions Options)
+{
+    /// <summary>The replay a --replay launch plays, read and checked.</summary>
+    public Replay? Replay { get; init; }
+}
 
 /// <summary>Checks the command line, opens the data folder and the first scene; runs headless itself.</summary>
 public static class Launcher
@@ -103,6 +114,12 @@ public static class Launcher
             Console.Error.WriteLine($"'{device}' is not a device; --device takes one of: {string.Join(", ", DeviceProfile.All.Select(d => d.name))}");
             return 2;
         }
+        if (options.Replay is not null) return Replay(options, window);
+        if (options.Record is not null && options.Monkey is not null)
+        {
+            Console.Error.WriteLine("--record does not go with --monkey (a monkey run is replayed from its seed)");
+            return 2;
+        }
         if (!options.Headless && window is null)
         {
             Console.Error.WriteLine("no window here: run with --headless");
@@ -121,7 +138,50 @@ public static class Launcher
             Console.Error.WriteLine($"data folder {folder} {why}");
             return 2;
         }
-        return options.Headless ? RunHeadless(folder, first, options) : window!(new LaunchPlan(folder, first, options));
+        var plan = new LaunchPlan(folder, first, options);
+        return options.Headless ? RunHeadless(plan) : window!(plan);
+    }
+
+    /// <summary>A --replay launch: the scene and level come from the file, the data folder is readied with its start files.</summary>
+    static int Replay(LaunchOptions options, Func<LaunchPlan, int>? window)
+    {
+        if (options.Scene is not null || options.Level is not null || options.Autoplay || options.Levels is not null
+            || options.Monkey is not null || options.Record is not null || options.Frames is not null)
+        {
+            Console.Error.WriteLine("--replay takes its scene, level and frames from the file: give it only --headless and --data-dir");
+            return 2;
+        }
+        if (!options.Headless && window is null)
+        {
+            Console.Error.WriteLine("no window here: run with --headless");
+            return 2;
+        }
+        GameScenes.RegisterAll();
+        if (ReplaySession.Prepare(options.Replay!, options.DataDir, out var problem) is not { } prepared)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        var (replay, folder) = prepared;
+        var first = replay.Launch.GetValueOrDefault("scene", "");
+        int? level = null;
+        if (replay.Launch.TryGetValue("level", out var text))
+        {
+            if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n >= GameplayLevels.Count)
+            {
+                Console.Error.WriteLine($"replay {options.Replay} asks for level '{BoundedFile.Short(text)}', which this game does not have");
+                return 2;
+            }
+            level = n;
+        }
+        if (!GameScenes.Openable.Any(s => s.Name == first) || !SceneRegistry.Contains(first))
+        {
+            Console.Error.WriteLine($"replay {options.Replay} opens '{BoundedFile.Short(first)}', which is not a scene to open");
+            return 2;
+        }
+        if (!options.Headless) Console.WriteLine($"replaying in data folder {folder}");
+        var plan = new LaunchPlan(folder, first, options with { DataDir = folder, Level = level }) { Replay = replay };
+        return options.Headless ? RunHeadless(plan) : window!(plan);
     }
 
     /// <summary>
@@ -132,6 +192,8 @@ public static class Launcher
     {
         Screen.UseDevice(plan.Options.DeviceProfile);
         OpenFirstScene(plan.FirstScene, plan.Options);
+        // A replayed autoplay runs on the frame-time cap its recording ran with.
+        if (plan.Replay?.Launch.ContainsKey("autoplay") == true) Time.maximumDeltaTime = 1f / 60f;
         if (!plan.Options.Autoplay) return;
         // A frame never counts for more than a sixtieth of a second, so the autoplay steers
         // in the window just as it does headless, however slowly the window draws.
@@ -149,15 +211,24 @@ public static class Launcher
         SceneManager.LoadNow(first);
     }
 
-    static int RunHeadless(string folder, string first, LaunchOptions options)
+    static int RunHeadless(LaunchPlan plan)
     {
+        var (folder, first, options) = plan;
+        var files = ReplaySession.ReadStartFiles(folder);
         using var host = new HeadlessHost(folder);
         Log.OpenFile(folder);
         if (options.Stats) host.Loop.Stats = new FrameStats();
         Screen.UseDevice(options.DeviceProfile);
+        // A monkey run starts the game again and again, and its seed replays it already.
+        var session = options.Monkey is null ? ReplaySession.Start(host, plan, files) : null;
         OpenFirstScene(first, options);
         int exit;
-        if (options.WholeGame)
+        if (session?.Player is { } player)
+        {
+            host.StepUntil(() => player.Finished, plan.Replay!.FrameCount + 1);
+            exit = 0;
+        }
+        else if (options.WholeGame)
         {
             exit = WholeGameHeadless(host, options);
         }
@@ -175,6 +246,7 @@ public static class Launcher
             Log.Info($"headless run ended after {Time.frameCount} frames on scene '{SceneManager.GetActiveScene().name}'");
             exit = 0;
         }
+        if (session is not null) exit = session.Finish(exit, stuck: options.Autoplay && exit != 0);
         if (host.Loop.Stats is { } stats) PrintStats(stats);
         return exit;
     }

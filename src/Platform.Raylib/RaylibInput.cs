@@ -24,6 +24,7 @@ internal sealed class RaylibInput : IInputSource
         state.PointerWentDown = IsMouseButtonPressed(MouseButton.Left);
         state.PointerWentUp = IsMouseButtonReleased(MouseButton.Left);
         state.Wheel = GetMouseWheelMove();
+        state.Focused = IsWindowFocused();
         PollPad(state);
     }
 

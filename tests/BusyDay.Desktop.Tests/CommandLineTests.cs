@@ -79,6 +79,19 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_recorded_autoplay_replays_from_its_file_into_another_folder_leaving_the_same_preferences()
+    {
+        var replay = Path.Combine(folder, "level1.replay");
+        var (recorded, _, recordError) = Run("--record", replay, "--headless", "--level", "1", "--autoplay", "--data-dir", "{folder}/recorded");
+        Assert.True(recorded == 0, recordError);
+        var (replayed, output, replayError) = Run("--replay", replay, "--headless", "--data-dir", "{folder}/replayed");
+        Assert.True(replayed == 0, replayError);
+        Assert.Contains("replay ended as recorded", output);
+        Assert.Equal(File.ReadAllText(Path.Combine(folder, "recorded", "preferences.json")),
+            File.ReadAllText(Path.Combine(folder, "replayed", "preferences.json")));
+    }
+
+    [Fact]
     public void Without_a_display_the_window_build_names_the_headless_run_and_a_virtual_screen()
     {
         var (exit, _, error) = Run("--data-dir", folder);

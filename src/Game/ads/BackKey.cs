@@ -10,5 +10,5 @@ namespace BusyDay.Game.Ads;
 /// </summary>
 public static class BackKey
 {
-    public static bool pressed => Input.GetKeyDown(Key.Back) && !AdOverlay.TakesBackKey;
+    public static bool pressed => KeyBindings.Down(Control.Back) && !AdOverlay.TakesBackKey;
 }

@@ -138,7 +138,8 @@ public sealed partial class GameplayScript_Handler : Component
         {
             hideButtons();
             StartRoutine(model.cutSceneCalled());
-            yield return new WaitSeconds(model.cutSceneDuration * 0.5f);
+            // With reduced motion a fly-over can be skipped from its first moment.
+            if (!GameSettings.Current.reducedMotion) yield return new WaitSeconds(model.cutSceneDuration * 0.5f);
             skipCutScene!.SetActive(true);
             yield break;
         }

@@ -201,10 +201,10 @@ public static class LevelActors
         view.doorway = new SceneObject("MarkerDoorway", parent).AddComponent<NavigationTarget>();
         view.doorway.markerOffset = new Vector3(0f, 1.2f, 0f);
         view.doorway.enabled = false;
-        var ring = Ui.CreateRadial(canvas.gameObject, "Marker", 70f, 12f, 1f, Color.FromHex("#FFD23F"));
+        var ring = Ui.CreateRadial(canvas.gameObject, "Marker", 70f, 12f, 1f, Scenes.GoalMarkers.MarkerColour);
         var rect = ring.rectTransform!.Place(Ui.BottomLeft, Vector2.Zero, new Vector2(70f, 70f));
         rect.pivot = Ui.Center;
-        var dot = Ui.CreateImage(ring.gameObject, "Pointer", new Vector2(26f, 26f), Color.FromHex("#FFD23F"));
+        var dot = Ui.CreateImage(ring.gameObject, "Pointer", new Vector2(26f, 26f), Scenes.GoalMarkers.MarkerColour);
         dot.shape = ImageShape.Ellipse;
         dot.raycastTarget = false;
         var distance = Ui.CreateText(ring.gameObject, "Distance", "", 30f, Color.white);

@@ -20,7 +20,7 @@ public sealed class PlayerInputBinding : Component
     /// <summary>When true the walker moves relative to the walking camera, otherwise in world axes.</summary>
     public bool walkRelativeToCamera = true;
 
-    public static VehicleInput DrivingInput() => VehicleInput.FromAxes(Axes.value, Controls.GetKey(Key.Space));
+    public static VehicleInput DrivingInput() => VehicleInput.FromAxes(Axes.value, KeyBindings.Held(Control.Handbrake));
 
     protected override void Start()
     {

@@ -62,9 +62,19 @@ public sealed class SoundManager : Component
 
     public void playButtonClickSound() => Play(sfxSource, buttonClick);
 
-    public void playLevelFailedSound() => Play(levelFail_CompleteSource, levelFailed);
+    public const string FailedCaption = "[a sad little tune: level failed]", CompleteCaption = "[a cheerful fanfare: level complete]";
 
-    public void playLevelCompleteSound() => Play(levelFail_CompleteSource, levelComplete);
+    public void playLevelFailedSound()
+    {
+        Play(levelFail_CompleteSource, levelFailed);
+        Captions.Say(FailedCaption);
+    }
+
+    public void playLevelCompleteSound()
+    {
+        Play(levelFail_CompleteSource, levelComplete);
+        Captions.Say(CompleteCaption);
+    }
 
     public void sfxVolume() => sfxSource!.volume = Prefs.GetFloat(PrefKeys.SFXVol, 1f);
 

@@ -67,6 +67,8 @@ public static class GameServices
         sounds.sfxSource = new SceneObject("Sfx", o).AddComponent<AudioSource>();
         sounds.levelFail_CompleteSource = new SceneObject("Jingles", o).AddComponent<AudioSource>();
         sounds.CurrentAudioListener = o.AddComponent<AudioListener>();
+        o.AddComponent<Level.FocusPause>();
+        Captions.Build(o);
     }
 
     static void CreateWallet()

@@ -17,9 +17,22 @@ public static class GoalMarkers
     public static readonly Color Next = Palette.Mustard;
     public static readonly Color Finish = Color.FromHex("#4CD964");
 
+    // Orange against blue, and a sky blue marker: apart for every kind of colour vision.
+    public static readonly Color SafeNext = Color.FromHex("#E69F00");
+    public static readonly Color SafeFinish = Color.FromHex("#0072B2");
+    public static readonly Color Marker = Color.FromHex("#FFD23F");
+    public static readonly Color SafeMarker = Color.FromHex("#56B4E9");
+
+    static bool Safe => GameSettings.Current.colourBlindPalette;
+
+    public static Color GlowColour(bool finishes) => finishes ? (Safe ? SafeFinish : Finish) : (Safe ? SafeNext : Next);
+
+    /// <summary>The navigation marker's colour in the player's palette.</summary>
+    public static Color MarkerColour => Safe ? SafeMarker : Marker;
+
     public static SceneObject Build(SceneObject goal, Vector3 size, bool finishes)
     {
-        var colour = finishes ? Finish : Next;
+        var colour = GlowColour(finishes);
         var marker = Group("GoalMarker", goal);
         var across = MathF.Min(size.X, size.Z);
         Part(marker, "Ring", PrimitiveType.Cylinder, Glow(colour.WithAlpha(0.55f), "GoalRing"), new Vector3(0f, 0.03f, 0f),

@@ -267,6 +267,8 @@ public static class MainMenuScene
         VolumeSlider("EffectsSlider", "Effects", Progress.PrefKeys.SFXVol, -470f, () => SoundManager._SoundManager!.sfxVolume());
         DisplayKit.SettingsRow(c, 560f, quality, click);
 
+        var options = OptionsPanel.Build(canvas, click);
+        ScreenKit.Button(c, "OptionsButton", "Options", ScreenKit.Purple, Ui.Bottom, new Vector2(0f, 190f), new Vector2(300f, 90f), click(() => options.SetActive(true)));
         var close = ScreenKit.ButtonRow(c, 50f, ("CloseButton", "Close", ScreenKit.Green, click(() => menu.settingsDialougStatus(false))));
         ScreenKit.Keyed(root, close[0]);
         root.SetActive(false);

@@ -9,6 +9,7 @@ namespace BusyDay.Platform.Audio;
 public sealed class AudioListener : Component
 {
     static readonly ContextValue<float> masterVolume = new(1f);
+    static readonly ContextValue<bool> mute = new();
 
     /// <summary>Global loudness, kept within 0..1; 0 mutes every source.</summary>
     public static float volume
@@ -17,7 +18,21 @@ public sealed class AudioListener : Component
         set
         {
             masterVolume.Value = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            AudioOutput.backend.SetMasterVolume(masterVolume.Value);
+            AudioOutput.backend.SetMasterVolume(audibleVolume);
         }
     }
+
+    /// <summary>Silences every source without touching <see cref="volume"/> (the window has lost the focus).</summary>
+    public static bool muted
+    {
+        get => mute.Value;
+        set
+        {
+            mute.Value = value;
+            AudioOutput.backend.SetMasterVolume(audibleVolume);
+        }
+    }
+
+    /// <summary>What the speakers get: the volume, or nothing while muted.</summary>
+    public static float audibleVolume => muted ? 0f : volume;
 }

@@ -20,6 +20,6 @@ public static class AudioOutput
     internal static void Use(IAudioBackend? device)
     {
         S.current = device ?? new SilentAudio();
-        S.current.SetMasterVolume(AudioListener.volume);
+        S.current.SetMasterVolume(AudioListener.audibleVolume);
     }
 }

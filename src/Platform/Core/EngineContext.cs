@@ -60,6 +60,9 @@ public sealed class EngineContext : IDisposable
 
     public bool quitRequested { get; internal set; }
 
+    /// <summary>Seeds every random choice that affects play in this game, so a replay can make the same ones.</summary>
+    public int seed { get; set; } = 1;
+
     internal Action? quitting;
 
     /// <summary>Makes this the context of the calling code and of what it starts from now on.</summary>

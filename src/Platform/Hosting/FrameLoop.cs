@@ -21,6 +21,9 @@ public sealed class FrameLoop(EngineContext context)
     /// <summary>When set, every frame is timed and counted into it (the command line's --stats).</summary>
     public FrameStats? Stats { get; set; }
 
+    /// <summary>Given the frame's measured time, the time the frame runs for: a replay records or replaces it here.</summary>
+    public Func<double, double>? FrameTime { get; set; }
+
     /// <summary>Raised after the end of each frame.</summary>
     public event Action? FrameEnded;
 
@@ -28,6 +31,7 @@ public sealed class FrameLoop(EngineContext context)
     {
         // The static calls of this frame's hooks reach this loop's game.
         context.MakeCurrent();
+        if (FrameTime is { } frameTime) realSeconds = frameTime(realSeconds);
         Stats?.FrameStarted();
         clock.BeginFrame(realSeconds);
         Input.Input.BeginFrame();

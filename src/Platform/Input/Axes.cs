@@ -88,8 +88,8 @@ public static class Axes
         var stick = Input.padStick;
         if (stick.Length() < StickDeadZone) stick = Vector2.Zero;
         S.keyboardRaw = Vector2.Clamp(new Vector2(
-            Pressed(Key.D, Key.Right) - Pressed(Key.A, Key.Left),
-            Pressed(Key.W, Key.Up) - Pressed(Key.S, Key.Down)) + stick, -Vector2.One, Vector2.One);
+            Pressed(KeyBindings.Of(Control.Right), Key.Right) - Pressed(KeyBindings.Of(Control.Left), Key.Left),
+            Pressed(KeyBindings.Of(Control.Forward), Key.Up) - Pressed(KeyBindings.Of(Control.Reverse), Key.Down)) + stick, -Vector2.One, Vector2.One);
         var dt = Time.unscaledDeltaTime;
         S.keyboardSmoothed = new Vector2(Ease(S.keyboardSmoothed.X, S.keyboardRaw.X, dt), Ease(S.keyboardSmoothed.Y, S.keyboardRaw.Y, dt));
     }

@@ -14,6 +14,7 @@ public static class Input
         public readonly InputState current = new();
         public readonly InputState previous = new();
         public IInputSource? source;
+        public Action<InputState>? watcher;
     }
 
     static readonly PerContext<State> state = new(static () => new());
@@ -21,6 +22,9 @@ public static class Input
     static State S => state.Value;
 
     public static void SetSource(IInputSource? inputSource) => S.source = inputSource;
+
+    /// <summary>Shown the input of each frame just as the game will read it, after every source has had its say (a replay's recorder).</summary>
+    public static void Watch(Action<InputState>? watcher) => S.watcher = watcher;
 
     /// <summary>The source filling the input each frame, so another source can wrap it.</summary>
     public static IInputSource? currentSource => S.source;
@@ -53,6 +57,9 @@ public static class Input
     public static Vector2 padStick => S.current.PadStick;
     internal static Vector2 previousPadStick => S.previous.PadStick;
 
+    /// <summary>Whether the game's window has the focus this frame; a game pauses and goes quiet without it.</summary>
+    public static bool hasFocus => S.current.Focused;
+
     public static bool anyKey => S.current.Held.Count > 0;
     public static bool anyKeyDown => S.current.Held.Any(k => !S.previous.Held.Contains(k));
 
@@ -79,6 +86,7 @@ public static class Input
         S.current.Wheel = 0;
         S.current.PointerWentDown = S.current.PointerWentUp = false;
         S.source?.Poll(S.current);
+        S.watcher?.Invoke(S.current);
         Axes.BeginFrame();
     }
 }

@@ -29,6 +29,9 @@ public sealed class InputState
     /// <summary>The left stick, -1..1 each way, x right and y up (forward).</summary>
     public Vector2 PadStick;
 
+    /// <summary>The window has the keyboard's focus (headless, a script says).</summary>
+    public bool Focused = true;
+
     public void CopyFrom(InputState other)
     {
         Held.Clear();
@@ -43,6 +46,7 @@ public sealed class InputState
         PadHeld.Clear();
         PadHeld.UnionWith(other.PadHeld);
         PadStick = other.PadStick;
+        Focused = other.Focused;
     }
 }
 

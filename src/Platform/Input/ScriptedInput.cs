@@ -42,6 +42,9 @@ public sealed class ScriptedInput : IInputSource
         PadStick = lean;
     }
 
+    /// <summary>Whether the window has the focus, until changed: a test takes it away as switching to another window does.</summary>
+    public bool Focused { get; set; } = true;
+
     /// <summary>Where the pointer rests between gestures (it hovers there).</summary>
     public Vector2 Pointer { get; set; }
 
@@ -104,6 +107,7 @@ public sealed class ScriptedInput : IInputSource
             state.Held.Add(key);
             if (--keyFrames[key] <= 0) keyFrames.Remove(key);
         }
+        state.Focused = Focused;
         state.PadConnected = PadConnected;
         state.PadStick = PadStick;
         state.PadHeld.Clear();

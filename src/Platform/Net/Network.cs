@@ -22,6 +22,11 @@ public static class Network
 
     public static IPing CreatePing(string ip) => S.pings.Create(ip);
 
+    /// <summary>Where reachability comes from now, so a replay's recorder can stand in front of it.</summary>
+    public static IReachabilitySource reachabilitySource => S.reachability;
+
+    public static IPingService pingService => S.pings;
+
     public static void UseReachability(IReachabilitySource source) => S.reachability = source;
 
     public static void UsePings(IPingService service) => S.pings = service;

@@ -36,7 +36,16 @@ public sealed class Canvas : Component
     public float matchWidthOrHeight { get; set; } = DefaultMatch;
 
     /// <summary>Window pixels per reference unit for the current window size.</summary>
-    public float scaleFactor => ComputeScaleFactor(Screen.width, Screen.height, referenceResolution, matchWidthOrHeight);
+    public float scaleFactor => ComputeScaleFactor(Screen.width, Screen.height, referenceResolution, matchWidthOrHeight) * interfaceScale;
+
+    static readonly ContextValue<float> scale = new(1f);
+
+    /// <summary>The player's size for the whole interface on top of the window's rule, 0.8 to 1.5.</summary>
+    public static float interfaceScale
+    {
+        get => scale.Value;
+        set => scale.Value = Math.Clamp(float.IsFinite(value) ? value : 1f, 0.8f, 1.5f);
+    }
 
     /// <summary>The canvas's own size in reference units (the window divided by the scale factor).</summary>
     public Vector2 size => new Vector2(Screen.width, Screen.height) / scaleFactor;
@@ -52,7 +61,7 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The default rule for the current window: what <see cref="pointerUiPosition"/> uses.</summary>
-    public static float DefaultScaleFactor => ComputeScaleFactor(Screen.width, Screen.height, DefaultReferenceResolution, DefaultMatch);
+    public static float DefaultScaleFactor => ComputeScaleFactor(Screen.width, Screen.height, DefaultReferenceResolution, DefaultMatch) * interfaceScale;
 
     /// <summary>
     /// Pointer in interface reference units (the 1920x1080 layout scaled to the window by the

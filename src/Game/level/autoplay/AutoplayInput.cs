@@ -29,6 +29,7 @@ public sealed class AutoplayInput(IInputSource? inner) : IInputSource
         {
             state.Held.Clear();
             state.PointerHeld = false;
+            state.Focused = true;
         }
         // One by one: a set handed over whole is walked through an interface, which boxes its enumerator.
         foreach (var key in keys) state.Held.Add(key);

@@ -18,7 +18,8 @@ public static class SimulatedAdNetwork
         public readonly List<Scheduled> schedule = [];
         public readonly List<BannerRequest> bannerRequests = [];
         public long order;
-        public Random random = new(1);
+        // Made on first use, from the game's seed.
+        public Random? random;
         public SceneObject? runner;
         public bool interstitialLoading;
         public bool rewardedLoading;
@@ -325,7 +326,7 @@ public static class SimulatedAdNetwork
     static AdError? LoadError()
     {
         if (S.FailLoads) return new AdError(AdError.LoadSwitchedOff, "loads are switched off");
-        return S.random.NextDouble() < S.FillRate ? null : new AdError(AdError.NoFill, "no advert to show");
+        return (S.random ??= new Random(EngineContext.Current.seed)).NextDouble() < S.FillRate ? null : new AdError(AdError.NoFill, "no advert to show");
     }
 
     static AdError NotInitialisedError() => new(AdError.NotInitialised, "the network is not initialised");

@@ -87,6 +87,6 @@ internal sealed class AdBackKey : Component
 {
     protected internal override void Update()
     {
-        if (Input.Input.GetKeyDown(Key.Back)) AdOverlay.OnBackKey();
+        if (Input.KeyBindings.Down(Input.Control.Back)) AdOverlay.OnBackKey();
     }
 }

@@ -1,0 +1,71 @@
+using BusyDay.Platform.Core;
+
+namespace BusyDay.Platform.Input;
+
+/// <summary>The controls a player can put on other keys.</summary>
+public enum Control { Forward, Reverse, Left, Right, Handbrake, Back }
+
+/// <summary>
+/// Which key works each <see cref="Control"/> in this game. The arrows keep walking and driving
+/// whatever is bound, and the pad keeps its buttons (X the handbrake, B and Start back); one key
+/// works one control at most.
+/// </summary>
+public static class KeyBindings
+{
+    public static readonly IReadOnlyDictionary<Control, Key> Defaults = new Dictionary<Control, Key>
+    {
+        [Control.Forward] = Key.W, [Control.Reverse] = Key.S, [Control.Left] = Key.A, [Control.Right] = Key.D,
+        [Control.Handbrake] = Key.Space, [Control.Back] = Key.Escape,
+    };
+
+    static readonly PerContext<Dictionary<Control, Key>> bound = new(static () => new(Defaults));
+
+    public static Key Of(Control control) => bound.Value[control];
+
+    /// <summary>Puts <paramref name="control"/> on <paramref name="key"/>; when another control has that key, nothing changes and the clash comes back in words.</summary>
+    public static string? Bind(Control control, Key key)
+    {
+        if (key == Key.None) return "no key given";
+        foreach (var (other, k) in bound.Value)
+            if (k == key && other != control) return $"{Name(key)} already works {Name(other)}";
+        bound.Value[control] = key;
+        return null;
+    }
+
+    public static void ResetToDefaults()
+    {
+        foreach (var (control, key) in Defaults) bound.Value[control] = key;
+    }
+
+    /// <summary>The control is held this frame, by its key or its pad button.</summary>
+    public static bool Held(Control control) => Input.GetKey(Of(control)) || Pad(control) is { } pad && Input.GetPadButton(pad);
+
+    /// <summary>The control went down this frame.</summary>
+    public static bool Down(Control control) => Input.GetKeyDown(Of(control)) || Pad(control) is { } pad && Input.GetPadButtonDown(pad)
+        || control == Control.Back && Input.GetPadButtonDown(PadButton.Start);
+
+    static PadButton? Pad(Control control) => control switch
+    {
+        Control.Handbrake => PadButton.X,
+        Control.Back => PadButton.B,
+        _ => null,
+    };
+
+    /// <summary>A key as a player reads it.</summary>
+    public static string Name(Key key) => key switch
+    {
+        Key.Escape => "Escape",
+        >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ => key.ToString(),
+    };
+
+    public static string Name(Control control) => control switch
+    {
+        Control.Forward => "forward",
+        Control.Reverse => "back and brake",
+        Control.Left => "left",
+        Control.Right => "right",
+        Control.Handbrake => "the handbrake",
+        _ => "back and pause",
+    };
+}
