@@ -21,6 +21,7 @@ public static class MainMenuScene
     [
         ("panel", _ => { }),
         ("settings", menu => menu.settingsDialougStatus(true)),
+        ("options", _ => SceneObject.FindByName("MainMenuCanvas")!.Find(OptionsPanel.Name)!.SetActive(true)),
         ("exit", _ => SceneObject.FindByName("MainMenuCanvas")!.Find("ExitDialog")!.SetActive(true)),
         ("shop", menu => menu.GotoShop()),
         ("customization", menu => menu.Customization()),
@@ -268,9 +269,10 @@ public static class MainMenuScene
         DisplayKit.SettingsRow(c, 560f, quality, click);
 
         var options = OptionsPanel.Build(canvas, click);
-        ScreenKit.Button(c, "OptionsButton", "Options", ScreenKit.Purple, Ui.Bottom, new Vector2(0f, 190f), new Vector2(300f, 90f), click(() => options.SetActive(true)));
-        var close = ScreenKit.ButtonRow(c, 50f, ("CloseButton", "Close", ScreenKit.Green, click(() => menu.settingsDialougStatus(false))));
-        ScreenKit.Keyed(root, close[0]);
+        var row = ScreenKit.ButtonRow(c, 50f,
+            ("OptionsButton", "Options", ScreenKit.Purple, click(() => options.SetActive(true))),
+            ("CloseButton", "Close", ScreenKit.Green, click(() => menu.settingsDialougStatus(false))));
+        ScreenKit.Keyed(root, row[1]);
         root.SetActive(false);
         menu.settingsDialoug = root;
         menu.soundButton = icon;

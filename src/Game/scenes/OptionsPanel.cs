@@ -19,7 +19,8 @@ public sealed class OptionsPanel : Component
 
     public Text? message;
     public readonly Dictionary<Control, Button> keyButtons = [];
-    public Button? scale, palette, motion, captions, mute;
+    public Text? scale;
+    public Button? palette, motion, captions, mute;
 
     /// <summary>The control waiting for its new key, if any.</summary>
     public Control? listening { get; private set; }
@@ -91,7 +92,7 @@ public sealed class OptionsPanel : Component
         message?.text = words;
         foreach (var (control, button) in keyButtons)
             button.caption!.text = $"{Caption(control)}: {(listening == control ? "..." : KeyBindings.Name(KeyBindings.Of(control)))}";
-        scale?.caption!.text = $"Interface size: {Settings.interfaceScale} %";
+        scale?.text = $"Interface size: {Settings.interfaceScale} %";
         palette?.caption!.text = "Colour-blind palette: " + OnOff(Settings.colourBlindPalette);
         motion?.caption!.text = "Reduced motion: " + OnOff(Settings.reducedMotion);
         captions?.caption!.text = "Captions: " + OnOff(Settings.captions);
@@ -113,7 +114,7 @@ public sealed class OptionsPanel : Component
     /// <summary>The panel over <paramref name="canvas"/>, hidden until the settings dialog's Options opens it.</summary>
     public static SceneObject Build(SceneObject canvas, Func<Action, Action> click)
     {
-        var (root, card) = ScreenKit.Dialog(canvas, Name, "Options", new Vector2(1500f, 940f), ScreenKit.Purple);
+        var (root, card) = ScreenKit.Dialog(canvas, Name, "Options", new Vector2(1500f, 1000f), ScreenKit.Purple);
         root.AddComponent<GoAwayAtEscapeKey>();
         var panel = root.AddComponent<OptionsPanel>();
         var c = card.gameObject;
@@ -124,11 +125,13 @@ public sealed class OptionsPanel : Component
             panel.keyButtons[control] = ScreenKit.Button(c, "Key" + control + "Button", "", ScreenKit.Blue, Ui.Top,
                 new Vector2(-360f, -160f - i * 100f), new Vector2(620f, 84f), click(() => panel.Listen(control)));
         }
-        ScreenKit.Button(c, "ResetKeysButton", "Reset keys", ScreenKit.Orange, Ui.Top, new Vector2(-360f, -760f),
-            new Vector2(620f, 84f), click(panel.ResetKeys));
+        ScreenKit.Button(c, "ResetKeysButton", "Reset keys", ScreenKit.Orange, Ui.Top, new Vector2(360f, -660f),
+            new Vector2(640f, 84f), click(panel.ResetKeys));
 
-        panel.scale = ScreenKit.Button(c, "ScaleButton", "", ScreenKit.Blue, Ui.Top, new Vector2(360f, -160f), new Vector2(460f, 84f));
-        panel.scale.interactable = false;
+        // A label between its two buttons: the size is changed with - and +, not by pressing it.
+        var scalePill = ScreenKit.HudPill(c, "ScaleLabel", Ui.Top, new Vector2(360f, -160f), new Vector2(460f, 84f));
+        panel.scale = Ui.CreateText(scalePill.gameObject, "ScaleText", "", 40f, Color.white);
+        panel.scale.wrap = false;
         ScreenKit.Button(c, "ScaleDownButton", "-", ScreenKit.Gold, Ui.Top, new Vector2(80f, -160f), new Vector2(84f, 84f),
             click(() => panel.ChangeScale(-ScaleStep)));
         ScreenKit.Button(c, "ScaleUpButton", "+", ScreenKit.Gold, Ui.Top, new Vector2(640f, -160f), new Vector2(84f, 84f),
@@ -141,8 +144,8 @@ public sealed class OptionsPanel : Component
         panel.mute = Switch("QuietWhenAwayButton", -560f, s => s.muteWhenUnfocused = !s.muteWhenUnfocused);
 
         panel.message = ScreenKit.Message(c, "OptionsMessage", "", 38f, 650f, 90f);
-        panel.message.rectTransform!.anchoredPosition = new Vector2(360f, -660f);
-        panel.message.rectTransform.sizeDelta = new Vector2(640f, 120f);
+        panel.message.rectTransform!.anchoredPosition = new Vector2(0f, -790f);
+        panel.message.rectTransform.sizeDelta = new Vector2(1360f, 70f);
         var close = ScreenKit.ButtonRow(c, 40f, ("OptionsCloseButton", "Close", ScreenKit.Green, click(() => root.SetActive(false))));
         ScreenKit.Keyed(root, close[0]);
         root.SetActive(false);
