@@ -28,7 +28,7 @@ public static class CharacterStoreScene
     {
         GameServices.EnsurePresent();
         DisplayKit.Quality(Display.SceneType.Mainmenu);
-        var canvas = ScreenKit.Canvas(CanvasName).gameObject;
+        var canvas = ScreenKit.Canvas(CanvasName, menu: true).gameObject;
         var store = canvas.AddComponent<SelectionStoreHandler>();
         var stand = canvas.AddComponent<UIManager>();
         var (turntable, figures) = BuildStage(stand.frontYRotationValue);

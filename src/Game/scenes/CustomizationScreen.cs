@@ -26,7 +26,7 @@ public static class CustomizationScreen
     public static void BuildScene(SceneBuild build)
     {
         GameServices.EnsurePresent();
-        var canvas = ScreenKit.Canvas("CustomizationCanvas").gameObject;
+        var canvas = ScreenKit.Canvas("CustomizationCanvas", menu: true).gameObject;
         var root = Ui.CreateRect(canvas, "CustomizationPanel");
         root.Stretch();
         var shown = Build(root.gameObject, () => SceneManager.LoadSceneAsync(MainMenuBuildIndex), []);

@@ -20,7 +20,7 @@ public static class LevelSelectionScene
     {
         GameServices.EnsurePresent();
         DisplayKit.Quality(Display.SceneType.Mainmenu);
-        var canvas = ScreenKit.Canvas("LevelSelectionCanvas").gameObject;
+        var canvas = ScreenKit.Canvas("LevelSelectionCanvas", menu: true).gameObject;
         var sky = ScreenKit.Scenery(canvas).gameObject;
         var selection = canvas.AddComponent<LevelSelection>();
         var events = canvas.AddComponent<analytics>();

@@ -48,7 +48,7 @@ public static class MainMenuScene
     {
         GameServices.EnsurePresent();
         var quality = DisplayKit.Quality(Display.SceneType.Mainmenu);
-        var canvas = ScreenKit.Canvas("MainMenuCanvas").gameObject;
+        var canvas = ScreenKit.Canvas("MainMenuCanvas", menu: true).gameObject;
         ScreenKit.Scenery(canvas);
         var menu = canvas.AddComponent<MainMenu_Manager>();
         var events = canvas.AddComponent<analytics>();

@@ -67,7 +67,7 @@ public static class RewardScreens
     public static Mounted Build(SceneBuild build)
     {
         GameServices.EnsurePresent();
-        var canvas = ScreenKit.Canvas("RewardsCanvas").gameObject;
+        var canvas = ScreenKit.Canvas("RewardsCanvas", menu: true).gameObject;
         var hub = ScreenKit.Scenery(canvas, "RewardsPanel").gameObject;
         ScreenKit.Title(hub, "Title", "Prizes", 110f, 60f);
         RewardBoxScreen.Counters(hub);

@@ -29,9 +29,14 @@ public static class ScreenKit
         Color.Lerp(Color.FromHex("#5EC8FF"), Color.FromHex("#FFE3A8"), MathF.Pow(y / 127f, 1.4f)), "sky");
 
     /// <summary>A canvas for one screen, fitted to the screen's safe area.</summary>
-    public static Canvas Canvas(string name, int sortingOrder = 0)
+    /// <summary>
+    /// A screen's root canvas. A menu (<paramref name="menu"/>) fills the whole layout and so only
+    /// ever shrinks with the player's interface size; the gameplay controls grow with it too.
+    /// </summary>
+    public static Canvas Canvas(string name, int sortingOrder = 0, bool menu = false)
     {
         var canvas = Ui.CreateCanvas(name, sortingOrder);
+        canvas.fillsReference = menu;
         canvas.GetComponent<UiRect>()!.Stretch();
         canvas.gameObject.AddComponent<Display.SafeAera>();
         canvas.gameObject.AddComponent<Display.uGUITools>();

@@ -15,7 +15,7 @@ public static class SplashScene
     {
         GameServices.EnsurePresent();
         DisplayKit.Quality(Display.SceneType.Mainmenu);
-        var canvas = ScreenKit.Canvas("SplashCanvas").gameObject;
+        var canvas = ScreenKit.Canvas("SplashCanvas", menu: true).gameObject;
         var sky = ScreenKit.Scenery(canvas).gameObject;
         var logo = Ui.CreateImage(sky, "Logo", new Vector2(480f, 480f), Color.white);
         logo.rectTransform!.Place(Ui.Top, new Vector2(0f, -90f), new Vector2(480f, 480f));

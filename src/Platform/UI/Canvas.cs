@@ -35,8 +35,15 @@ public sealed class Canvas : Component
     /// <summary>0 scales with the window's width, 1 with its height, in between a blend of both.</summary>
     public float matchWidthOrHeight { get; set; } = DefaultMatch;
 
+    /// <summary>
+    /// A screen laid out over the whole reference area (a menu): the player's interface size may
+    /// make it smaller but never larger, since a larger one would run off the window.
+    /// </summary>
+    public bool fillsReference { get; set; }
+
     /// <summary>Window pixels per reference unit for the current window size.</summary>
-    public float scaleFactor => ComputeScaleFactor(Screen.width, Screen.height, referenceResolution, matchWidthOrHeight) * interfaceScale;
+    public float scaleFactor => ComputeScaleFactor(Screen.width, Screen.height, referenceResolution, matchWidthOrHeight)
+        * (fillsReference ? MathF.Min(interfaceScale, 1f) : interfaceScale);
 
     static readonly ContextValue<float> scale = new(1f);
 

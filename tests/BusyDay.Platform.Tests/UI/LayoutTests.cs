@@ -32,6 +32,31 @@ public class LayoutTests
     /// Each rectangle is given in reference units on its anchors; the expected screen rectangle
     /// is in window pixels (origin top-left) at the case's window size.
     /// </summary>
+    [Theory]
+    // The player's interface size.
+    [InlineData(1.5f)]
+    [InlineData(1.2f)]
+    [InlineData(1f)]
+    [InlineData(0.8f)]
+    public void The_interface_size_grows_a_gameplay_canvas_but_a_menu_that_fills_the_layout_only_shrinks(float size)
+    {
+        using var f = new UiFixture(1280, 720);
+        Canvas play = null!, screen = null!;
+        f.Load(() =>
+        {
+            Canvas.interfaceScale = size;
+            play = Ui.CreateCanvas("Play");
+            screen = Ui.CreateCanvas("Menu");
+            screen.fillsReference = true;
+        });
+
+        var window = 2f / 3f;
+        Assert.Equal(window * size, play.scaleFactor, 4);
+        Assert.Equal(window * MathF.Min(size, 1f), screen.scaleFactor, 4);
+        // A menu never lays out over less than the whole reference area, so it cannot run off the window.
+        Assert.True(screen.size.X >= 1920f - 0.01f);
+    }
+
     public static TheoryData<string, int, int, Rect> AnchorCases => new()
     {
         // A 200x100 box pinned 20 units in from the top-left corner.
