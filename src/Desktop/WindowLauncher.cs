@@ -10,6 +10,13 @@ public static class WindowLauncher
 {
     public static int Run(LaunchPlan plan)
     {
+        // The first scene is rehearsed while the display is checked and the window opens; a
+        // rehearsal that fails costs nothing but the time it took.
+        _ = Task.Run(() =>
+        {
+            try { Launcher.WarmUp(plan.FirstScene); }
+            catch (Exception) { }
+        });
         // Without a display the window library crashes instead of failing, so it is never reached then.
         if (DisplayCheck.Problem() is { } problem)
         {

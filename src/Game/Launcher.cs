@@ -105,6 +105,19 @@ public static class Launcher
         driver.levelEnded += result => (result.Completed ? Console.Out : Console.Error).WriteLine(result.Message);
     }
 
+    /// <summary>
+    /// Builds <paramref name="scene"/> and runs two frames of it in a throwaway headless game with
+    /// its log silenced, so that the game that shows it finds its code compiled and its types
+    /// loaded. The window runs this on another thread while it opens.
+    /// </summary>
+    public static void WarmUp(string scene)
+    {
+        using var host = new HeadlessHost(null);
+        Log.Enabled = false;
+        SceneManager.LoadNow(scene);
+        host.Step(2);
+    }
+
     // A level chosen on the command line is stored as a test level would be, before the scene reads it.
     static void OpenFirstScene(string first, LaunchOptions options)
     {
