@@ -107,15 +107,25 @@ public static class Launcher
 
     /// <summary>
     /// Builds <paramref name="scene"/> and runs two frames of it in a throwaway headless game with
-    /// its log silenced, so that the game that shows it finds its code compiled and its types
-    /// loaded. The window runs this on another thread while it opens.
+    /// its log silenced and a data folder of its own, removed after, so that the game that shows
+    /// it finds its code compiled and its types loaded, saving its preferences included. The
+    /// window runs this on another thread while it opens.
     /// </summary>
     public static void WarmUp(string scene)
     {
-        using var host = new HeadlessHost(null);
-        Log.Enabled = false;
-        SceneManager.LoadNow(scene);
-        host.Step(2);
+        var folder = Directory.CreateTempSubdirectory("busyday-rehearsal-").FullName;
+        try
+        {
+            using var host = new HeadlessHost(folder);
+            Log.Enabled = false;
+            SceneManager.LoadNow(scene);
+            host.Step(2);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
     }
 
     // A level chosen on the command line is stored as a test level would be, before the scene reads it.
