@@ -94,12 +94,12 @@ public class LaunchTests : IDisposable
         rehearsal.Start();
         rehearsal.Join();
 
+        // Read before the game steps again: its own frames may log and write as they please.
         Assert.Null(failed);
-
         Assert.Same(shown, SceneManager.GetActiveScene());
-        game.Step();
         Assert.Equal(lines, game.Lines.Count);
         Assert.Equal(files, Directory.GetFileSystemEntries(game.Folder).Order().ToArray());
+        game.Step();
     }
 
     public void Dispose()
