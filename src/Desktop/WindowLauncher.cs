@@ -11,8 +11,9 @@ public static class WindowLauncher
     public static int Run(LaunchPlan plan)
     {
         // The first scene is rehearsed while the display is checked and the window opens; a
-        // rehearsal that fails costs nothing but the time it took.
-        _ = Task.Run(() =>
+        // rehearsal that fails costs nothing but the time it took. The window's game builds its
+        // own once the rehearsal is over, so the two never run at once.
+        var rehearsal = Task.Run(() =>
         {
             try { Launcher.WarmUp(plan.FirstScene); }
             catch (Exception) { }
@@ -26,7 +27,11 @@ public static class WindowLauncher
         using var host = new WindowHost(new HostOptions { Frames = plan.Options.Frames, ScreenshotPath = plan.Options.ScreenshotPath }, plan.Folder);
         Log.OpenFile(plan.Folder);
         if (plan.Options.Stats) host.Loop.Stats = new FrameStats();
-        var exit = host.Run(() => Launcher.StartInWindow(plan));
+        var exit = host.Run(() =>
+        {
+            rehearsal.Wait();
+            Launcher.StartInWindow(plan);
+        });
         if (host.Loop.Stats is { } stats) Launcher.PrintStats(stats);
         return exit;
     }
