@@ -65,9 +65,14 @@ public static class DisplayCheck
     {
         try
         {
-            using var socket = place is UnixDomainSocketEndPoint
-                ? new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified)
-                : new Socket(SocketType.Stream, ProtocolType.Tcp);
+            if (place is UnixDomainSocketEndPoint)
+            {
+                // A local socket answers or refuses at once: no need to start the sockets' async machinery.
+                using var local = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                local.Connect(place);
+                return true;
+            }
+            using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
             // A display across the network that has not answered within seconds is as good as none.
             using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(5));
             socket.ConnectAsync(place, patience.Token).AsTask().GetAwaiter().GetResult();

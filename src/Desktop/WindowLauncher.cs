@@ -10,6 +10,14 @@ public static class WindowLauncher
 {
     public static int Run(LaunchPlan plan)
     {
+        // The first scene is rehearsed while the display is checked and the window opens; a
+        // rehearsal that fails costs nothing but the time it took. The window's game builds its
+        // own once the rehearsal is over, so the two never run at once.
+        var rehearsal = Task.Run(() =>
+        {
+            try { Launcher.WarmUp(plan.FirstScene); }
+            catch (Exception) { }
+        });
         // Without a display the window library crashes instead of failing, so it is never reached then.
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -28,7 +36,11 @@ public static class WindowLauncher
         Log.OpenFile(plan.Folder);
         if (plan.Options.Stats) host.Loop.Stats = new FrameStats();
         var replays = ReplaySession.Start(host, plan, files);
-        var exit = host.Run(() => Launcher.StartInWindow(plan));
+        var exit = host.Run(() =>
+        {
+            rehearsal.Wait();
+            Launcher.StartInWindow(plan);
+        });
         exit = replays.Finish(exit, stuck: false);
         if (host.Loop.Stats is { } stats) Launcher.PrintStats(stats);
         return exit;

@@ -204,6 +204,31 @@ public static class Launcher
         driver.levelEnded += result => (result.Completed ? Console.Out : Console.Error).WriteLine(result.Message);
     }
 
+    /// <summary>
+    /// Builds <paramref name="scene"/> and runs two frames of it in a throwaway headless game with
+    /// its log silenced and a data folder of its own, removed after, so that the game that shows
+    /// it finds its code compiled and its types loaded, saving its preferences included. The
+    /// window runs this on another thread while it opens.
+    /// </summary>
+    public static void WarmUp(string scene)
+    {
+        var folder = Directory.CreateTempSubdirectory("busyday-rehearsal-").FullName;
+        try
+        {
+            // Its own sink: switching the shared one off would silence the real game too, and a
+            // scene that switches logging back on would let the rehearsal's lines into the game's.
+            LogSink.Discard();
+            using var host = new HeadlessHost(folder);
+            SceneManager.LoadNow(scene);
+            host.Step(2);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
     // A level chosen on the command line is stored as a test level would be, before the scene reads it.
     static void OpenFirstScene(string first, LaunchOptions options)
     {

@@ -29,6 +29,9 @@ public sealed class SeeThrough : Component
 
     readonly record struct Part(MeshRenderer renderer, Material[] materials, Color[] colours, Matrix4x4 toLocal, Vector3 axisScale);
 
+    // Its own materials are made as the level starts, not on the frame it first stands in the way.
+    protected override void Start() => parts ??= Prepare();
+
     /// <summary>Eases the piece towards faded (<paramref name="inTheWay"/>) or opaque over <paramref name="seconds"/>.</summary>
     public void FadeTowards(bool inTheWay, float seconds)
     {
@@ -71,7 +74,15 @@ public sealed class SeeThrough : Component
         var list = new List<Part>();
         foreach (var renderer in gameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            var slots = renderer.materials.Select(m => own.TryGetValue(m, out var mine) ? mine : own[m] = m.Clone()).ToArray();
+            var shared = renderer.materials;
+            var slots = new Material[shared.Length];
+            var colours = new Color[shared.Length];
+            for (var m = 0; m < shared.Length; m++)
+            {
+                if (!own.TryGetValue(shared[m], out var mine)) own.Add(shared[m], mine = shared[m].Clone());
+                slots[m] = mine;
+                colours[m] = mine.color;
+            }
             renderer.materials = slots;
             var world = renderer.transform.localToWorld;
             if (!Matrix4x4.Invert(world, out var toLocal)) continue;
@@ -79,7 +90,7 @@ public sealed class SeeThrough : Component
                 new Vector3(world.M11, world.M12, world.M13).Length(),
                 new Vector3(world.M21, world.M22, world.M23).Length(),
                 new Vector3(world.M31, world.M32, world.M33).Length());
-            list.Add(new Part(renderer, slots, slots.Select(m => m.color).ToArray(), toLocal, Vector3.Max(scale, new Vector3(1e-4f))));
+            list.Add(new Part(renderer, slots, colours, toLocal, Vector3.Max(scale, new Vector3(1e-4f))));
             var box = renderer.localBounds;
             for (var corner = 0; corner < 8; corner++)
             {

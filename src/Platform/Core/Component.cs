@@ -16,6 +16,7 @@ public abstract class Component : EngineObject
     internal bool enableCalled;
     internal bool startQueued;
     internal bool inPhases;
+    internal bool leftWorld;
     internal long order;
     internal FrameHooks hooks;
     internal List<Routine>? routines;

@@ -9,7 +9,9 @@ namespace BusyDay.Platform.Core;
 /// </summary>
 internal sealed class World(EngineContext context)
 {
+    // Every attached component in creation order; those that left the world stay until the list is compacted.
     readonly List<Component> all = [];
+    int leftInAll;
     readonly List<Component> startQueue = [];
     readonly List<Component> buffer = [];
     readonly List<Component> deferredAwake = [];
@@ -38,7 +40,14 @@ internal sealed class World(EngineContext context)
     /// <summary>The world of the running game.</summary>
     public static World Current => EngineContext.Current.World;
 
-    public ListView<Component> Components => new(all);
+    public ListView<Component> Components
+    {
+        get
+        {
+            CompactComponents();
+            return new(all);
+        }
+    }
 
     /// <summary>The enabled colliders, in the order they were enabled.</summary>
     public IReadOnlyList<Collider> Colliders => colliders;
@@ -318,7 +327,10 @@ internal sealed class World(EngineContext context)
 
     void Finish(Component c, bool runHooks = true)
     {
-        if (!all.Remove(c)) return;
+        if (c.leftWorld || c.gameObject is null) return;
+        c.leftWorld = true;
+        // Taken out of the list in bulk, so the end of a scene does not shift it once per component.
+        if (++leftInAll > 32 && leftInAll * 2 > all.Count) CompactComponents();
         c.IsDestroyed = true;
         LeavePhases(c);
         c.gameObject.components.Remove(c);
@@ -330,6 +342,13 @@ internal sealed class World(EngineContext context)
             Call(c, static x => x.OnDisable(), "OnDisable");
         }
         if (c.awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
+    }
+
+    void CompactComponents()
+    {
+        if (leftInAll == 0) return;
+        all.RemoveAll(static c => c.leftWorld);
+        leftInAll = 0;
     }
 
     public void KeepAcrossLoads(SceneObject target)

@@ -27,6 +27,13 @@ public sealed class LogSink
         internal set => current.Value = value;
     }
 
+    /// <summary>
+    /// Gives the calling flow (and what it starts from now on) a sink of its own that writes
+    /// nowhere: for a game run on the side, such as a rehearsal, whose lines belong to no one.
+    /// The flow it came from keeps its own sink, switches and listeners untouched.
+    /// </summary>
+    public static void Discard() => Current = new LogSink { Enabled = false, ToConsole = false };
+
     public bool Enabled { get; set; } = true;
 
     public bool ToConsole { get; set; } = true;

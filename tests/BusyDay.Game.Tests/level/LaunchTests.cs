@@ -1,6 +1,7 @@
 using BusyDay.Game.Progress;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
+using BusyDay.Platform.Scenes;
 
 namespace BusyDay.Game.Tests.Level;
 
@@ -67,6 +68,38 @@ public class LaunchTests : IDisposable
         Assert.Equal(2, exit);
         Assert.False(windowOpened);
         Assert.Equal("not a folder", File.ReadAllText(folder));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Rehearsing_the_first_scene_on_another_thread_leaves_the_game_that_shows_it_alone(bool level)
+    {
+        // The launcher registers the scenes before it hands the plan to the window.
+        Game.Scenes.GameScenes.RegisterAll();
+        using var game = new TestGame();
+        var scene = level ? Game.Scenes.GameplayScene.Name : Game.Scenes.GameScenes.FirstScene;
+        SceneManager.LoadNow(scene);
+        game.Step();
+        var shown = SceneManager.GetActiveScene();
+        var lines = game.Lines.Count;
+        var files = Directory.GetFileSystemEntries(game.Folder).Order().ToArray();
+
+        Exception? failed = null;
+        var rehearsal = new Thread(() =>
+        {
+            try { Launcher.WarmUp(scene); }
+            catch (Exception e) { failed = e; }
+        });
+        rehearsal.Start();
+        rehearsal.Join();
+
+        // Read before the game steps again: its own frames may log and write as they please.
+        Assert.Null(failed);
+        Assert.Same(shown, SceneManager.GetActiveScene());
+        Assert.Equal(lines, game.Lines.Count);
+        Assert.Equal(files, Directory.GetFileSystemEntries(game.Folder).Order().ToArray());
+        game.Step();
     }
 
     public void Dispose()

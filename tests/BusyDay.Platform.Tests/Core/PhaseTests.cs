@@ -165,4 +165,31 @@ public sealed class PhaseTests : IDisposable
              "A.LateUpdate", "C.LateUpdate", "B.LateUpdate", "A.OnGUI", "C.OnGUI", "B.OnGUI"],
             HookLog.Take());
     }
+    sealed class Mourner : Component
+    {
+        protected internal override void OnDestroy() => new SceneObject("Born").AddComponent<Runner>();
+    }
+
+    [Fact]
+    public void The_world_keeps_its_live_components_in_creation_order_when_many_go_at_once()
+    {
+        var before = EngineContext.Current.World.Components.Count;
+        var street = new SceneObject("Street");
+        for (var i = 0; i < 100; i++) new SceneObject($"House{i}", street).AddComponent<Runner>();
+        var keeper = new SceneObject("Keeper").AddComponent<Runner>();
+        var mourner = new SceneObject("Mourner", street).AddComponent<Mourner>();
+        var spare = new SceneObject("Spare").AddComponent<Runner>();
+        test.Step();
+
+        // A component destroyed on its own, then with its object, goes once.
+        EngineObject.Destroy(spare);
+        test.Step();
+        EngineObject.Destroy(spare.gameObject);
+        EngineObject.Destroy(street);
+        test.Step();
+
+        var left = EngineContext.Current.World.Components.Skip(before).Select(c => c.gameObject.name);
+        Assert.Equal(["Keeper", "Born"], left);
+        Assert.True(mourner.IsDestroyed && !keeper.IsDestroyed);
+    }
 }

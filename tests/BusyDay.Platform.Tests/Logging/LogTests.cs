@@ -33,6 +33,24 @@ public sealed class LogTests : IDisposable
         Assert.Equal(3, test.Lines.Count);
     }
 
+    [Fact]
+    public void A_flow_that_discards_its_lines_leaves_the_sink_it_came_from_on_and_unheard_from()
+    {
+        var side = new Thread(() =>
+        {
+            LogSink.Discard();
+            Log.Enabled = true;
+            Log.Info("from the side");
+            Log.Enabled = false;
+        });
+        side.Start();
+        side.Join();
+        Log.Info("from the game");
+
+        Assert.True(Log.Enabled);
+        Assert.Equal([(LogLevel.Info, "from the game")], test.Lines);
+    }
+
     [Theory]
     [InlineData("a folder where the log file belongs")]
     [InlineData("a file where the data folder belongs")]
