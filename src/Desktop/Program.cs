@@ -24,9 +24,14 @@ var stats = new Option<bool>("--stats")
     Description = "Print at exit: frames run, frame time (median and 99th percentile, logic and drawing), bytes allocated per frame and collections.",
 };
 
+var autoplayTable = new Option<bool>("--autoplay-table")
+{
+    Description = "With --headless: the autoplay plays every level in turn and prints a table of each one's play time and time left.",
+};
+
 var root = new RootCommand("Busy Day: a small 3D mission game.")
 {
-    headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats,
+    headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats, autoplayTable,
 };
 root.SetAction(parse => Launcher.Run(new LaunchOptions
 {
@@ -39,6 +44,7 @@ root.SetAction(parse => Launcher.Run(new LaunchOptions
     Autoplay = parse.GetValue(autoplay),
     Levels = parse.GetValue(levels),
     Stats = parse.GetValue(stats),
+    AutoplayTable = parse.GetValue(autoplayTable),
 }, WindowLauncher.Run));
 var parsed = root.Parse(args);
 if (parsed.Action is not ParseErrorAction error) return parsed.Invoke();

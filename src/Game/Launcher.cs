@@ -36,6 +36,9 @@ public sealed record LaunchOptions
 
     /// <summary>Times every frame and prints the figures at exit.</summary>
     public bool Stats { get; init; }
+
+    /// <summary>Headless: the autoplay plays every level in turn and prints its play time and time left.</summary>
+    public bool AutoplayTable { get; init; }
 }
 
 /// <summary>A command line that passed its checks: the data folder and the scene it opens first.</summary>
@@ -81,6 +84,11 @@ public static class Launcher
         if (options.Levels is { } levels && (!options.WholeGame || levels < 1))
         {
             Console.Error.WriteLine(options.WholeGame ? "--levels must be 1 or more" : "--levels needs --autoplay with neither --scene nor --level");
+            return 2;
+        }
+        if (options.AutoplayTable && (!options.Headless || options.Autoplay || options.Level is not null || options.Scene is not null))
+        {
+            Console.Error.WriteLine("--autoplay-table needs --headless and neither --autoplay, --level nor --scene");
             return 2;
         }
         if (!options.Headless && window is null)
@@ -135,7 +143,11 @@ public static class Launcher
         if (options.Stats) host.Loop.Stats = new FrameStats();
         OpenFirstScene(first, options);
         int exit;
-        if (options.WholeGame)
+        if (options.AutoplayTable)
+        {
+            exit = AutoplayTableHeadless(host);
+        }
+        else if (options.WholeGame)
         {
             exit = WholeGameHeadless(host, options);
         }
@@ -174,6 +186,14 @@ public static class Launcher
         }
         Console.WriteLine(result.Message);
         return 0;
+    }
+
+    /// <summary>Prints the table of every level as the autoplay played it; 0 when each was completed.</summary>
+    static int AutoplayTableHeadless(HeadlessHost host)
+    {
+        var rows = Level.Autoplay.AutoplayTable.Play(host);
+        foreach (var line in Level.Autoplay.AutoplayTable.Lines(rows)) Console.WriteLine(line);
+        return rows.All(r => r.Completed) ? 0 : 1;
     }
 
     static AutoplayOptions WholeGameOptions(LaunchOptions options) => new()

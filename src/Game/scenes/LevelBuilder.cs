@@ -53,6 +53,7 @@ public static class LevelBuilder
             .ToArray();
 
         if (data.Streams is { } streamed) AddStreamingVolume(root, streamed);
+        if (data.Closed is { } closed) Roadworks.Build(root, closed);
         if (data.Decor is { } decor) root.AddComponent<envHandler>().env = Decor.Build(decor, root);
         if (data.Opening is { } opening) AddFlyOver(root, stage, opening);
         return root;

@@ -99,7 +99,11 @@ public sealed partial class AutoplayDriver
         var at = lm.player.transform.position;
         if (leg != Travel.Walk) BeginLeg(r, Travel.Walk, at);
         path[^1] = RouteGoal;
-        WalkTowards(lm, Pursue(at, WalkLookahead));
+        var target = Pursue(at, WalkLookahead);
+        // The last stretch to a car's door goes round the car, wherever it stopped.
+        if (r.AtCar && segment == path.Count - 2 && Flat(path[^1] - at).Length() > 0.8f)
+            target = RoundTheCar(lm.car[Math.Clamp(r.Car, 0, lm.car.Length - 1)].transform, at, path[^1]);
+        WalkTowards(lm, target);
     }
 
     /// <summary>To the driver's door, then against the car until its "Get in" button shows, then in.</summary>
@@ -114,7 +118,26 @@ public sealed partial class AutoplayDriver
         var car = lm.car[Math.Clamp(carIndex, 0, lm.car.Length - 1)];
         var door = car.GetChild(0).transform.position;
         var at = lm.player.transform.position;
-        WalkTowards(lm, Flat(door - at).Length() > 0.8f ? door : car.transform.position);
+        WalkTowards(lm, Flat(door - at).Length() > 0.8f ? RoundTheCar(car.transform, at, door) : car.transform.position);
+    }
+
+    /// <summary>
+    /// Where to walk for the driver's door from <paramref name="at"/>: straight there from the
+    /// driver's side, else out past the nearer end of the car and round, never into it.
+    /// </summary>
+    static Vector3 RoundTheCar(Transform car, Vector3 at, Vector3 door)
+    {
+        const float Side = 1.3f, End = 3.1f;
+        var forward = Flat(car.forward);
+        var right = new Vector2(forward.Y, -forward.X);
+        var offset = Flat(at - car.position);
+        var (x, z) = (Vector2.Dot(offset, right), Vector2.Dot(offset, forward));
+        if (x < -Side) return door;
+        var end = z < 0f ? -End : End;
+        // Beside the car (or in front of, behind it): out past its end first; past it, round to the driver's side.
+        var local = MathF.Abs(z) < End - 0.2f ? new Vector2(MathF.Max(x, Side + 0.2f), end) : new Vector2(-Side - 0.3f, end);
+        var to = right * local.X + forward * local.Y;
+        return car.position + new Vector3(to.X, 0f, to.Y);
     }
 
     void WalkTowards(LevelManager lm, Vector3 target)
