@@ -54,9 +54,22 @@ public static class LevelBuilder
 
         if (data.Streams is { } streamed) AddStreamingVolume(root, streamed);
         if (data.Closed is { } closed) Roadworks.Build(root, closed);
+        if (stage.Layout is { } town) AddDayLight(root, data.Time, stage, town);
         if (data.Decor is { } decor) root.AddComponent<envHandler>().env = Decor.Build(decor, root);
         if (data.Opening is { } opening) AddFlyOver(root, stage, opening);
         return root;
+    }
+
+    /// <summary>The level's hour: set on the town's sun, every camera's sky and the lamps as the level is spawned.</summary>
+    static void AddDayLight(SceneObject root, TimeOfDay time, LevelStage stage, WorldLayout town)
+    {
+        var light = root.AddComponent<DayLight>();
+        light.time = time;
+        light.sun = town.root.GetComponentInChildren<DirectionalLight>(includeInactive: true);
+        var actors = stage.Actors.gameObject;
+        light.cameras = [stage.Camera, .. actors.GetComponentsInChildren<Camera>(includeInactive: true)];
+        light.lit = [town.root, .. stage.Actors.car];
+        light.cars = stage.Actors.car;
     }
 
     /// <summary>A trigger volume that streams its scene in while the player stands in it; it belongs to the whole level, not to one task.</summary>
