@@ -9,6 +9,9 @@ public static partial class GameplayLevels
     const float WalkingPace = 3.1f;
     const float DrivingPace = 7.2f;
 
+    // The street's traffic: following a car, a wait at the crossing, now and then a bump.
+    const float TrafficAllowance = 4f;
+
     /// <summary>
     /// The level's stretches in order: from the spawn through each task's waypoints to its goal,
     /// walking to the car first when a driven task finds the player on foot. A car is taken to
@@ -66,7 +69,8 @@ public static partial class GameplayLevels
         var seconds = 0f;
         foreach (var t in data.Tasks) seconds += t.Delay + 0.3f;
         foreach (var leg in Legs(data))
-            seconds += Length(leg.Points) / (leg.Travel == Travel.Walk ? WalkingPace : DrivingPace) + (leg.ToCar ? 2f : 0f);
+            seconds += Length(leg.Points) / (leg.Travel == Travel.Walk ? WalkingPace : DrivingPace) + (leg.ToCar ? 2f : 0f)
+                + (leg.Travel == Travel.Drive ? TrafficAllowance : 0f);
         return seconds;
     }
 

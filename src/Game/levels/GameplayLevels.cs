@@ -83,7 +83,8 @@ public static partial class GameplayLevels
     static readonly Vector3[] BakeryDoorToKerb = [V(35.5f, -5.2f), V(40.2f, -4.4f), V(40.2f, -0.6f)];
     static readonly Vector3[] BakeryKerbToLaundrette = [V(40.2f, -0.6f), V(40.2f, -4.4f)];
     static readonly Vector3[] LaundretteToKerb = [V(40.2f, -4.4f), V(40.2f, -0.6f)];
-    static readonly Vector3[] RoundTheBackOfTheCar = [V(4.8f, 0.5f), V(5.2f, 4.4f)];
+    // A car from the east stops a few metres short of the post office's kerb: out round its front.
+    static readonly Vector3[] RoundTheFrontOfTheCar = [V(1f, 0.4f), V(1f, 4.5f)];
     static readonly Vector3[] LaneToTheDoctors = [V(6.3f, 4.6f), V(6.4f, 9.5f), V(7f, 14f)];
     static readonly Vector3[] DoctorsDownTheLane = [V(7f, 14f), V(6.4f, 9.5f), V(6.3f, 4.6f)];
     static readonly Vector3[] OutOfTheForecourtWest = [V(25f, 9.2f), V(27.5f, 7f), V(27.5f, 3.2f), V(22f, 1.8f)];
@@ -181,7 +182,7 @@ public static partial class GameplayLevels
         },
         new("Running on Empty", "Grandpa's car is nearly out of petrol. Fill it up, collect the children from school and bring them home.", 255)
         {
-            PlayerSpawn = new Place(V(-18.5f, 7f)), CarSpawn = Driveway, Children = WaitingAtSchool, Countdown = 52f, Decor = "Petrol",
+            PlayerSpawn = new Place(V(-18.5f, 7f)), CarSpawn = Driveway, Children = WaitingAtSchool, Countdown = 55f, Decor = "Petrol",
             Novelty = "Grandpa's car and the petrol pumps",
             Tasks =
             [
@@ -211,7 +212,7 @@ public static partial class GameplayLevels
         },
         new("Late for School", "The bell rings in a minute, and there are roadworks by the shops! Find the way round and get the children there on time.", 305)
         {
-            PlayerSpawn = Hallway, CarSpawn = Driveway, Children = ReadyInGarden, Countdown = 37f, Decor = "School",
+            PlayerSpawn = Hallway, CarSpawn = Driveway, Children = ReadyInGarden, Countdown = 39f, Decor = "School",
             Time = TimeOfDay.Morning, Closed = ShopsRoadworks, Novelty = "a closed street and the way round it",
             Tasks =
             [
@@ -224,7 +225,7 @@ public static partial class GameplayLevels
         },
         new("Grocery Dash", "Guests are coming tonight! Do the big shop at the supermarket and be home in time.", 335)
         {
-            PlayerSpawn = PlayerSpawn, CarSpawn = Driveway, Countdown = 39f, Decor = "Shops", Time = TimeOfDay.Evening,
+            PlayerSpawn = PlayerSpawn, CarSpawn = Driveway, Countdown = 60f, Decor = "Shops", Time = TimeOfDay.Evening,
             Novelty = "the supermarket behind the car park",
             Tasks =
             [
@@ -248,7 +249,7 @@ public static partial class GameplayLevels
                 Drive("Fill up at the petrol station", Pump, UnderTheCanopyFromTheEast) with { GoalSize = PumpGoal },
                 Drive("Park outside the shop", ShopParking, OutUnderTheCanopyToTheWest),
                 Walk("Go in and do the shopping", ShopDoor),
-                ToCar("Carry the shopping back to the car") with { Props = [new Carry(CarriedItem.Shopping)], Completes = true },
+                ToCar("Carry the shopping back to the car", V(-8f, 5f), V(-8f, 0.3f)) with { Props = [new Carry(CarriedItem.Shopping)], Completes = true },
             ],
         },
         new("Where's Leo?", "Mia's library books are due back, and Leo has wandered off! Return the books, then find him before dark.", 405)
@@ -276,7 +277,7 @@ public static partial class GameplayLevels
                 Walk("Collect Grandma's parcel from the baker", BakeryDoor, [.. BakeryKerbToDoor]),
                 ToCar("Take the parcel to the car", [.. BakeryDoorToKerb]) with { Props = [new Carry(CarriedItem.Parcel)] },
                 Drive("Turn round and drive to the post office", PostOfficeKerbFromTheEast, [.. TurnAtTheEastEnd, V(20f, 1.8f)]),
-                Walk("Post the parcel", PostOffice, [.. RoundTheBackOfTheCar]) with { Props = [new Carry(CarriedItem.Parcel)], Completes = true },
+                Walk("Post the parcel", PostOffice, [.. RoundTheFrontOfTheCar]) with { Props = [new Carry(CarriedItem.Parcel)], Completes = true },
             ],
         },
         new("Swap at the Car Park", "Grandpa needs his car back with a full tank. Leave ours at the car park, take his and fill it up.", 485)
@@ -290,7 +291,7 @@ public static partial class GameplayLevels
                 Drive("Fill Grandpa's car up at the petrol station", PetrolPump, [V(-20f, 6f), V(-16.5f, 1.8f), .. UnderTheCanopyFromTheWest])
                     with { Car = 1, GoalSize = PumpGoal },
                 Drive("Park by the post office", PostOfficeKerbFromTheEast, [.. OutOfTheForecourtWest]) with { Car = 1 },
-                Walk("Fetch Grandpa's medicine from the doctor's up the lane", DoctorsDoor, [.. RoundTheBackOfTheCar, .. LaneToTheDoctors])
+                Walk("Fetch Grandpa's medicine from the doctor's up the lane", DoctorsDoor, [.. RoundTheFrontOfTheCar, .. LaneToTheDoctors])
                     with { Completes = true },
             ],
         },
@@ -325,7 +326,7 @@ public static partial class GameplayLevels
         },
         new("Bakery Before Eight", "The bakery's birthday cake must be collected before it opens to everyone. Hurry, the clock is running!", 645)
         {
-            PlayerSpawn = Hallway, CarSpawn = Driveway, Children = ReadyInGarden, Countdown = 72f, Time = TimeOfDay.Morning,
+            PlayerSpawn = Hallway, CarSpawn = Driveway, Children = ReadyInGarden, Countdown = 79f, Time = TimeOfDay.Morning,
             Novelty = "the children along against a long clock",
             Tasks =
             [
@@ -355,9 +356,9 @@ public static partial class GameplayLevels
                     with { Completes = true },
             ],
         },
-        new("Evening Rounds", "The car is still at the school. Before the shops shut: cash, the post and Grandpa's medicine, then home. Against the clock!", 775)
+        new("Evening Rounds", "The car is still at the school. Before the shops shut: cash, the post and Grandpa's medicine, then home. Against the clock, the tightest of the day!", 775)
         {
-            PlayerSpawn = PlayerSpawn, CarSpawn = SchoolDropOff, Countdown = 81f, Decor = "Shops", Time = TimeOfDay.Evening,
+            PlayerSpawn = PlayerSpawn, CarSpawn = SchoolDropOff, Countdown = 87f, Decor = "Shops", Time = TimeOfDay.Evening,
             Novelty = "a car left across town, and four stops against the clock",
             Tasks =
             [
@@ -373,10 +374,10 @@ public static partial class GameplayLevels
                     with { Props = [new Carry(CarriedItem.Medicine)], Completes = true },
             ],
         },
-        new("Night Pick-up", "Mia's sleepover is over early. Drive out in the dark, pick her up by the library and get back home.", 850)
+        new("Night Pick-up", "Mia's sleepover is over early. Drive out in the dark, pick her up by the library and get her home to bed.", 850)
         {
-            PlayerSpawn = Hallway, CarSpawn = Driveway, Children = MiaAtTheLibrary, Countdown = 93f, Time = TimeOfDay.Night,
-            Novelty = "the clock at night",
+            PlayerSpawn = Hallway, CarSpawn = Driveway, Children = MiaAtTheLibrary, Time = TimeOfDay.Night,
+            Novelty = "a child to fetch across town at night",
             Tasks =
             [
                 ToCar("Out to the car in the dark", [.. OutOfTheFrontDoor, .. GardenToDriveway]),
@@ -394,7 +395,7 @@ public static partial class GameplayLevels
         },
         new("The Longest Day", "Everything at once: the school run round the roadworks, the bakery, the laundrette, the PE kits and the big shop, all before night falls.", 960)
         {
-            PlayerSpawn = Hallway, CarSpawn = Driveway, Children = ReadyInGarden, Countdown = 102f, Decor = "School", Time = TimeOfDay.Evening,
+            PlayerSpawn = Hallway, CarSpawn = Driveway, Children = ReadyInGarden, Decor = "School", Time = TimeOfDay.Evening,
             Opening = FlyOver.House, Closed = ShopsRoadworks, Novelty = "the whole town in one day",
             Tasks =
             [

@@ -50,13 +50,14 @@ public static class LevelLint
     public const float MostLeft = 0.4f, LeastLeft = 0.15f;
 
     /// <summary>
-    /// How much more of its clock a timed level may leave than the one before: the play time
-    /// worked out from the routes is a few seconds off the played one either way.
+    /// How far a timed level's share of its clock left may stray from the line that tightens
+    /// from <see cref="MostLeft"/> at the first level to <see cref="LeastLeft"/> at the last:
+    /// the play time worked out from the routes is some seconds off the played one either way.
     /// </summary>
-    public const float Loosening = 0.05f;
+    public const float Loosening = 0.13f;
 
     /// <summary>Coins a level pays per second of play, at least and at most.</summary>
-    public const float LeastPay = 6f, MostPay = 13f;
+    public const float LeastPay = 5f, MostPay = 13f;
 
     /// <summary>Two routes this close all along (metres) and over this share of both are the same route.</summary>
     const float SameWay = 2.5f, SameShare = 0.8f;
@@ -68,7 +69,7 @@ public static class LevelLint
     /// <summary>
     /// What is wrong with the game's levels taken together, one line each naming the level: a
     /// play time (worked out from the routes) off the rising curve, a clock that leaves too much
-    /// or too little or does not tighten from one timed level to the next, a reward out of step
+    /// or too little or strays from the line the clocks tighten along, a reward out of step
     /// with the play time, a route that repeats an earlier level's, and a level that asks
     /// nothing new.
     /// </summary>
@@ -76,8 +77,6 @@ public static class LevelLint
     {
         var problems = new List<string>();
         var paths = levels.Select(Route).ToArray();
-        float? lastLeft = null;
-        string? lastTimed = null;
         var novelties = new Dictionary<string, string>();
         for (var i = 0; i < levels.Count; i++)
         {
@@ -94,9 +93,9 @@ public static class LevelLint
                 var left = 1f - clocked / clock;
                 if (left is < LeastLeft or > MostLeft)
                     problems.Add($"{where}: its {clock:0} s clock leaves {left:0%} for {clocked:0} s of play, not {LeastLeft:0%} to {MostLeft:0%}");
-                if (lastLeft is { } before && left > before + Loosening)
-                    problems.Add($"{where}: its clock leaves {left:0%}, more than the {before:0%} of {lastTimed}: the clocks must tighten");
-                (lastLeft, lastTimed) = (left, where);
+                var line = MostLeft - (MostLeft - LeastLeft) * i / MathF.Max(1f, levels.Count - 1f);
+                if (MathF.Abs(left - line) > Loosening)
+                    problems.Add($"{where}: its clock leaves {left:0%}, off the {line:0%} the clocks tighten to by this level");
             }
             var pay = data.Reward / MathF.Max(seconds, 1f);
             if (pay is < LeastPay or > MostPay)

@@ -22,8 +22,13 @@ public static class LevelBuilder
     public static SceneObject[] Build(IReadOnlyList<LevelData> levels, LevelStage stage)
     {
         var carried = CarriedItems.Build(stage.Actors);
+        var traffic = stage.Layout is { } town ? StreetTraffic.Build(town.root) : null;
         var roots = new SceneObject[levels.Count];
-        for (var i = 0; i < levels.Count; i++) roots[i] = BuildLevel(i, levels[i], stage, carried);
+        for (var i = 0; i < levels.Count; i++)
+        {
+            roots[i] = BuildLevel(i, levels[i], stage, carried);
+            if (traffic is not null) StreetTraffic.SetFor(roots[i], i, levels[i], traffic);
+        }
         return roots;
     }
 

@@ -108,15 +108,14 @@ public sealed class LevelDataTests
 
     /// <summary>
     /// The level table with one level changed as the case says, what the lint must say about it,
-    /// and whether that level is the only one named (a copied route also plays shorter, and a
-    /// looser clock makes the next one look tighter).
+    /// and whether that level is the only one named (a copied route also plays shorter).
     /// </summary>
     public static TheoryData<string, string, bool> BrokenCurves => new()
     {
         { "the school run again", "level 8 'Late for School': repeats the route of level 2 'School Run'", false },
         { "a last level far too short", "level 20 'The Longest Day': plays for", true },
         { "a clock that leaves half its time", "level 3 'Cash Before Closing': its 60 s clock leaves", true },
-        { "a clock looser than the one before", "level 9 'Grocery Dash': its clock leaves", false },
+        { "a late clock as loose as the first", "level 18 'Evening Rounds': its clock leaves", true },
         { "a reward out of step", "level 11 'Where's Leo?': pays 4000", true },
         { "nothing new", "level 12 'Pick-up and Post': asks for 'waking the children' again", true },
     };
@@ -137,8 +136,9 @@ public sealed class LevelDataTests
             case "a clock that leaves half its time":
                 levels[2] = levels[2] with { Countdown = 60f };
                 break;
-            case "a clock looser than the one before":
-                levels[8] = levels[8] with { Countdown = 0.65f * levels[5].Countdown!.Value + levels[8].Countdown!.Value };
+            case "a late clock as loose as the first":
+                // Still inside 15-40 %, but far from the tight clock a level this late should have.
+                levels[17] = levels[17] with { Countdown = GameplayLevels.PlaySeconds(levels[17]) / 0.62f };
                 break;
             case "a reward out of step":
                 levels[10] = levels[10] with { Reward = 4000 };

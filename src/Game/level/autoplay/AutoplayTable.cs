@@ -10,7 +10,7 @@ namespace BusyDay.Game.Level.Autoplay;
 
 /// <summary>One level as the autoplay played it: seconds from the objective's start to the complete dialog, and what the clock had left.</summary>
 public sealed record AutoplayTableRow(int Level, string Name, TimeOfDay Time, bool Completed, float PlaySeconds, float Estimate, float? Countdown,
-    float? TimeLeft, int Reward)
+    float? TimeLeft, int Reward, int Bumps)
 {
     public float? FractionLeft => Countdown is { } all && TimeLeft is { } left ? left / all : null;
 }
@@ -36,8 +36,10 @@ public static class AutoplayTable
         SceneManager.LoadNow(GameplayScene.Name);
         var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget });
         float? left = null;
+        var bumps = 0;
         driver.levelEnded += _ =>
         {
+            bumps = Traffic.current?.bumps ?? 0;
             var model = GameplayScript_Handler.gsh!.returnLevelModelHandler()!;
             left = model.isTimeOn ? model.timerScript!.time : null;
         };
@@ -53,19 +55,19 @@ public static class AutoplayTable
         host.Step();
         return new AutoplayTableRow(level, data.Name, data.Time, completed, playing * (float)host.FrameSeconds,
             GameplayLevels.PlaySeconds(data), data.Countdown,
-            left, data.Reward);
+            left, data.Reward, bumps);
     }
 
     /// <summary>The table as the README shows it.</summary>
     public static IEnumerable<string> Lines(IEnumerable<AutoplayTableRow> rows)
     {
-        yield return "| level | name | time of day | play time | from the routes | clock | time left | reward |";
-        yield return "| ---: | --- | --- | ---: | ---: | ---: | ---: | ---: |";
+        yield return "| level | name | time of day | play time | from the routes | clock | time left | bumps | reward |";
+        yield return "| ---: | --- | --- | ---: | ---: | ---: | ---: | ---: | ---: |";
         foreach (var r in rows)
         {
             var clock = r.Countdown is { } c ? $"{c:0} s" : "";
             var left = !r.Completed ? "not completed" : r.TimeLeft is { } t ? $"{t:0.0} s ({r.FractionLeft:0%})" : "";
-            yield return $"| {r.Level + 1} | {r.Name} | {r.Time.ToString().ToLowerInvariant()} | {r.PlaySeconds:0.0} s | {r.Estimate:0.0} s | {clock} | {left} | {r.Reward} |";
+            yield return $"| {r.Level + 1} | {r.Name} | {r.Time.ToString().ToLowerInvariant()} | {r.PlaySeconds:0.0} s | {r.Estimate:0.0} s | {clock} | {left} | {r.Bumps} | {r.Reward} |";
         }
     }
 }
