@@ -71,8 +71,9 @@ public static class LevelBuilder
         var light = root.AddComponent<DayLight>();
         light.time = time;
         light.sun = town.root.GetComponentInChildren<DirectionalLight>(includeInactive: true);
-        var actors = stage.Actors.gameObject;
-        light.cameras = [stage.Camera, .. actors.GetComponentsInChildren<Camera>(includeInactive: true)];
+        var lm = stage.Actors;
+        light.cameras = [stage.Camera, .. lm.playerCam.GetComponentsInChildren<Camera>(includeInactive: true),
+            .. lm.carCam.GetComponentsInChildren<Camera>(includeInactive: true)];
         light.lit = [town.root, .. stage.Actors.car];
         light.cars = stage.Actors.car;
     }
