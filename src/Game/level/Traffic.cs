@@ -204,19 +204,29 @@ public sealed class Traffic : Component
         }
         else if ((car.parkAt - car.x) * ahead is > 0f and < 12f && Clear(car.parkAt, lane)) car.parking = true;
 
-        // Round a car parked at the kerb, out towards the middle of the road.
+        // Round a car parked at the kerb, out towards the middle of the road, unless a car
+        // coming the other way is close: then wait behind it. Eastbound goes first, so two never
+        // wait for each other.
+        var blocked = float.MaxValue;
         if (!car.parking && car.parkedFor <= 0f)
+        {
             for (var p = 0; p < parked.Length; p++)
-                if (MathF.Sign(parked[p].Z) == MathF.Sign(lane) && MathF.Abs(parked[p].Z) > 1.2f && MathF.Abs(parked[p].X - car.x) < 5f)
-                    targetZ = lane * SwingOut;
-        if (lm is not null && !car.parking && car.parkedFor <= 0f)
-            for (var c = 0; c < lm.car.Length; c++)
-            {
-                if (driving && c == lm.carNo) continue;
-                var standing = lm.car[c].transform.position;
-                if (MathF.Sign(standing.Z) == MathF.Sign(lane) && MathF.Abs(standing.Z) > 1.2f && MathF.Abs(standing.Z) < 4f && MathF.Abs(standing.X - car.x) < 5f)
-                    targetZ = lane * SwingOut;
-            }
+                if (MathF.Sign(parked[p].Z) == MathF.Sign(lane) && MathF.Abs(parked[p].Z) > 1.2f)
+                    blocked = MathF.Min(blocked, Obstacle(parked[p].X - car.x, ahead));
+            if (lm is not null)
+                for (var c = 0; c < lm.car.Length; c++)
+                {
+                    if (driving && c == lm.carNo) continue;
+                    var standing = lm.car[c].transform.position;
+                    if (MathF.Sign(standing.Z) == MathF.Sign(lane) && MathF.Abs(standing.Z) > 1.2f && MathF.Abs(standing.Z) < 4f)
+                        blocked = MathF.Min(blocked, Obstacle(standing.X - car.x, ahead));
+                }
+        }
+        if (blocked < float.MaxValue)
+        {
+            if (Oncoming(car, ahead)) wanted = MathF.Min(wanted, MathF.Max(0f, (blocked - 6f) * 1.2f));
+            else targetZ = lane * SwingOut;
+        }
 
         // Keep the gap to the car ahead in the lane, and to the player's car in the way.
         for (var o = 0; o < activeCars; o++)
@@ -303,6 +313,26 @@ public sealed class Traffic : Component
         var model = GameplayScript_Handler.gsh?.returnLevelModelHandler();
         if (model is { isTimeOn: true, timerScript: { } timer }) timer.time = MathF.Max(0.5f, timer.time - BumpSeconds);
         if (LevelManager.instance is { } lm && lm.IsPresent()) lm.PlayPickUpSound();
+    }
+
+    /// <summary>How far ahead a kerb obstacle at <paramref name="dx"/> is, while it is near enough to go round; else none.</summary>
+    static float Obstacle(float dx, float ahead)
+    {
+        var gap = dx * ahead;
+        return gap is > -5f and < 12f ? MathF.Max(0f, gap) : float.MaxValue;
+    }
+
+    /// <summary>A car coming the other way close ahead, that a car swinging out would meet.</summary>
+    bool Oncoming(Car car, float ahead)
+    {
+        for (var o = 0; o < activeCars; o++)
+        {
+            var other = cars[o];
+            if (other.east == car.east) continue;
+            var gap = (other.x - car.x) * ahead;
+            if (gap is > 0f and < 20f && (!car.east || MathF.Abs(other.z) < LaneZ * 0.7f)) return true;
+        }
+        return false;
     }
 
     static bool InTheWay(Car car, Vector3 at, float ahead, float across, out float gap)

@@ -326,7 +326,7 @@ public static partial class GameplayLevels
         },
         new("Bakery Before Eight", "The bakery's birthday cake must be collected before it opens to everyone. Hurry, the clock is running!", 645)
         {
-            PlayerSpawn = Hallway, CarSpawn = Driveway, Children = ReadyInGarden, Countdown = 79f, Time = TimeOfDay.Morning,
+            PlayerSpawn = Hallway, CarSpawn = Driveway, Children = ReadyInGarden, Countdown = 89f, Time = TimeOfDay.Morning,
             Novelty = "the children along against a long clock",
             Tasks =
             [
