@@ -45,9 +45,14 @@ var promoFolder = new Option<string?>("--promo-folder") { Description = "With --
 var record = new Option<string?>("--record") { Description = "Write the run's replay to this file: the data folder's start, the seed and every frame's input." };
 var replay = new Option<string?>("--replay") { Description = "Play the replay in this file (in --data-dir, else a fresh folder) and check it ends as recorded; exits 1 when it diverges." };
 
+var autoplayTable = new Option<bool>("--autoplay-table")
+{
+    Description = "With --headless: the autoplay plays every level in turn and prints a table of each one's play time and time left.",
+};
+
 var root = new RootCommand("Busy Day: a small 3D mission game.")
 {
-    headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats, monkey, device, servePromo, promoFolder,
+    headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats, monkey, device, servePromo, promoFolder, autoplayTable,
 };
 root.Options.Add(record);
 root.Options.Add(replay);
@@ -66,6 +71,7 @@ root.SetAction(parse => parse.GetValue(servePromo) is { } port ? PromoCommand.Ru
     Device = parse.GetValue(device),
     Record = parse.GetValue(record),
     Replay = parse.GetValue(replay),
+    AutoplayTable = parse.GetValue(autoplayTable),
 }, WindowLauncher.Run));
 var parsed = root.Parse(args);
 if (parsed.Action is not ParseErrorAction error) return parsed.Invoke();

@@ -53,6 +53,9 @@ public sealed record LaunchOptions
 
     /// <summary>Plays the replay in this file instead of taking input, and checks that it ends as recorded.</summary>
     public string? Replay { get; init; }
+
+    /// <summary>Headless: the autoplay plays every level in turn and prints its play time and time left.</summary>
+    public bool AutoplayTable { get; init; }
 }
 
 /// <summary>A command line that passed its checks: the data folder and the scene it opens first.</summary>
@@ -118,6 +121,11 @@ public static class Launcher
         if (options.Record is not null && options.Monkey is not null)
         {
             Console.Error.WriteLine("--record does not go with --monkey (a monkey run is replayed from its seed)");
+            return 2;
+        }
+        if (options.AutoplayTable && (!options.Headless || options.Autoplay || options.Level is not null || options.Scene is not null))
+        {
+            Console.Error.WriteLine("--autoplay-table needs --headless and neither --autoplay, --level nor --scene");
             return 2;
         }
         if (!options.Headless && window is null)
@@ -253,6 +261,10 @@ public static class Launcher
             host.StepUntil(() => player.Finished, plan.Replay!.FrameCount + 1);
             exit = 0;
         }
+        else if (options.AutoplayTable)
+        {
+            exit = AutoplayTableHeadless(host);
+        }
         else if (options.WholeGame)
         {
             exit = WholeGameHeadless(host, options);
@@ -340,6 +352,14 @@ public static class Launcher
         }
         Console.WriteLine(result.Message);
         return 0;
+    }
+
+    /// <summary>Prints the table of every level as the autoplay played it; 0 when each was completed.</summary>
+    static int AutoplayTableHeadless(HeadlessHost host)
+    {
+        var rows = Level.Autoplay.AutoplayTable.Play(host);
+        foreach (var line in Level.Autoplay.AutoplayTable.Lines(rows)) Console.WriteLine(line);
+        return rows.All(r => r.Completed) ? 0 : 1;
     }
 
     static AutoplayOptions WholeGameOptions(LaunchOptions options) => new()

@@ -43,6 +43,8 @@ public sealed class CommandLineTests : IDisposable
         { ["--headless", "--data-dir", "{folder}/preferences.json"], "data folder {folder}/preferences.json is a file" },
         { ["--headless", "--autoplay", "--levels", "0", "--data-dir", "{folder}"], "--levels must be 1 or more" },
         { ["--headless", "--autoplay", "--level", "2", "--levels", "2", "--data-dir", "{folder}"], "--levels needs --autoplay with neither --scene nor --level" },
+        { ["--autoplay-table", "--data-dir", "{folder}"], "--autoplay-table needs --headless and neither --autoplay, --level nor --scene" },
+        { ["--headless", "--autoplay-table", "--level", "3", "--data-dir", "{folder}"], "--autoplay-table needs --headless and neither --autoplay, --level nor --scene" },
         // The window build on a machine without a display.
         { ["--frames", "3", "--data-dir", "{folder}"], "no display to open the window on" },
     };

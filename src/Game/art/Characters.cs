@@ -15,7 +15,7 @@ public static class Characters
     /// <summary>
     /// Character 0 is free and owned from the start, and wears the default look, so a player who
     /// never visits the store plays as before. The prices climb slowly enough that the second
-    /// character is within reach after two levels.
+    /// character is within reach after two levels, and the rewards of the whole game buy them all.
     /// </summary>
     public static readonly IReadOnlyList<PlayableCharacter> All =
     [
@@ -24,27 +24,27 @@ public static class Characters
         {
             skin = Palette.SkinMedium, shirt = Palette.Teal, trousers = Palette.Navy, hair = Palette.HairBlack,
             hairStyle = HairStyle.Long, build = 0.92f, height = 0.96f,
-        }, 200),
+        }, 250),
         new("Marcus", new CharacterLook
         {
             skin = Palette.SkinDark, shirt = Palette.Mustard, trousers = Palette.WoodDark, hair = Palette.HairBlack,
             shoes = Palette.Linen, hairStyle = HairStyle.Bald, build = 1.18f, height = 1.05f,
-        }, 400),
+        }, 800),
         new("Rosie", new CharacterLook
         {
             shirt = Palette.Plum, trousers = Palette.SkinLight, hair = Palette.HairBlond, shoes = Palette.Roof,
             hairStyle = HairStyle.Bun, skirt = true, build = 0.95f,
-        }, 700),
+        }, 1500),
         new("Dev", new CharacterLook
         {
             skin = Palette.SkinMedium, shirt = Palette.CarBlue, trousers = Palette.MetalDark, hair = Palette.HairBrown,
             shoes = Palette.Linen, build = 1.05f, height = 1.08f,
-        }, 1000),
+        }, 2400),
         new("Grace", new CharacterLook
         {
             skin = Palette.SkinDark, shirt = Palette.CarRed, trousers = Palette.HairBlack, hair = Palette.HairBlack,
             shoes = Palette.Mustard, hairStyle = HairStyle.Bun, skirt = true, build = 1.08f, height = 0.98f,
-        }, 1500),
+        }, 3600),
     ];
 
     public static int[] Prices => All.Select(c => c.price).ToArray();

@@ -6,8 +6,11 @@ namespace BusyDay.Game.Levels;
 
 public static partial class GameplayLevels
 {
-    const float WalkingPace = 2.8f;
-    const float DrivingPace = 7f;
+    const float WalkingPace = 3.1f;
+    const float DrivingPace = 7.2f;
+
+    // The street's traffic: following a car, a wait at the crossing, now and then a bump.
+    const float TrafficAllowance = 4f;
 
     /// <summary>
     /// The level's stretches in order: from the spawn through each task's waypoints to its goal,
@@ -52,14 +55,26 @@ public static partial class GameplayLevels
     public static int FrameBudget(int level)
     {
         var data = All[level];
-        var seconds = data.Tasks.Sum(t => t.Delay + 1f);
-        foreach (var leg in Legs(data))
-            seconds += Length(leg.Points) / (leg.Travel == Travel.Walk ? WalkingPace : DrivingPace) + (leg.ToCar ? 2f : 0f);
         var fixedPart = GameplayScene.LoadingScreenDisplayTime + data.CutSceneDuration + 4f;
-        return (int)MathF.Ceiling(60f * (fixedPart + 1.6f * seconds + 10f));
+        return (int)MathF.Ceiling(60f * (fixedPart + 1.6f * PlaySeconds(data) + 10f));
     }
 
-    static float Length(Vector3[] points)
+    /// <summary>
+    /// Seconds a player who knows the way plays <paramref name="data"/> for, from the objective's
+    /// start to its last goal: every stretch at a steady walking or driving pace, the hand-overs
+    /// and the pauses between tasks. The difficulty curve is checked against it.
+    /// </summary>
+    public static float PlaySeconds(LevelData data)
+    {
+        var seconds = 0f;
+        foreach (var t in data.Tasks) seconds += t.Delay + 0.3f;
+        foreach (var leg in Legs(data))
+            seconds += Length(leg.Points) / (leg.Travel == Travel.Walk ? WalkingPace : DrivingPace) + (leg.ToCar ? 2f : 0f)
+                + (leg.Travel == Travel.Drive ? TrafficAllowance : 0f);
+        return seconds;
+    }
+
+    public static float Length(Vector3[] points)
     {
         var length = 0f;
         for (var i = 1; i < points.Length; i++)

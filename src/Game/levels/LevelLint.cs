@@ -40,6 +40,100 @@ public static class LevelLint
         return problems;
     }
 
+    /// <summary>Play time the first level aims at, and the last, in seconds; the levels between rise evenly in proportion.</summary>
+    public const float FirstSeconds = 20f, LastSeconds = 120f;
+
+    /// <summary>How far a level's play time may stray from the curve, as a share of its aim.</summary>
+    public const float Slack = 0.4f;
+
+    /// <summary>The share of the clock a timed level leaves at most and at least.</summary>
+    public const float MostLeft = 0.4f, LeastLeft = 0.15f;
+
+    /// <summary>
+    /// How far a timed level's share of its clock left may stray from the line that tightens
+    /// from <see cref="MostLeft"/> at the first level to <see cref="LeastLeft"/> at the last:
+    /// the play time worked out from the routes is some seconds off the played one either way.
+    /// </summary>
+    public const float Loosening = 0.13f;
+
+    /// <summary>Coins a level pays per second of play, at least and at most.</summary>
+    public const float LeastPay = 5f, MostPay = 13f;
+
+    /// <summary>Two routes this close all along (metres) and over this share of both are the same route.</summary>
+    const float SameWay = 2.5f, SameShare = 0.8f;
+
+    /// <summary>Seconds of play level <paramref name="index"/> of <paramref name="count"/> aims at.</summary>
+    public static float AimSeconds(int index, int count) =>
+        count < 2 ? FirstSeconds : FirstSeconds * MathF.Pow(LastSeconds / FirstSeconds, index / (count - 1f));
+
+    /// <summary>
+    /// What is wrong with the game's levels taken together, one line each naming the level: a
+    /// play time (worked out from the routes) off the rising curve, a clock that leaves too much
+    /// or too little or strays from the line the clocks tighten along, a reward out of step
+    /// with the play time, a route that repeats an earlier level's, and a level that asks
+    /// nothing new.
+    /// </summary>
+    public static List<string> CurveProblems(IReadOnlyList<LevelData> levels)
+    {
+        var problems = new List<string>();
+        var paths = levels.Select(Route).ToArray();
+        var novelties = new Dictionary<string, string>();
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var data = levels[i];
+            var where = $"level {i + 1} '{data.Name}'";
+            var seconds = GameplayLevels.PlaySeconds(data);
+            var aim = AimSeconds(i, levels.Count);
+            if (MathF.Abs(seconds - aim) > Slack * aim)
+                problems.Add($"{where}: plays for {seconds:0} s, off the curve's {aim:0} s (from {(1f - Slack) * aim:0} to {(1f + Slack) * aim:0} s)");
+            if (data.Countdown is { } clock)
+            {
+                // The opening fly-over runs on the clock too.
+                var clocked = seconds + data.CutSceneDuration;
+                var left = 1f - clocked / clock;
+                if (left is < LeastLeft or > MostLeft)
+                    problems.Add($"{where}: its {clock:0} s clock leaves {left:0%} for {clocked:0} s of play, not {LeastLeft:0%} to {MostLeft:0%}");
+                var line = MostLeft - (MostLeft - LeastLeft) * i / MathF.Max(1f, levels.Count - 1f);
+                if (MathF.Abs(left - line) > Loosening)
+                    problems.Add($"{where}: its clock leaves {left:0%}, off the {line:0%} the clocks tighten to by this level");
+            }
+            var pay = data.Reward / MathF.Max(seconds, 1f);
+            if (pay is < LeastPay or > MostPay)
+                problems.Add($"{where}: pays {data.Reward} for {seconds:0} s of play ({pay:0.0} a second), not {LeastPay:0} to {MostPay:0} a second");
+            if (string.IsNullOrWhiteSpace(data.Novelty)) problems.Add($"{where}: says nothing about what it asks for the first time");
+            else if (novelties.TryGetValue(data.Novelty, out var first)) problems.Add($"{where}: asks for '{data.Novelty}' again, as {first} did");
+            else novelties[data.Novelty] = where;
+            for (var j = 0; j < i; j++)
+                if (Share(paths[i], paths[j]) >= SameShare && Share(paths[j], paths[i]) >= SameShare)
+                    problems.Add($"{where}: repeats the route of level {j + 1} '{levels[j].Name}'");
+        }
+        return problems;
+    }
+
+    /// <summary>A level's whole way, walked and driven, as points a metre or so apart.</summary>
+    static List<Vector2> Route(LevelData data)
+    {
+        var points = new List<Vector2>();
+        foreach (var leg in GameplayLevels.Legs(data))
+            for (var p = 1; p < leg.Points.Length; p++)
+            {
+                var (a, b) = (Flat(leg.Points[p - 1]), Flat(leg.Points[p]));
+                var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b)));
+                for (var k = 0; k < steps; k++) points.Add(Vector2.Lerp(a, b, k / (float)steps));
+            }
+        return points;
+    }
+
+    /// <summary>The share of <paramref name="route"/> that runs within a couple of metres of <paramref name="other"/>.</summary>
+    static float Share(List<Vector2> route, List<Vector2> other)
+    {
+        if (route.Count == 0) return 0f;
+        var near = route.Count(p => other.Any(q => Vector2.DistanceSquared(p, q) <= SameWay * SameWay));
+        return near / (float)route.Count;
+    }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
     static Vector3 Towards(Vector3 from, Vector3 to, float metres)
     {
         var length = Vector3.Distance(from, to);

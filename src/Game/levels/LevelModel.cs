@@ -53,7 +53,7 @@ public sealed record SendChildren(Vector3 To) : TaskProp;
 /// <summary>Reaching the goal collects the children waiting there: from then on they follow the player.</summary>
 public sealed record CollectChildren : TaskProp;
 
-public enum CarriedItem { Shopping, Parcel }
+public enum CarriedItem { Shopping, Parcel, Books, Washing, Medicine, Cake }
 
 /// <summary>
 /// One task of a level: the line in the task label, how its goal is reached (walked or
@@ -93,6 +93,9 @@ public sealed record ChildData(string Name, CharacterLook Look, Place At, ChildS
 /// <summary>A scene streamed in while the player stands in a volume of <paramref name="Size"/> at <paramref name="At"/>, and out when they leave.</summary>
 public sealed record StreamedScene(string Scene, Place At, Vector3 Size);
 
+/// <summary>The hour a level is played at: it sets the sun, the sky and which lights are on.</summary>
+public enum TimeOfDay { Morning, Noon, Evening, Night }
+
 /// <summary>The town's opening fly-overs: over the house and through its rooms, or along the high street.</summary>
 public enum FlyOver { House, Street }
 
@@ -116,6 +119,18 @@ public sealed record LevelData(string Name, string Objective, int Reward)
 
     /// <summary>A scene this level streams in and out as the player comes and goes.</summary>
     public StreamedScene? Streams { get; init; }
+
+    /// <summary>
+    /// A stretch of the town closed off while the level is played (roadworks behind barriers):
+    /// solid, so the way round it is part of the level's routes.
+    /// </summary>
+    public Bounds? Closed { get; init; }
+
+    /// <summary>What this level asks for the first time in the game, in a few words.</summary>
+    public string Novelty { get; init; } = "";
+
+    /// <summary>The hour of the day the level is played at.</summary>
+    public TimeOfDay Time { get; init; } = TimeOfDay.Noon;
 
     /// <summary>Set dressing of this level only, by name (see <see cref="Scenes.Decor"/>).</summary>
     public string? Decor { get; init; }

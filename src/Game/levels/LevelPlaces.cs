@@ -38,6 +38,14 @@ public static class LevelPlaces
     public static readonly Place CashMachineSpot = town.cashMachineSpot;
     public static readonly Place PostOffice = town.postOffice;
     public static readonly Place PetrolPump = town.petrolPump;
+    public static readonly Place SupermarketDoor = town.supermarketDoor;
+    public static readonly Place SupermarketParking = town.supermarketParking;
+    public static readonly Place LibraryDoor = town.libraryDoor;
+    public static readonly Place DoctorsDoor = town.doctorsDoor;
+    public static readonly Place BakeryDoor = town.bakeryDoor;
+    public static readonly Place BakeryKerb = town.bakeryKerb;
+    public static readonly Place LaundretteDoor = town.laundretteDoor;
+    public static readonly Place PondSide = town.pondSide;
 
     /// <summary>The open place by the park's playground where the fun fair streams in, and the size of the volume that streams it.</summary>
     public static readonly Place Playground = town.subSceneTrigger;

@@ -18,6 +18,12 @@ public sealed class TownSolids
 
     readonly List<Solid> solids = [];
 
+    TownSolids(List<Solid> solids) => this.solids = solids;
+
+    /// <summary>These solids and one more box, standing on the ground (a level's roadworks).</summary>
+    public TownSolids With(string name, Bounds box) =>
+        new([.. solids, new Solid(name, new Vector2(box.Min.X, box.Min.Z), new Vector2(box.Max.X, box.Max.Z), Vector2.Zero, 0f, false, 0f, 1.6f)]);
+
     /// <param name="leaveOut">Objects whose colliders (and their children's) do not count: the actors themselves.</param>
     public TownSolids(IEnumerable<SceneObject> leaveOut)
     {

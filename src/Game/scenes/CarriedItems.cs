@@ -46,6 +46,27 @@ public sealed class CarriedItems
             Part(item, "Ribbon", PrimitiveType.Box, Mat(Palette.CarRed, "Ribbon"), Vector3.Zero, new Vector3(0.08f, 0.35f, 0.37f));
             Part(item, "RibbonAcross", PrimitiveType.Box, Mat(Palette.CarRed, "Ribbon"), Vector3.Zero, new Vector3(0.51f, 0.35f, 0.08f));
         });
+        carried.items[CarriedItem.Books] = Item(lm.player, "Books", "Carrying: the library books", item =>
+        {
+            Part(item, "Red", PrimitiveType.Box, Mat(Palette.CarRed, "BookRed"), Vector3.Zero, new Vector3(0.34f, 0.08f, 0.26f));
+            Part(item, "Blue", PrimitiveType.Box, Mat(Palette.CarBlue, "BookBlue"), new Vector3(0.02f, 0.08f, 0f), new Vector3(0.3f, 0.08f, 0.24f));
+            Part(item, "Green", PrimitiveType.Box, Mat(Palette.Leaf, "BookGreen"), new Vector3(-0.01f, 0.16f, 0f), new Vector3(0.32f, 0.07f, 0.25f));
+        });
+        carried.items[CarriedItem.Washing] = Item(lm.player, "Washing", "Carrying: the clean washing", item =>
+        {
+            Part(item, "Basket", PrimitiveType.Box, Mat(Palette.WoodLight, "WashBasket"), Vector3.Zero, new Vector3(0.5f, 0.28f, 0.36f));
+            Part(item, "Towels", PrimitiveType.Sphere, Mat(Palette.Teal.Shade(0.4f), "Towels"), new Vector3(0f, 0.16f, 0f), new Vector3(0.44f, 0.18f, 0.3f));
+        });
+        carried.items[CarriedItem.Medicine] = Item(lm.player, "Medicine", "Carrying: Grandpa's medicine", item =>
+        {
+            Part(item, "Bag", PrimitiveType.Box, Mat(Palette.Frame, "ChemistBag"), Vector3.Zero, new Vector3(0.26f, 0.3f, 0.12f));
+            Part(item, "Cross", PrimitiveType.Box, Mat(Palette.Leaf, "ChemistCross"), new Vector3(0f, 0.04f, 0.065f), new Vector3(0.1f, 0.1f, 0.01f));
+        });
+        carried.items[CarriedItem.Cake] = Item(lm.player, "Cake", "Carrying: the birthday cake", item =>
+        {
+            Part(item, "Box", PrimitiveType.Box, Mat(Palette.Linen, "CakeBox"), Vector3.Zero, new Vector3(0.44f, 0.3f, 0.44f));
+            Part(item, "Bow", PrimitiveType.Box, Mat(Palette.Plum, "CakeBow"), new Vector3(0f, 0.16f, 0f), new Vector3(0.2f, 0.06f, 0.2f));
+        });
         return carried;
     }
 

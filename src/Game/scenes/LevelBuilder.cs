@@ -22,8 +22,13 @@ public static class LevelBuilder
     public static SceneObject[] Build(IReadOnlyList<LevelData> levels, LevelStage stage)
     {
         var carried = CarriedItems.Build(stage.Actors);
+        var traffic = stage.Layout is { } town ? StreetTraffic.Build(town.root) : null;
         var roots = new SceneObject[levels.Count];
-        for (var i = 0; i < levels.Count; i++) roots[i] = BuildLevel(i, levels[i], stage, carried);
+        for (var i = 0; i < levels.Count; i++)
+        {
+            roots[i] = BuildLevel(i, levels[i], stage, carried);
+            if (traffic is not null) StreetTraffic.SetFor(roots[i], i, levels[i], traffic);
+        }
         return roots;
     }
 
@@ -53,9 +58,24 @@ public static class LevelBuilder
             .ToArray();
 
         if (data.Streams is { } streamed) AddStreamingVolume(root, streamed);
+        if (data.Closed is { } closed) Roadworks.Build(root, closed);
+        if (stage.Layout is { } town) AddDayLight(root, data.Time, stage, town);
         if (data.Decor is { } decor) root.AddComponent<envHandler>().env = Decor.Build(decor, root);
         if (data.Opening is { } opening) AddFlyOver(root, stage, opening);
         return root;
+    }
+
+    /// <summary>The level's hour: set on the town's sun, every camera's sky and the lamps as the level is spawned.</summary>
+    static void AddDayLight(SceneObject root, TimeOfDay time, LevelStage stage, WorldLayout town)
+    {
+        var light = root.AddComponent<DayLight>();
+        light.time = time;
+        light.sun = town.root.GetComponentInChildren<DirectionalLight>(includeInactive: true);
+        var lm = stage.Actors;
+        light.cameras = [stage.Camera, .. lm.playerCam.GetComponentsInChildren<Camera>(includeInactive: true),
+            .. lm.carCam.GetComponentsInChildren<Camera>(includeInactive: true)];
+        light.lit = [town.root, .. stage.Actors.car];
+        light.cars = stage.Actors.car;
     }
 
     /// <summary>A trigger volume that streams its scene in while the player stands in it; it belongs to the whole level, not to one task.</summary>

@@ -30,14 +30,15 @@ public static class LevelSelectionScene
         var back = MenuScreens.BackButton(sky, Pressed.Logged(events.lvl_Backbtn, Click(selection.BackBtn)));
         canvas.AddComponent<BackKeyPress>().button = back;
 
-        // Up to five tiles a row, as many rows as the levels need. A tile sends no event of its
-        // own: choosing a level sends one already, with the level's number.
+        // Up to five tiles a row, as many rows as the levels need: the twenty fit four rows
+        // under the title. A tile sends no event of its own: choosing a level sends one already,
+        // with the level's number.
         var count = GameplayLevels.Count;
         const int perRow = 5;
         var columns = Math.Min(count, perRow);
         var rows = (count + perRow - 1) / perRow;
-        var card = Ui.CreateCard(sky, "LevelCard", new Vector2(Math.Max(900f, columns * 320f + 120f), 90f + rows * 290f));
-        card.rectTransform!.Place(Ui.Center, new Vector2(0f, -40f), card.rectTransform.sizeDelta);
+        var card = Ui.CreateCard(sky, "LevelCard", new Vector2(Math.Max(900f, columns * TilePitch.X + 120f), 50f + rows * TilePitch.Y));
+        card.rectTransform!.Place(Ui.Center, new Vector2(0f, -55f), card.rectTransform.sizeDelta);
         var levels = Ui.CreateRect(card.gameObject, "Levels").Stretch().gameObject;
         Button? first = null;
         for (var i = 0; i < count; i++)
@@ -45,7 +46,7 @@ public static class LevelSelectionScene
             var level = i;
             var (row, column) = (i / perRow, i % perRow);
             var inRow = Math.Min(perRow, count - row * perRow);
-            var at = new Vector2((column - (inRow - 1) / 2f) * 320f, -60f - row * 290f);
+            var at = new Vector2((column - (inRow - 1) / 2f) * TilePitch.X, -25f - row * TilePitch.Y);
             var tile = Tile(levels, i, GameplayLevels.All[i].Name, at, Click(() => selection.selectLevel(level)));
             first ??= tile;
         }
@@ -67,9 +68,11 @@ public static class LevelSelectionScene
     /// A level's tile: its lock (child 0) over the tile's colour and under its number and name, so a
     /// locked tile still reads light on dark. The lock takes the pointer: a locked tile does nothing.
     /// </summary>
+    static readonly Vector2 TileSize = new(310f, 160f), TilePitch = new(335f, 180f);
+
     static Button Tile(SceneObject parent, int index, string name, Vector2 at, Action choose)
     {
-        var size = new Vector2(280f, 250f);
+        var size = TileSize;
         var image = Ui.CreateImage(parent, $"Level{index + 1}Button", size, ScreenKit.Orange);
         image.rectTransform!.Place(Ui.Top, at, size);
         image.cornerRadius = UiTheme.cornerRadius;
@@ -93,13 +96,13 @@ public static class LevelSelectionScene
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         button.onClick.AddListener(choose);
-        var number = Ui.CreateText(image.gameObject, "Number", (index + 1).ToString(), 110f, Color.white);
-        number.rectTransform!.Stretch(10f, 80f, 10f, 10f);
+        var number = Ui.CreateText(image.gameObject, "Number", (index + 1).ToString(), 76f, Color.white);
+        number.rectTransform!.Stretch(10f, 56f, 10f, 4f);
         number.shadowOffset = UiTheme.textShadow;
         number.raycastTarget = false;
         number.wrap = false;
-        var title = Ui.CreateText(image.gameObject, "LevelName", name, 30f, Color.white);
-        title.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 14f), new Vector2(260f, 70f));
+        var title = Ui.CreateText(image.gameObject, "LevelName", name, 28f, Color.white);
+        title.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 8f), new Vector2(290f, 56f));
         title.shadowOffset = UiTheme.textShadow;
         title.raycastTarget = false;
         return button;

@@ -4,7 +4,7 @@ using BusyDay.Platform.Core;
 
 namespace BusyDay.Game.Tests.Level;
 
-// Level 2 runs against a 45-second countdown; levels 0 and 1 are untimed.
+// Level 2 runs against a 26-second countdown; levels 0 and 1 are untimed.
 public class CountdownTests
 {
     [Fact]
@@ -16,10 +16,10 @@ public class CountdownTests
         Assert.True(game.Flow.timeBar!.activeSelf);
         Assert.True(game.Timer.gameObject.activeSelf);
         Assert.Same(game.Flow.timerText, game.Timer.timerText);
-        Assert.Equal("Time Left: 00:45", game.Flow.timerText!.text);
+        Assert.Equal("Time Left: 00:26", game.Flow.timerText!.text);
         Assert.NotEqual(Color.red, game.Flow.timerText.color);
         // First run on frame 3, one frame subtracted per frame since.
-        Assert.Equal(45f - 2f / 60f, game.Timer.time, 0.0001f);
+        Assert.Equal(26f - 2f / 60f, game.Timer.time, 0.0001f);
     }
 
     [Theory]

@@ -26,7 +26,7 @@ public sealed class FrameAllocationTests
     {
         { 6, 0, false, "walking the children to the park" },
         { 1, 1, true, "driving the children to school" },
-        { 7, 1, true, "driving against the countdown" },
+        { 7, 2, true, "driving against the countdown" },
     };
 
     [Theory]

@@ -46,9 +46,10 @@ public sealed partial class AutoplayTests
         Assert.Equal(level, selected);
         Assert.Equal(earned + GameplayLevels.Rewards[level], balance);
         Assert.Equal(Math.Min(level + 1, GameplayLevels.Count - 1), unlocked);
-        // A fair clock: someone who knows the way finishes with a good quarter of it to spare.
+        // A fair clock, and a tight one: someone who knows the way finishes with some of it to spare, not most of it.
         if (data.IsTimeOn)
-            Assert.True(timeLeft >= 0.25f * data.TimeAloted, $"level {level} finished with {timeLeft:0.0} of {data.TimeAloted} s left");
+            Assert.True(timeLeft >= LevelLint.LeastLeft * data.TimeAloted && timeLeft <= LevelLint.MostLeft * data.TimeAloted,
+                $"level {level} finished with {timeLeft:0.0} of {data.TimeAloted} s left, not {LevelLint.LeastLeft:0%} to {LevelLint.MostLeft:0%}");
         if (last)
         {
             // The last complete dialog stays up.
@@ -87,7 +88,7 @@ public sealed partial class AutoplayTests
     [Fact]
     public void The_cash_machine_bonus_is_a_rewarded_video_away_and_adds_to_the_balance_on_top_of_the_reward()
     {
-        const int level = 8;
+        var level = Array.FindIndex(GameplayLevels.All, l => l.Tasks.Any(t => t.Props.OfType<CashMachine>().Any()));
         using var game = new GameplayRun(level, online: true, prefs: (PrefKeys.TotalLevelsUnlocked, level));
         var bonus = game.Flow.Levels[level].GetComponentsInChildren<ATM>(includeInactive: true).Single().videoReward;
         var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget, WatchBonusVideos = true });

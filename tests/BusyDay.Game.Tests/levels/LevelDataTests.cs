@@ -39,7 +39,7 @@ public sealed class LevelDataTests
             var tasks = root.GetComponent<TaskHandeler>()!;
             problems.AddRange(tasks.Problems().Select(p => $"level {i} '{data.Name}': {p}"));
             if (tasks.enabled) problems.Add($"level {i}: its task sequence is enabled before play");
-            if (tasks.levelTask.Length is < 2 or > 5) problems.Add($"level {i}: {tasks.levelTask.Length} tasks, not 2 to 5");
+            if (tasks.levelTask.Length is < 2 or > 10) problems.Add($"level {i}: {tasks.levelTask.Length} tasks, not 2 to 10");
             if (string.IsNullOrWhiteSpace(data.Objective)) problems.Add($"level {i}: no objective");
             if (tasks.levelTask.Length != data.Tasks.Length)
                 problems.Add($"level {i}: {tasks.levelTask.Length} tasks built from {data.Tasks.Length} in the table");
@@ -100,6 +100,56 @@ public sealed class LevelDataTests
         Assert.Contains(problems, p => p.StartsWith("level 'Broken' task 2 ") && p.Contains("runs into 'World/Town/Garden"));
         Assert.Contains(problems, p => p.StartsWith("level 'Broken' task 3 ") && p.Contains("(-60, -3) is outside the play area"));
         Assert.DoesNotContain(problems, p => p.StartsWith("level 'Broken' task 0 "));
+    }
+
+    [Fact]
+    public void The_levels_follow_the_difficulty_curve_each_asks_something_new_and_none_repeats_another_s_route() =>
+        NoProblems(LevelLint.CurveProblems(GameplayLevels.All));
+
+    /// <summary>
+    /// The level table with one level changed as the case says, what the lint must say about it,
+    /// and whether that level is the only one named (a copied route also plays shorter).
+    /// </summary>
+    public static TheoryData<string, string, bool> BrokenCurves => new()
+    {
+        { "the school run again", "level 8 'Late for School': repeats the route of level 2 'School Run'", false },
+        { "a last level far too short", "level 20 'The Longest Day': plays for", true },
+        { "a clock that leaves half its time", "level 3 'Cash Before Closing': its 60 s clock leaves", true },
+        { "a late clock as loose as the first", "level 18 'Evening Rounds': its clock leaves", true },
+        { "a reward out of step", "level 11 'Where's Leo?': pays 4000", true },
+        { "nothing new", "level 12 'Pick-up and Post': asks for 'waking the children' again", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenCurves))]
+    public void A_level_that_repeats_a_route_or_breaks_the_curve_is_named(string change, string expected, bool alone)
+    {
+        var levels = GameplayLevels.All.ToArray();
+        switch (change)
+        {
+            case "the school run again":
+                levels[7] = levels[1] with { Name = levels[7].Name, Countdown = levels[7].Countdown, Reward = levels[7].Reward, Novelty = levels[7].Novelty };
+                break;
+            case "a last level far too short":
+                levels[19] = levels[19] with { Tasks = levels[19].Tasks[..2] };
+                break;
+            case "a clock that leaves half its time":
+                levels[2] = levels[2] with { Countdown = 60f };
+                break;
+            case "a late clock as loose as the first":
+                // Still inside 15-40 %, but far from the tight clock a level this late should have.
+                levels[17] = levels[17] with { Countdown = GameplayLevels.PlaySeconds(levels[17]) / 0.62f };
+                break;
+            case "a reward out of step":
+                levels[10] = levels[10] with { Reward = 4000 };
+                break;
+            case "nothing new":
+                levels[11] = levels[11] with { Novelty = levels[0].Novelty };
+                break;
+        }
+        var problems = LevelLint.CurveProblems(levels);
+        Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
+        if (alone) Assert.All(problems, p => Assert.StartsWith(expected[..expected.IndexOf(':')], p, StringComparison.Ordinal));
     }
 
     /// <summary>The town's solids, without the walker and the cars, which go where the level takes them.</summary>

@@ -87,14 +87,16 @@ public class CharacterStoreTests
         Assert.Equal(Characters.Prices, StoreScriptHandler.storeScript!.costOfProduct);
         // The second character is within reach after the first two levels.
         Assert.True(GameplayLevels.Rewards.Take(2).Sum() >= Characters.All[1].price);
+        // And the whole game pays for every one of them.
+        Assert.True(GameplayLevels.Rewards.Sum() >= Characters.Prices.Sum());
         // Character 0 is today's player, so a player who never picks another looks as before.
         Assert.Equal(new CharacterLook(), Characters.All[0].look);
     }
 
     [Theory]
-    [InlineData(200, true, 0)] // exactly the price
-    [InlineData(1000, true, 800)]
-    [InlineData(199, false, 199)]
+    [InlineData(250, true, 0)] // exactly the price
+    [InlineData(1000, true, 750)]
+    [InlineData(249, false, 249)]
     [InlineData(0, false, 0)]
     public void Buying_the_second_character(int coins, bool bought, int left)
     {
@@ -223,7 +225,7 @@ public class CharacterStoreTests
     [Fact]
     public void Every_button_clicks_and_select_loads_the_level_as_the_chosen_character()
     {
-        using var store = new Store(coins: 250);
+        using var store = new Store(coins: 300);
         var sounds = SoundManager._SoundManager!;
         void Press(string button)
         {

@@ -3,6 +3,7 @@ using BusyDay.Game.Menus;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Device;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Prefs;
@@ -51,6 +52,25 @@ public class LevelSelectionTests
         Assert.Equal(Enumerable.Range(0, GameplayLevels.Count).Select(i => i >= open), Locks());
         Assert.Equal("1234", UiFind.Label("CoinsText")!.text);
     }
+
+    [Fact]
+    public void Every_level_s_tile_fits_on_the_screen_below_the_title_and_clear_of_the_others()
+    {
+        using var run = Open(unlocked: 0);
+        var screen = new Rect(0f, 0f, Screen.width, Screen.height);
+        var title = UiLayout.Resolve(UiFind.Object("Title")!).ScreenRect;
+        var tiles = Selection.Levels.Select(l => UiLayout.Resolve(l).ScreenRect).ToList();
+        Assert.Equal(GameplayLevels.Count, tiles.Count);
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            var t = tiles[i];
+            Assert.True(t.xMin >= screen.xMin && t.xMax <= screen.xMax && t.yMin >= screen.yMin && t.yMax <= screen.yMax, $"tile {i + 1} at {t} leaves the screen");
+            Assert.False(Overlap(t, title), $"tile {i + 1} at {t} covers the title at {title}");
+            for (var j = 0; j < i; j++) Assert.False(Overlap(t, tiles[j]), $"tiles {j + 1} and {i + 1} overlap");
+        }
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 
     [Fact]
     public void Tapping_a_locked_tile_does_nothing_at_all()

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using BusyDay.Game.Level;
+using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
 using BusyDay.Platform.Logging;
@@ -147,10 +148,16 @@ public class DamagedFileTests
         Assert.True(File.Exists(game.PathOf("notes.tmp")));
     }
 
+    public static TheoryData<int, int, int> LevelsOutside => new()
+    {
+        { 99, 3, 3 },
+        { -1, 0, 0 },
+        // One past the table, with more unlocked than there are: the last level.
+        { GameplayLevels.Count, 42, GameplayLevels.Count - 1 },
+    };
+
     [Theory]
-    [InlineData(99, 3, 3)]
-    [InlineData(-1, 0, 0)]
-    [InlineData(10, 42, 9)]
+    [MemberData(nameof(LevelsOutside))]
     public void A_stored_level_outside_the_table_plays_the_newest_open_level(int stored, int unlocked, int played)
     {
         using var game = new TestGame();

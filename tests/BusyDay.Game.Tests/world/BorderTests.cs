@@ -12,7 +12,7 @@ public sealed class BorderTests
     {
         { "east along the road", 30f, 1.5f, 90f },
         { "west along the road", -30f, -1.5f, 270f },
-        { "north out of the car park", -29f, 13.6f, 0f },
+        { "north out of the car park", -23f, 13.6f, 0f },
         { "south past the school", 11.75f, -3f, 180f },
     };
 

@@ -17,6 +17,7 @@ public sealed partial class AutoplayDriver
     const float CornerSpeed = 4.5f;
     const float ArrivalSpeed = 5f;
     const int StuckFrames = 75;
+    const int TrafficPatience = 90;
 
     // The current task's way to its goal, as the level table gives it.
     TaskData? route;
@@ -31,6 +32,7 @@ public sealed partial class AutoplayDriver
     int unstickFrames;
     int unsticks;
     int detourFrames;
+    int waitedForTraffic;
     float detourSide;
     Vector2 detourNormal;
 
@@ -99,7 +101,11 @@ public sealed partial class AutoplayDriver
         var at = lm.player.transform.position;
         if (leg != Travel.Walk) BeginLeg(r, Travel.Walk, at);
         path[^1] = RouteGoal;
-        WalkTowards(lm, Pursue(at, WalkLookahead));
+        var target = Pursue(at, WalkLookahead);
+        // The last stretch to a car's door goes round the car, wherever it stopped.
+        if (r.AtCar && segment == path.Count - 2 && Flat(path[^1] - at).Length() > 0.8f)
+            target = RoundTheCar(lm.car[Math.Clamp(r.Car, 0, lm.car.Length - 1)].transform, at, target);
+        WalkTowards(lm, target);
     }
 
     /// <summary>To the driver's door, then against the car until its "Get in" button shows, then in.</summary>
@@ -114,7 +120,56 @@ public sealed partial class AutoplayDriver
         var car = lm.car[Math.Clamp(carIndex, 0, lm.car.Length - 1)];
         var door = car.GetChild(0).transform.position;
         var at = lm.player.transform.position;
-        WalkTowards(lm, Flat(door - at).Length() > 0.8f ? door : car.transform.position);
+        WalkTowards(lm, Flat(door - at).Length() > 0.8f ? RoundTheCar(car.transform, at, door) : car.transform.position);
+    }
+
+    /// <summary>
+    /// Where to walk from <paramref name="at"/> for <paramref name="target"/> with
+    /// <paramref name="car"/> standing about: straight there when the way is clear of it, else
+    /// first out past the end of the car nearer the target, never into it (wherever it stopped).
+    /// </summary>
+    static Vector3 RoundTheCar(Transform car, Vector3 at, Vector3 target)
+    {
+        const float Side = 1.35f, End = 2.55f;
+        var forward = Flat(car.forward);
+        if (forward.LengthSquared() < 1e-6f) return target;
+        forward = Vector2.Normalize(forward);
+        var right = new Vector2(forward.Y, -forward.X);
+        Vector2 Local(Vector3 p)
+        {
+            var d = Flat(p - car.position);
+            return new Vector2(Vector2.Dot(d, right), Vector2.Dot(d, forward));
+        }
+        var (a, b) = (Local(at), Local(target));
+        if (!Crosses(a, b, new Vector2(Side, End))) return target;
+        var end = MathF.Abs(b.Y) > End ? MathF.Sign(b.Y) : a.Y < 0f ? -1f : 1f;
+        var side = MathF.Abs(a.X) >= Side ? MathF.Sign(a.X) : b.X < 0f ? -1f : 1f;
+        // Beside the car: along it to its end; past the end: across to the target's side.
+        var corner = MathF.Abs(a.Y) < End ? new Vector2(side * (Side + 0.25f), end * (End + 0.6f)) : new Vector2(MathF.Sign(b.X) * (Side + 0.25f), end * (End + 0.6f));
+        var to = right * corner.X + forward * corner.Y;
+        return car.position + new Vector3(to.X, 0f, to.Y);
+    }
+
+    /// <summary>Whether the straight way from <paramref name="a"/> to <paramref name="b"/> runs through the box of half-size <paramref name="half"/> round the origin.</summary>
+    static bool Crosses(Vector2 a, Vector2 b, Vector2 half)
+    {
+        var (t0, t1) = (0f, 1f);
+        var d = b - a;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            var (p, v, h) = axis == 0 ? (a.X, d.X, half.X) : (a.Y, d.Y, half.Y);
+            if (MathF.Abs(v) < 1e-6f)
+            {
+                if (p < -h || p > h) return false;
+                continue;
+            }
+            var (e0, e1) = ((-h - p) / v, (h - p) / v);
+            if (e0 > e1) (e0, e1) = (e1, e0);
+            t0 = MathF.Max(t0, e0);
+            t1 = MathF.Min(t1, e1);
+            if (t0 > t1) return false;
+        }
+        return true;
     }
 
     void WalkTowards(LevelManager lm, Vector3 target)
@@ -160,6 +215,19 @@ public sealed partial class AutoplayDriver
             bend = MathF.Max(bend, MathF.Abs(SignedAngle(heading, Flat(Pursue(at, ahead, advance: false) - at))));
         var wanted = CruiseSpeed - (CruiseSpeed - CornerSpeed) * MathF.Min(1f, bend / 45f);
         if (Flat(path[^1] - at).Length() < 12f) wanted = MathF.Min(wanted, ArrivalSpeed);
+        // Brake for a car of the traffic ahead, or on the way the car is turning; after a
+        // while, creep on round it.
+        var near = 4f + 0.8f * MathF.Abs(speed);
+        var towards = Flat(target - at);
+        if (Traffic.current is { } traffic && heading.LengthSquared() > 0f
+            && (traffic.CarAhead(at, Vector2.Normalize(heading), near)
+                || towards.LengthSquared() > 0f && traffic.CarAhead(at, Vector2.Normalize(towards), near)))
+        {
+            wanted = ++waitedForTraffic < TrafficPatience ? MathF.Min(wanted, traffic.aheadSpeed) : MathF.Min(wanted, 2f);
+            // Waiting is not being stuck.
+            ResetProgress(at);
+        }
+        else waitedForTraffic = 0;
 
         if (MathF.Abs(error) > 3f) input.keys.Add(error > 0f ? Key.D : Key.A);
         if (speed < wanted - 0.3f) input.keys.Add(Key.W);

@@ -126,7 +126,7 @@ internal sealed partial class TownBuilder
 
         var inside = new (Vector3 at, bool pine)[]
         {
-            (new(-41f, 0f, -8.5f), false), (new(40f, 0f, -12f), false), (new(36f, 0f, -22f), true),
+            (new(-41f, 0f, -8.5f), false), (new(40f, 0f, -19f), false), (new(36f, 0f, -22f), true),
             (new(-40f, 0f, 20f), true), (new(28f, 0f, 21f), false), (new(-8f, 0f, 21f), true),
         };
         for (var i = 0; i < inside.Length; i++) Tree(around, $"Tree{i}", inside[i].at, inside[i].pine);
@@ -145,7 +145,7 @@ internal sealed partial class TownBuilder
         Tree(around, "Tree7", new Vector3(12f, 0f, 20f), pine: true);
         Tree(around, "Tree8", new Vector3(-16f, 0f, 20.5f), scale: 1.2f);
         Tree(around, "Tree9", new Vector3(-38.5f, 0f, -27f), pine: true, scale: 1.2f);
-        Tree(around, "Tree10", new Vector3(34f, 0f, -14f), pine: true);
+        Tree(around, "Tree10", new Vector3(33f, 0f, -18f), pine: true);
         Tree(around, "Tree11", new Vector3(42f, 0f, 22f));
         Bush(around, "Bush0", new Vector3(-12f, 0f, 17f));
         Bush(around, "Bush1", new Vector3(-3f, 0f, 16.5f));

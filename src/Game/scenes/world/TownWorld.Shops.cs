@@ -52,14 +52,20 @@ internal sealed partial class TownBuilder
         return machine;
     }
 
-    /// <summary>A shop 6 wide: its front facing the street, the building behind it and a flat roof.</summary>
-    SceneObject Shop(SceneObject parent, string name, float x, Color accent, Color walls)
+    /// <summary>
+    /// A shop 6 wide: its front on the line <paramref name="frontZ"/> (facing south, towards the
+    /// street from its north side, unless <paramref name="facesNorth"/>), the building behind it
+    /// and a flat roof.
+    /// </summary>
+    SceneObject Shop(SceneObject parent, string name, float x, Color accent, Color walls, float frontZ = ShopLine, bool facesNorth = false)
     {
-        var front = Shops.Front(name, accent, walls, parent).At(new Vector3(x, 0f, ShopLine + 0.2f), 180f);
+        var away = facesNorth ? -1f : 1f;
+        var front = Shops.Front(name, accent, walls, parent).At(new Vector3(x, 0f, frontZ + away * 0.2f), facesNorth ? 0f : 180f);
         var body = Mat(walls.Shade(-0.06f), name + "Body");
         Part(front, "Building", PrimitiveType.Box, body, new Vector3(0f, 1.8f, -(ShopDepth / 2f)), new Vector3(6f, 3.6f, ShopDepth - 0.4f));
         Part(front, "RoofTrim", PrimitiveType.Box, Mat(walls.Shade(-0.3f), name + "Trim"), new Vector3(0f, 3.7f, -(ShopDepth / 2f) + 0.2f), new Vector3(6.1f, 0.22f, ShopDepth + 0.1f));
-        WorldKit.Block(parent, name + "Solid", new Vector3(x - 3f, 0f, ShopLine - 0.05f), new Vector3(x + 3f, 4f, ShopLine + ShopDepth));
+        var (near, far) = (frontZ - away * 0.05f, frontZ + away * ShopDepth);
+        WorldKit.Block(parent, name + "Solid", new Vector3(x - 3f, 0f, MathF.Min(near, far)), new Vector3(x + 3f, 4f, MathF.Max(near, far)));
         return front;
     }
 

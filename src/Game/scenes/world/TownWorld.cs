@@ -57,6 +57,7 @@ internal sealed partial class TownBuilder
         PetrolStation();
         Park();
         School();
+        Errands();
         Surroundings();
         return new WorldLayout
         {

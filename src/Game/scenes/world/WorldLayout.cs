@@ -94,6 +94,30 @@ public class TownAnchors
     /// <summary>Beside the pumps of the petrol station, for a car (heading east).</summary>
     public Place petrolPump { get; } = new("PetrolPump", new Vector3(18f, 0f, 9.2f), 90f);
 
+    /// <summary>In front of the supermarket's door behind the car park, facing it.</summary>
+    public Place supermarketDoor { get; } = new("SupermarketDoor", new Vector3(TownBuilder.SupermarketX, 0f, TownBuilder.SupermarketFront - 0.9f), 0f);
+
+    /// <summary>In front of the library's door at the west end of the high street, facing it.</summary>
+    public Place libraryDoor { get; } = new("LibraryDoor", new Vector3(TownBuilder.LibraryX, 0f, 8.6f), 0f);
+
+    /// <summary>In front of the doctor's door, up the lane past the post office, facing it.</summary>
+    public Place doctorsDoor { get; } = new("DoctorsDoor", new Vector3(TownBuilder.DoctorsX, 0f, TownBuilder.DoctorsFront - 0.9f), 0f);
+
+    /// <summary>In front of the bakery's door on the south side beyond the school, facing it.</summary>
+    public Place bakeryDoor { get; } = new("BakeryDoor", new Vector3(TownBuilder.BakeryX, 0f, TownBuilder.SouthRowFront + 0.9f), 180f);
+
+    /// <summary>In front of the laundrette's door, facing it.</summary>
+    public Place laundretteDoor { get; } = new("LaundretteDoor", new Vector3(TownBuilder.LaundretteX, 0f, TownBuilder.SouthRowFront + 0.9f), 180f);
+
+    /// <summary>On the path at the pond's north side, facing the water.</summary>
+    public Place pondSide { get; } = new("PondSide", new Vector3(2.5f, 0f, -14.3f), 180f);
+
+    /// <summary>The open front of the car park, on the way to the supermarket (heading west).</summary>
+    public Place supermarketParking { get; } = new("SupermarketParking", new Vector3(-25f, 0f, 8.2f), 270f);
+
+    /// <summary>The kerb outside the bakery, past the parked car (heading east).</summary>
+    public Place bakeryKerb { get; } = new("BakeryKerb", new Vector3(37.5f, 0f, -2.2f), 90f);
+
     /// <summary>
     /// An open spot by the park's playground for a streaming volume (a box of
     /// <see cref="subSceneTriggerSize"/> centred here is free of solids).
@@ -107,10 +131,11 @@ public class TownAnchors
     [
         playerSpawn, hallway, childBed1, childBed2, frontGarden, gardenGate, street, crossing,
         schoolGate, park, shopDoor, cashMachineSpot, postOffice, subSceneTrigger,
+        supermarketDoor, libraryDoor, doctorsDoor, bakeryDoor, laundretteDoor, pondSide,
     ];
 
     /// <summary>Spots for a car.</summary>
-    public IEnumerable<Place> carAnchors => [.. carSpawns, shopParking, schoolDropOff, petrolPump];
+    public IEnumerable<Place> carAnchors => [.. carSpawns, shopParking, schoolDropOff, petrolPump, supermarketParking, bakeryKerb];
 
     public IEnumerable<Place> anchors => walkerAnchors.Concat(carAnchors);
 
