@@ -38,8 +38,12 @@ internal sealed class UiDrawer
     public void Draw()
     {
         RectanglesDrawn = LabelsDrawn = 0;
-        foreach (var node in UiLayout.Collect())
+        var nodes = UiLayout.Collect();
+        // Nothing under an opaque picture over the whole window is drawn (a loading screen over its menu).
+        var window = new Rect(0f, 0f, BusyDay.Platform.Device.Screen.width, BusyDay.Platform.Device.Screen.height);
+        for (var n = UiLayout.FirstSeen(nodes, window); n < nodes.Count; n++)
         {
+            var node = nodes[n];
             if (node.Alpha <= 0f) continue;
             var r = node.ScreenRect;
             if (r.width <= 0f || r.height <= 0f) continue;

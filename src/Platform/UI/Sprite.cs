@@ -34,6 +34,19 @@ public sealed class Sprite
 
     public bool hasPixels => pixels is not null;
 
+    bool? opaque;
+
+    /// <summary>Whether every pixel is fully opaque; a picture whose pixels the backend reads is taken to have holes.</summary>
+    public bool isOpaque => opaque ??= IsOpaque(pixels);
+
+    static bool IsOpaque(byte[]? pixels)
+    {
+        if (pixels is null) return false;
+        for (var i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 255) return false;
+        return true;
+    }
+
     /// <summary>Builds a sprite by asking for the colour of every pixel.</summary>
     public static Sprite Create(int width, int height, Func<int, int, Color> pixel, string name = "sprite")
     {

@@ -155,6 +155,32 @@ public static class UiLayout
         return s.nodes;
     }
 
+    /// <summary>
+    /// Where drawing <paramref name="nodes"/> can start: at the last one holding an opaque picture
+    /// over the whole <paramref name="window"/> (a loading screen over its menu), as nothing
+    /// drawn before it would be seen; 0 when none covers it.
+    /// </summary>
+    public static int FirstSeen(List<UiNode> nodes, Rect window)
+    {
+        for (var n = nodes.Count - 1; n > 0; n--)
+        {
+            var node = nodes[n];
+            if (node.Alpha < 1f || !Covers(node.ScreenRect, window) || node.Clip is { } clip && !Covers(clip, window)) continue;
+            var components = node.Object.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Image { enabled: true, IsDestroyed: false } image && IsOpaque(image)) return n;
+        }
+        return 0;
+    }
+
+    static bool Covers(Rect r, Rect window) => r.x <= window.x && r.y <= window.y && r.xMax >= window.xMax && r.yMax >= window.yMax;
+
+    /// <summary>A whole rectangle with no see-through pixel: square corners, fully opaque, a picture without holes.</summary>
+    static bool IsOpaque(Image image) =>
+        image is { shape: ImageShape.Rectangle, type: ImageType.Simple, preserveAspect: false, cornerRadius: <= 0f }
+        && image.color.Tinted(image.tint).ToBytes().a == 255
+        && (image.sprite is not { } sprite || sprite.isOpaque);
+
     /// <summary>The canvas fills the window; its units are reference pixels with y upwards.</summary>
     /// <summary>
     /// A root canvas covers the window; one whose own rectangle is stretched between anchors
