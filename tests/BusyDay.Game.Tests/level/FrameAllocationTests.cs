@@ -3,6 +3,7 @@ using BusyDay.Game.Level.Autoplay;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Hosting.Replays;
 
 namespace BusyDay.Game.Tests.Level;
 
@@ -21,19 +22,22 @@ public sealed class FrameAllocationTests
     const int WarmUpFrames = 140;
     const int MeasuredFrames = 120;
 
-    /// <summary>Level, task, at the wheel (else on foot), and what the stretch shows.</summary>
-    public static TheoryData<int, int, bool, string> Stretches => new()
+    /// <summary>Level, task, at the wheel (else on foot), whether the run is recorded for a replay (as every run from the command line is), and what the stretch shows.</summary>
+    public static TheoryData<int, int, bool, bool, string> Stretches => new()
     {
-        { 6, 0, false, "walking the children to the park" },
-        { 1, 1, true, "driving the children to school" },
-        { 7, 2, true, "driving against the countdown" },
+        { 6, 0, false, false, "walking the children to the park" },
+        { 1, 1, true, false, "driving the children to school" },
+        { 7, 2, true, false, "driving against the countdown" },
+        { 6, 0, false, true, "walking the children to the park, recorded" },
+        { 1, 1, true, true, "driving the children to school, recorded" },
     };
 
     [Theory]
     [MemberData(nameof(Stretches))]
-    public void A_steady_stretch_of_play_allocates_nothing(int level, int task, bool driving, string what)
+    public void A_steady_stretch_of_play_allocates_nothing(int level, int task, bool driving, bool recorded, string what)
     {
         using var game = new GameplayRun(level, prefs: (PrefKeys.TotalLevelsUnlocked, level));
+        var recorder = recorded ? new ReplayRecorder(game.Run.Host, "test", new Dictionary<string, string>(), new Dictionary<string, string?>()) : null;
         var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget });
         var tasks = game.Flow.Levels[level].GetComponent<TaskHandeler>()!;
         bool Travelling() => tasks.enabled && tasks.taskNo == task && LevelManager.instance!.carFlag == driving;
@@ -53,6 +57,7 @@ public sealed class FrameAllocationTests
         Assert.True(stayed, $"the measured frames ran past {what}");
         Assert.False(driver.finished);
         Assert.Equal(0, allocated);
+        if (recorder is not null) Assert.True(recorder.Finish().FrameCount > MeasuredFrames);
     }
 
     [Fact]

@@ -64,21 +64,6 @@ public sealed class ReplayFrame
     public Vector2 Stick { get; init; }
     public bool Focused { get; init; } = true;
 
-    public static ReplayFrame Of(InputState state, double seconds) => new()
-    {
-        Seconds = seconds,
-        Keys = [.. state.Held.Order()],
-        Pointer = state.Pointer,
-        PointerHeld = state.PointerHeld,
-        PointerWentDown = state.PointerWentDown,
-        PointerWentUp = state.PointerWentUp,
-        Wheel = state.Wheel,
-        PadConnected = state.PadConnected,
-        Pad = [.. state.PadHeld.Order()],
-        Stick = state.PadStick,
-        Focused = state.Focused,
-    };
-
     public void FillIn(InputState state)
     {
         state.Held.Clear();
@@ -94,12 +79,6 @@ public sealed class ReplayFrame
         state.PadStick = Stick;
         state.Focused = Focused;
     }
-
-    /// <summary>The same input and time, whatever the repeat count.</summary>
-    public bool SameAs(ReplayFrame other) =>
-        Seconds == other.Seconds && Keys.AsSpan().SequenceEqual(other.Keys) && Pointer == other.Pointer
-        && PointerHeld == other.PointerHeld && PointerWentDown == other.PointerWentDown && PointerWentUp == other.PointerWentUp
-        && Wheel == other.Wheel && PadConnected == other.PadConnected && Pad.AsSpan().SequenceEqual(other.Pad) && Stick == other.Stick && Focused == other.Focused;
 }
 
 /// <summary>What a run ended with: its frames, a digest of the preference file, and the analytics events it logged, by name in order.</summary>

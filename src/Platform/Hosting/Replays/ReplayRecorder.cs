@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Net;
@@ -19,9 +21,19 @@ public sealed class ReplayRecorder
     int frame = -1;
     int frames;
     double seconds;
-    ReplayFrame? last;
 
-    /// <summary>What has been recorded so far; <see cref="Replay.End"/> is set by <see cref="Finish"/>.</summary>
+    // A frame is kept as a value with its keys and pad buttons in two shared lists, so that a
+    // frame costs no garbage (a steady frame of the game allocates nothing, recording or not);
+    // the frames are turned into their records once, when the recording finishes.
+    readonly List<Captured> captured = new(1024);
+    readonly List<Key> keys = new(64);
+    readonly List<PadButton> buttons = new(16);
+    // Each set of keys (and of pad buttons) held together is kept once: a run holds only a few
+    // different ones, over and over, so the lists stop growing soon after the start.
+    readonly List<(int Start, int Count)> keySets = new(32);
+    readonly List<(int Start, int Count)> buttonSets = new(16);
+
+    /// <summary>The recording: its frames and <see cref="Replay.End"/> are filled in by <see cref="Finish"/>.</summary>
     public Replay Replay { get; }
 
     /// <summary>The run went on past what a replay holds; the recording stopped there and cannot be played.</summary>
@@ -43,6 +55,9 @@ public sealed class ReplayRecorder
             Seed = host.Context.seed,
             Files = new(files),
             FrameSeconds = host is HeadlessHost headless ? headless.FrameSeconds : 1.0 / 60.0,
+            // Room for a long run's answers up front: the first ones would otherwise grow the lists mid-play.
+            Reachability = new(16),
+            Pings = new(256),
         };
         eventsBefore = ReplayEnd.EventsSoFar();
         reachability = Network.reachabilitySource;
@@ -64,9 +79,96 @@ public sealed class ReplayRecorder
             Log.Info($"replay: the run is longer than {ReplayFile.MostFrames} frames; its recording stops here");
             return;
         }
-        var now = ReplayFrame.Of(state, seconds);
-        if (last is not null && last.SameAs(now)) last.Repeat++;
-        else Replay.Frames.Add(last = now);
+        var all = CollectionsMarshal.AsSpan(captured);
+        if (all.Length > 0 && Same(ref all[^1], state)) all[^1].Repeat++;
+        else captured.Add(Capture(state, all.Length > 0 ? all[^1] : default));
+    }
+
+    bool Same(ref Captured last, InputState state) =>
+        last.Seconds == seconds && last.Pointer == state.Pointer && last.PointerHeld == state.PointerHeld
+        && last.PointerWentDown == state.PointerWentDown && last.PointerWentUp == state.PointerWentUp && last.Wheel == state.Wheel
+        && last.PadConnected == state.PadConnected && last.Stick == state.PadStick && last.Focused == state.Focused
+        && Holds(keys, last.KeyStart, last.KeyCount, state.Held) && Holds(buttons, last.PadStart, last.PadCount, state.PadHeld);
+
+    static bool Holds<T>(List<T> pool, int start, int count, HashSet<T> held)
+    {
+        if (held.Count != count) return false;
+        var range = CollectionsMarshal.AsSpan(pool).Slice(start, count);
+        foreach (var item in range)
+            if (!held.Contains(item)) return false;
+        return true;
+    }
+
+    Captured Capture(InputState state, Captured last)
+    {
+        var (keyStart, keyCount) = Holds(keys, last.KeyStart, last.KeyCount, state.Held) ? (last.KeyStart, last.KeyCount) : SetOf(keys, keySets, state.Held);
+        var (padStart, padCount) = Holds(buttons, last.PadStart, last.PadCount, state.PadHeld) ? (last.PadStart, last.PadCount) : SetOf(buttons, buttonSets, state.PadHeld);
+        return new Captured
+        {
+            Repeat = 1,
+            Seconds = seconds,
+            KeyStart = keyStart,
+            KeyCount = keyCount,
+            Pointer = state.Pointer,
+            PointerHeld = state.PointerHeld,
+            PointerWentDown = state.PointerWentDown,
+            PointerWentUp = state.PointerWentUp,
+            Wheel = state.Wheel,
+            PadConnected = state.PadConnected,
+            PadStart = padStart,
+            PadCount = padCount,
+            Stick = state.PadStick,
+            Focused = state.Focused,
+        };
+    }
+
+    /// <summary>Where <paramref name="held"/> is in the pool: a set seen before, else added (sorted, so the file says the same whatever order the set gave).</summary>
+    static (int Start, int Count) SetOf<T>(List<T> pool, List<(int Start, int Count)> sets, HashSet<T> held) where T : struct, Enum
+    {
+        foreach (var (start, count) in CollectionsMarshal.AsSpan(sets))
+            if (Holds(pool, start, count, held)) return (start, count);
+        var at = pool.Count;
+        foreach (var item in held) pool.Add(item);
+        SortByValue(CollectionsMarshal.AsSpan(pool).Slice(at, held.Count));
+        sets.Add((at, held.Count));
+        return (at, held.Count);
+    }
+
+    // A handful of keys, sorted in place by their numbers: a sort through the default comparer
+    // makes one the first time it meets the type, mid-play.
+    static void SortByValue<T>(Span<T> items) where T : struct, Enum
+    {
+        for (var i = 1; i < items.Length; i++)
+            for (var j = i; j > 0 && Convert(items[j - 1]) > Convert(items[j]); j--)
+                (items[j - 1], items[j]) = (items[j], items[j - 1]);
+    }
+
+    static int Convert<T>(T value) where T : struct, Enum => System.Runtime.CompilerServices.Unsafe.As<T, int>(ref value);
+
+    struct Captured
+    {
+        public int Repeat;
+        public double Seconds;
+        public int KeyStart, KeyCount, PadStart, PadCount;
+        public Vector2 Pointer, Stick;
+        public bool PointerHeld, PointerWentDown, PointerWentUp, PadConnected, Focused;
+        public float Wheel;
+
+        public readonly ReplayFrame ToFrame(List<Key> keys, List<PadButton> buttons) => new()
+        {
+            Repeat = Repeat,
+            Seconds = Seconds,
+            Keys = [.. CollectionsMarshal.AsSpan(keys).Slice(KeyStart, KeyCount)],
+            Pointer = Pointer,
+            PointerHeld = PointerHeld,
+            PointerWentDown = PointerWentDown,
+            PointerWentUp = PointerWentUp,
+            Wheel = Wheel,
+            PadConnected = PadConnected,
+            Pad = [.. CollectionsMarshal.AsSpan(buttons).Slice(PadStart, PadCount)],
+            Stick = Stick,
+            Focused = Focused,
+        };
     }
 
     /// <summary>Stops recording, puts the network back and notes how the run ended (the preferences flushed first).</summary>
@@ -75,6 +177,8 @@ public sealed class ReplayRecorder
         host.MakeCurrent();
         Controls.Watch(null);
         host.Loop.FrameTime = null;
+        Replay.Frames.Clear();
+        foreach (var c in captured) Replay.Frames.Add(c.ToFrame(keys, buttons));
         Network.UseReachability(reachability);
         Network.UsePings(pings);
         Replay.End = ReplayEnd.Capture(eventsBefore);
