@@ -149,11 +149,11 @@ public static class MainMenuScene
         Words(badge.gameObject, "Caption", "NEW", 32f, Color.white);
 
         // In the corner: the house advert's banner takes the bottom middle.
-        var ban = Ui.CreateRect(canvas, "Ban").Place(Ui.BottomRight, new Vector2(-40f, 40f), new Vector2(640f, 70f)).gameObject;
-        var ours = ScreenKit.HudPill(ban, "HouseStrip", Ui.Center, Vector2.Zero, new Vector2(640f, 70f));
-        Words(ours.gameObject, "Caption", "Play every day for bonus coins", 34f, Color.white);
-        var stores = ScreenKit.HudPill(ban, "StoreStrip", Ui.Center, new Vector2(0f, 80f), new Vector2(640f, 70f));
-        Words(stores.gameObject, "Caption", "Also in your app store", 34f, ScreenKit.Gold);
+        var ban = Ui.CreateRect(canvas, "Ban").Place(Ui.BottomRight, new Vector2(-30f, 24f), new Vector2(560f, 64f)).gameObject;
+        var ours = ScreenKit.HudPill(ban, "HouseStrip", Ui.Center, Vector2.Zero, new Vector2(560f, 64f));
+        Words(ours.gameObject, "Caption", "Play every day for bonus coins", 32f, Color.white);
+        var stores = ScreenKit.HudPill(ban, "StoreStrip", Ui.Center, new Vector2(0f, 74f), new Vector2(560f, 64f));
+        Words(stores.gameObject, "Caption", "Also in your app store", 32f, ScreenKit.Gold);
         stores.gameObject.SetActive(false);
 
         var big = Ui.CreateRect(canvas, "Big").Place(Ui.BottomRight, new Vector2(-40f, 150f), new Vector2(300f, 220f)).gameObject;
