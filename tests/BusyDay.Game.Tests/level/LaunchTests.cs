@@ -1,3 +1,4 @@
+using BusyDay.Platform.Core;
 using BusyDay.Game.Progress;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
@@ -81,6 +82,9 @@ public class LaunchTests : IDisposable
         var scene = level ? Game.Scenes.GameplayScene.Name : Game.Scenes.GameScenes.FirstScene;
         SceneManager.LoadNow(scene);
         game.Step();
+        // The game's own analytics check answers on a worker whenever it is done: let it, so
+        // that a line counted below can only have come from the rehearsal.
+        SceneObject.FindByName("AdsManager")?.GetComponent<Game.Analytics.AnalyticsServiceInit>()?.checkLogged?.Wait(TimeSpan.FromSeconds(10));
         var shown = SceneManager.GetActiveScene();
         var lines = game.Lines.Count;
         var files = Directory.GetFileSystemEntries(game.Folder).Order().ToArray();
