@@ -248,7 +248,7 @@ public static class Launcher
     {
         var (folder, first, options) = plan;
         var files = ReplaySession.ReadStartFiles(folder);
-        using var host = new HeadlessHost(folder);
+        using var host = new HeadlessHost(folder) { WaitsForDownloads = true };
         Log.OpenFile(folder);
         if (options.Stats) host.Loop.Stats = new FrameStats();
         Screen.UseDevice(options.DeviceProfile);

@@ -24,9 +24,22 @@ public sealed class HeadlessHost : Host
     public ScriptedInput Input { get; } = new();
 
     /// <summary>Steps frames; stops early when the game asks to quit.</summary>
+    /// <summary>
+    /// Before each frame, wait for the downloads the game started to be over, so a download takes
+    /// no frames at all however fast the frames run (a run from the command line does; the tests
+    /// step the network themselves).
+    /// </summary>
+    public bool WaitsForDownloads { get; set; }
+
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames && !Context.quitRequested; i++) Loop.Step(FrameSeconds);
+        for (var i = 0; i < frames && !Context.quitRequested; i++) StepOne();
+    }
+
+    void StepOne()
+    {
+        if (WaitsForDownloads) Net.Downloads.WaitForPending(Context, TimeSpan.FromSeconds(60));
+        Loop.Step(FrameSeconds);
     }
 
     /// <summary>Steps as many frames as make up <paramref name="seconds"/> of real time.</summary>
@@ -38,7 +51,7 @@ public sealed class HeadlessHost : Host
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            Loop.Step(FrameSeconds);
+            StepOne();
         }
         return condition();
     }

@@ -10,7 +10,11 @@ public sealed class HttpFetch : Wait
 {
     readonly Task<HttpReply> exchange;
 
-    HttpFetch(Task<HttpReply> exchange) => this.exchange = exchange;
+    HttpFetch(Task<HttpReply> exchange)
+    {
+        this.exchange = exchange;
+        Downloads.Track(exchange);
+    }
 
     /// <summary>Starts a GET of <paramref name="url"/>; an address that is not absolute http or https fails at once.</summary>
     public static HttpFetch Get(BoundedHttp http, string? url, CancellationToken cancel = default) =>

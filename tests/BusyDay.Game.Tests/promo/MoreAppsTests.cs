@@ -34,6 +34,24 @@ public class MoreAppsTests
         Assert.Equal(128, run.ShownIcon!.width);
     }
 
+    [Fact]
+    public void A_headless_run_that_waits_for_its_downloads_sees_even_a_slow_answer_within_a_frame_or_two()
+    {
+        using var run = new PromoRun();
+        // A server that takes the call and never answers: the answer is the time-out, 0.3 s later.
+        using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
+        const string timedOut = "PromoShelf: WWW error: no answer within 0.3 s";
+        run.Game.ExpectError(timedOut);
+        run.Game.ExpectError("PromoShelf: desciptor is NULL");
+        run.Game.Host.WaitsForDownloads = true;
+        run.OpenMenu($"http://127.0.0.1:{((System.Net.IPEndPoint)silent.LocalEndpoint).Port}/moreapps.json", """, "promoTimeoutSeconds": 0.3""", logOn: false);
+        // Frames run far faster than 0.3 s; waiting, the run still meets the answer on its second frame.
+        run.Game.Step(2);
+
+        Assert.Equal(1, run.Count(timedOut));
+    }
+
     [Theory]
     // Cached copy before the start (null: none), the new version, whether the new one is taken.
     [InlineData(null, 0, true)]
