@@ -15,11 +15,14 @@ public sealed class SafeAera : Component
     public Vector2 minAnchor { get; private set; }
     public Vector2 maxAnchor { get; private set; }
 
+    UiRect? rect;
+
     protected override void Update() => _SafeAera();
 
     public void _SafeAera()
     {
-        var rect = GetComponent<UiRect>();
+        // Looked up once: this runs every frame on every screen's root.
+        rect ??= GetComponent<UiRect>();
         if (rect is null) return;
         // The screen reports the safe area from the top-left, as the pointer; anchors count from the bottom.
         var area = Screen.safeArea;

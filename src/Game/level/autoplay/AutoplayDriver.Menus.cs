@@ -22,7 +22,6 @@ public sealed partial class AutoplayDriver
     string screen = "";
     string waitingFor = "";
     int screenFrames;
-    bool backOnMenu;
 
     /// <summary>Drives the menu screen that is up; true while one is (the gameplay scene is not).</summary>
     bool DriveMenus()
@@ -82,8 +81,8 @@ public sealed partial class AutoplayDriver
             // Once the menu has started (it writes "ComingFromGP" back to 0) the round is over.
             waitingFor = "the main menu to start";
             if (screenFrames < 2) return;
-            if (!backOnMenu) Log.Info($"autoplay: back on the main menu after {played} levels");
-            backOnMenu = true;
+            // Once: a finished driver no longer looks at the screens.
+            Log.Info($"autoplay: back on the main menu after {played} levels");
             finished = true;
             return;
         }
