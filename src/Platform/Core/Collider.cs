@@ -8,8 +8,24 @@ namespace BusyDay.Platform.Core;
 /// </summary>
 public abstract class Collider : Component
 {
+    Vector3 centerValue;
+
     public bool isTrigger { get; set; }
-    public Vector3 center { get; set; }
+
+    public Vector3 center
+    {
+        get => centerValue;
+        set
+        {
+            centerValue = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The physics index's record of this collider while it is enabled.</summary>
+    internal IPoseWatcher? watcher;
+
+    private protected void ShapeChanged() => watcher?.PoseChanged();
 
     /// <summary>World-space axis-aligned bounds, used for the broad test.</summary>
     public abstract Bounds bounds { get; }

@@ -30,6 +30,9 @@ public sealed class Transform
     Quaternion worldRotation;
     Vector3 worldScale;
 
+    // Told when the world pose may have changed: the physics index keeps boxes worked out from it.
+    List<IPoseWatcher>? watchers;
+
     internal Transform(SceneObject owner) => gameObject = owner;
 
     public SceneObject gameObject { get; }
@@ -104,14 +107,24 @@ public sealed class Transform
             : value;
     }
 
-    /// <summary>Marks this transform and everything below it as moved.</summary>
+    /// <summary>
+    /// Marks this transform and everything below it as moved, and tells their watchers. A
+    /// watcher hears of a change once until the world values are read again: it reads them when
+    /// it hears, and nothing can change unheard while they stand stale.
+    /// </summary>
     internal void Invalidate()
     {
         if (stale == Stale.All) return;
         stale = Stale.All;
+        if (watchers is { } w)
+            for (var i = 0; i < w.Count; i++) w[i].PoseChanged();
         var children = gameObject.children;
         for (var i = 0; i < children.Count; i++) children[i].transform.Invalidate();
     }
+
+    internal void Watch(IPoseWatcher watcher) => (watchers ??= []).Add(watcher);
+
+    internal void Unwatch(IPoseWatcher watcher) => watchers?.Remove(watcher);
 
     void RefreshMatrix()
     {
@@ -183,6 +196,12 @@ public sealed class Transform
         if (dir.LengthSquared() < 1e-8f) return;
         rotation = Angles.LookRotation(Vector3.Normalize(dir));
     }
+}
+
+/// <summary>Hears that a transform's world pose (or a collider's shape) may have changed.</summary>
+internal interface IPoseWatcher
+{
+    void PoseChanged();
 }
 
 /// <summary>Degree-based helpers; Y is up and +Z is forward.</summary>

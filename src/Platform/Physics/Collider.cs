@@ -6,7 +6,17 @@ namespace BusyDay.Platform.Physics;
 /// <summary>A box, axis-aligned in the world after scaling (rotation about Y swaps its extents).</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 size { get; set; } = Vector3.One;
+    Vector3 sizeValue = Vector3.One;
+
+    public Vector3 size
+    {
+        get => sizeValue;
+        set
+        {
+            sizeValue = value;
+            ShapeChanged();
+        }
+    }
 
     public override Bounds bounds
     {
@@ -34,7 +44,17 @@ public sealed class BoxCollider : Collider
 
 public sealed class SphereCollider : Collider
 {
-    public float radius { get; set; } = 0.5f;
+    float radiusValue = 0.5f;
+
+    public float radius
+    {
+        get => radiusValue;
+        set
+        {
+            radiusValue = value;
+            ShapeChanged();
+        }
+    }
 
     public Vector3 worldCenter => Vector3.Transform(center, transform.localToWorld);
 

@@ -6,8 +6,10 @@ namespace BusyDay.Platform.Physics;
 /// <summary>
 /// What the collider index keeps of one enabled collider: its world box, worked out again only
 /// when a transform it hangs from or its own shape has changed, and where it sits in the grid.
+/// It watches the collider's transform (which hears of every change above it too) and the
+/// collider's shape, and queues itself on the index's list of changed entries when told.
 /// </summary>
-internal sealed class ColliderEntry(Collider collider, long order)
+internal sealed class ColliderEntry(Collider collider, long order, List<ColliderEntry> changed) : IPoseWatcher
 {
     public readonly Collider collider = collider;
 
@@ -37,48 +39,44 @@ internal sealed class ColliderEntry(Collider collider, long order)
     /// <summary>The standing colliders this standing one overlaps: their contact holds while neither moves.</summary>
     public readonly List<ColliderEntry> resting = [];
 
-    // What the box was worked out from: the collider's own pose, the chain of poses above it
-    // (shared with its siblings), its centre and its size.
-    Pose own;
-    public PoseChain? above;
-    Vector3 center;
-    Vector3 shape;
+    /// <summary>On the index's list of changed entries, waiting for its box to be worked out again.</summary>
+    public bool queued;
+
+    /// <summary>Dropped from the index; a queued look at it is skipped.</summary>
+    public bool removed;
+
+    void IPoseWatcher.PoseChanged()
+    {
+        if (queued || removed) return;
+        queued = true;
+        changed.Add(this);
+    }
+
+    /// <summary>Starts listening for changes and works out the box.</summary>
+    public void Watch()
+    {
+        collider.transform.Watch(this);
+        collider.watcher = this;
+        Capture();
+    }
+
+    public void Unwatch()
+    {
+        removed = true;
+        collider.transform.Unwatch(this);
+        if (collider.watcher == this) collider.watcher = null;
+    }
 
     /// <summary>
-    /// True when the box may have changed since <see cref="Capture"/>: a local pose on the way up,
-    /// a parent, the centre or the size. Cheaper than the box itself, which walks the chain
-    /// several times over.
+    /// Works the box out again. Reading it leaves the world values fresh, so the next change to
+    /// the transform or above it reaches this entry.
     /// </summary>
-    public bool Changed(int refresh)
+    public void Capture()
     {
-        var t = collider.transform;
-        return !own.Holds(t) || !ReferenceEquals(t.parent, above?.top) || (above is not null && above.Moved(refresh))
-            || collider.center != center || Shape(collider) != shape;
-    }
-
-    /// <summary>Records what the box depends on, then the box; <paramref name="chains"/> hands out the chain above.</summary>
-    public void Capture(ColliderIndex chains, int refresh)
-    {
-        var t = collider.transform;
-        own = Pose.Of(t);
-        if (!ReferenceEquals(t.parent, above?.top))
-        {
-            chains.Release(above);
-            above = t.parent is { } parent ? chains.ChainOf(parent) : null;
-        }
-        above?.Update(refresh);
-        center = collider.center;
-        shape = Shape(collider);
+        queued = false;
+        _ = collider.transform.localToWorld;
         bounds = collider.bounds;
     }
-
-    // A shape this index does not know is taken as changed every time.
-    static Vector3 Shape(Collider c) => c switch
-    {
-        BoxCollider box => box.size,
-        SphereCollider sphere => new Vector3(sphere.radius, 0f, 0f),
-        _ => new Vector3(float.NaN),
-    };
 
     /// <summary>Whether it is enabled in an active object, worked out once per step.</summary>
     public bool LiveAt(int step)

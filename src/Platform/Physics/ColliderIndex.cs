@@ -8,8 +8,9 @@ namespace BusyDay.Platform.Physics;
 /// body stands: it is filed in a grid of square cells on the ground plane, found by the cells a
 /// query covers, and refiled when its box changes after all (a script may move it). Standing
 /// colliders that overlap each other are paired once, when either is filed. Every query and
-/// every step refreshes the index first, comparing the poses each box was worked out from, so
-/// what it hands over is what a look at every collider would find at that moment.
+/// every step refreshes the index first, working out again the boxes whose transforms or shapes
+/// were changed since (each entry hears of its own), so what it hands over is what a look at
+/// every collider would find at that moment.
 /// </summary>
 internal sealed class ColliderIndex(IReadOnlyList<Collider> enabled)
 {
@@ -30,10 +31,9 @@ internal sealed class ColliderIndex(IReadOnlyList<Collider> enabled)
     readonly Dictionary<long, List<ColliderEntry>> cells = [];
     readonly List<ColliderEntry> nearby = [];
     readonly List<ColliderEntry> nowMoving = [];
-    readonly Dictionary<Transform, PoseChain> chains = [];
+    readonly List<ColliderEntry> changed = [];
     long nextOrder;
     int stamp;
-    int refresh;
 
     /// <summary>The colliders with a body, in enable order.</summary>
     public List<ColliderEntry> Moving => moving;
@@ -44,18 +44,21 @@ internal sealed class ColliderIndex(IReadOnlyList<Collider> enabled)
     /// <summary>Takes in the colliders enabled since the last look and works out again the boxes that changed.</summary>
     public void Refresh()
     {
-        var now = ++refresh;
         if (enabled.Count != entries.Count) AddNew();
-        foreach (var e in moving)
-            if (e.Changed(now)) e.Capture(this, now);
-        foreach (var e in standing)
+        // A capture reads transforms and never writes them, so nothing joins the list meanwhile.
+        for (var i = 0; i < changed.Count; i++)
         {
-            if (!e.Changed(now)) continue;
-            e.Capture(this, now);
+            var e = changed[i];
+            if (e.removed) continue;
+            var was = e.bounds;
+            e.Capture();
+            if (e.moving) continue;
             // Put under a body since it was filed (picked up, say): it moves from now on.
             if (e.collider.attachedRigidbody is not null) nowMoving.Add(e);
-            else Refile(e);
+            // A script setting a standing object where it already is changes nothing filed.
+            else if (e.bounds != was) Refile(e);
         }
+        changed.Clear();
         if (nowMoving.Count == 0) return;
         foreach (var e in nowMoving) StartMoving(e);
         nowMoving.Clear();
@@ -65,8 +68,7 @@ internal sealed class ColliderIndex(IReadOnlyList<Collider> enabled)
     public void Remove(Collider collider)
     {
         if (!entries.Remove(collider, out var e)) return;
-        Release(e.above);
-        e.above = null;
+        e.Unwatch();
         if (e.moving)
         {
             moving.Remove(e);
@@ -141,9 +143,9 @@ internal sealed class ColliderIndex(IReadOnlyList<Collider> enabled)
         {
             var c = enabled[i];
             if (entries.ContainsKey(c)) continue;
-            var e = new ColliderEntry(c, nextOrder++);
+            var e = new ColliderEntry(c, nextOrder++, changed);
             entries.Add(c, e);
-            e.Capture(this, refresh);
+            e.Watch();
             if (c.attachedRigidbody is not null)
             {
                 e.moving = true;
@@ -155,20 +157,6 @@ internal sealed class ColliderIndex(IReadOnlyList<Collider> enabled)
             File(e);
             Rest(e);
         }
-    }
-
-    /// <summary>The chain of poses from <paramref name="top"/> up, shared by everything that hangs from it.</summary>
-    public PoseChain ChainOf(Transform top)
-    {
-        if (!chains.TryGetValue(top, out var chain)) chains.Add(top, chain = new PoseChain(top));
-        chain.users++;
-        return chain;
-    }
-
-    public void Release(PoseChain? chain)
-    {
-        if (chain is null || --chain.users > 0) return;
-        chains.Remove(chain.top);
     }
 
     void StartMoving(ColliderEntry e)
