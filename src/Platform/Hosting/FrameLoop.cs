@@ -33,6 +33,7 @@ public sealed class FrameLoop(EngineContext context)
         context.MakeCurrent();
         if (FrameTime is { } frameTime) realSeconds = frameTime(realSeconds);
         Stats?.FrameStarted();
+        var builds = Stats is null ? 0 : SceneManager.BuildCount;
         clock.BeginFrame(realSeconds);
         Input.Input.BeginFrame();
         world.RunStarts();
@@ -60,7 +61,7 @@ public sealed class FrameLoop(EngineContext context)
         world.RunGui();
 
         EndFrame();
-        Stats?.FrameEnded(Renderer?.lastDrawn ?? default);
+        Stats?.FrameEnded(Renderer?.lastDrawn ?? default, SceneManager.BuildCount != builds);
     }
 
     void EndFrame()

@@ -30,6 +30,8 @@ public sealed class FrameStats
     int[] drawCalls = new int[4096];
     int[] allocations = new int[4096];
     int measured;
+    int loadFrames;
+    long loadTicks;
     long frameStart, drawStart, drawTicks;
     long allocatedAtStart;
     long allocated;
@@ -61,7 +63,8 @@ public sealed class FrameStats
 
     internal void DrawEnded() => drawTicks += Stopwatch.GetTimestamp() - drawStart;
 
-    internal void FrameEnded(DrawCounts counts)
+    /// <param name="builtScene">True when the frame built a scene (a load, not play).</param>
+    internal void FrameEnded(DrawCounts counts, bool builtScene = false)
     {
         var end = Stopwatch.GetTimestamp();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
@@ -70,6 +73,11 @@ public sealed class FrameStats
         if (Frames <= WarmUpFrames) return;
         allocated += bytes;
         measuredEnd = end;
+        if (builtScene)
+        {
+            loadFrames++;
+            loadTicks += end - frameStart;
+        }
         // Growing the arrays happens here, after this frame's allocations were read.
         if (measured == logic.Length) Grow();
         logic[measured] = (float)((end - frameStart - drawTicks) * MillisecondsPerTick);
@@ -137,6 +145,11 @@ public sealed class FrameStats
         lines.Add($"drawing 99th percentile: {Ms(Percentile(drawSorted, 0.99))} ms");
         var seconds = (measuredEnd - measuredStart) / (double)Stopwatch.Frequency;
         if (seconds > 0) lines.Add($"frames per second: {(measured / seconds).ToString("F0", CultureInfo.InvariantCulture)}");
+        // A frame that built a scene is a load behind a loading screen, not play.
+        lines.Add($"frames that built a scene: {loadFrames} ({Ms(loadTicks * MillisecondsPerTick)} ms)");
+        var playSeconds = seconds - loadTicks / (double)Stopwatch.Frequency;
+        if (playSeconds > 0 && measured > loadFrames)
+            lines.Add($"frames per second without them: {((measured - loadFrames) / playSeconds).ToString("F0", CultureInfo.InvariantCulture)}");
         lines.Add($"bytes allocated per frame: {allocated / measured}");
         // The mean carries the loads and task changes; the median is what a steady frame costs.
         lines.Add($"bytes allocated per frame median: {Median(allocations)}");

@@ -15,6 +15,7 @@ public static class SceneManager
         public readonly List<Scene> loaded = [];
         public readonly List<LoadOperation> operations = [];
         public long requests;
+        public int builds;
         public Scene? active;
         public Scene? building;
         public Scene keep = new(KeepSceneName, -1);
@@ -30,6 +31,9 @@ public static class SceneManager
 
     const string KeepSceneName = "KeptAcrossLoads";
     const int MaxUnloadPasses = 8;
+
+    /// <summary>Scenes built so far in this game, so frame figures can tell loads from play.</summary>
+    internal static int BuildCount => S.builds;
 
     /// <summary>Frames an asynchronous load takes to prepare (its progress steps through them).</summary>
     public static int AsyncLoadFrames
@@ -139,6 +143,7 @@ public static class SceneManager
             Unload(S.boot);
             S.boot = new Scene("Boot", -1);
         }
+        S.builds++;
         var scene = new Scene(entry.Name, entry.BuildIndex);
         S.loaded.Add(scene);
         scene.isLoaded = true;

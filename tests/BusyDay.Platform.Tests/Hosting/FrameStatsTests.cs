@@ -61,7 +61,8 @@ public sealed class FrameStatsTests : IDisposable
         [
             "frames run", "start to first frame", $"frames measured (after a {FrameStats.WarmUpFrames}-frame warm-up)",
             "frame time median", "frame time 99th percentile", "logic median", "logic 99th percentile",
-            "drawing median", "drawing 99th percentile", "frames per second", "bytes allocated per frame",
+            "drawing median", "drawing 99th percentile", "frames per second", "frames that built a scene",
+            "frames per second without them", "bytes allocated per frame",
             "bytes allocated per frame median", "collections gen0/gen1/gen2",
         ], names);
     }
@@ -82,6 +83,30 @@ public sealed class FrameStatsTests : IDisposable
         // Most measured frames allocate alike, so the median is one of them; none after the cut-off.
         var median = long.Parse(Figure(stats.Report(), "bytes allocated per frame median"));
         Assert.InRange(median, atLeast, atLeast + bytes / 2);
+    }
+
+    /// <summary>Loads a scene at once in the frames it is told to.</summary>
+    sealed class Loader : Component
+    {
+        public readonly HashSet<int> atFrames = [];
+
+        protected internal override void Update()
+        {
+            if (atFrames.Contains(Time.frameCount)) BusyDay.Platform.Scenes.SceneManager.LoadNow("Stage", BusyDay.Platform.Scenes.LoadMode.Additive);
+        }
+    }
+
+    [Fact]
+    public void Frames_that_built_a_scene_are_counted_apart_from_play()
+    {
+        BusyDay.Platform.Scenes.SceneRegistry.Register("Stage", _ => new SceneObject("StageItem"));
+        var loader = new SceneObject("Loader").AddComponent<Loader>();
+        // One load in the warm-up, which is left out, and two after it.
+        loader.atFrames.UnionWith([5, FrameStats.WarmUpFrames + 20, FrameStats.WarmUpFrames + 40]);
+        test.Step(FrameStats.WarmUpFrames + 100);
+        var report = stats.Report();
+        Assert.StartsWith("2 (", Figure(report, "frames that built a scene"));
+        Assert.True(double.Parse(Figure(report, "frames per second without them"), System.Globalization.CultureInfo.InvariantCulture) > 0);
     }
 
     [Fact]
