@@ -32,6 +32,7 @@ public abstract class Component : EngineObject
         {
             if (enabledValue == value) return;
             enabledValue = value;
+            gameObject?.LayoutChanged();
             gameObject?.world.EnabledChanged(this);
         }
     }

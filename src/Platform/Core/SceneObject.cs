@@ -31,6 +31,7 @@ public sealed class SceneObject : EngineObject
             this.parent = parent;
             scene = parent.scene;
             parent.children.Add(this);
+            parent.LayoutChanged();
             activeInHierarchyValue = parent.activeInHierarchyValue;
         }
         else
@@ -48,6 +49,27 @@ public sealed class SceneObject : EngineObject
     public int layer { get; set; }
 
     public bool activeSelf => activeSelfValue;
+
+    /// <summary>
+    /// Counts, on a root object, the changes below it that an interface layout depends on
+    /// (children, components, activity, enabling, rectangles, groups, scale), so a canvas can
+    /// tell at a glance that nothing under its root changed.
+    /// </summary>
+    internal int layoutEdits;
+
+    /// <summary>The root above this object (itself at the root).</summary>
+    internal SceneObject Root
+    {
+        get
+        {
+            var r = this;
+            while (r.parent is { } p) r = p;
+            return r;
+        }
+    }
+
+    /// <summary>Tells the root that something a layout reads changed on or under this object.</summary>
+    internal void LayoutChanged() => Root.layoutEdits++;
 
     public bool activeInHierarchy => activeInHierarchyValue;
 
@@ -73,6 +95,7 @@ public sealed class SceneObject : EngineObject
         if (activeSelfValue == value || IsDestroyed) return;
         var wasActive = activeInHierarchy;
         activeSelfValue = value;
+        LayoutChanged();
         RefreshActivity();
         if (wasActive != activeInHierarchy) world.HierarchyActivityChanged(this, activeInHierarchy);
     }
@@ -171,6 +194,7 @@ public sealed class SceneObject : EngineObject
         var worldPos = transform.position;
         var worldRot = transform.rotation;
         var wasActive = activeInHierarchy;
+        LayoutChanged();
         if (parent is not null) parent.children.Remove(this);
         else scene.roots.Remove(this);
         parent = newParent;
@@ -180,6 +204,7 @@ public sealed class SceneObject : EngineObject
             SetScene(newParent.scene);
         }
         else scene.roots.Add(this);
+        LayoutChanged();
         transform.Invalidate();
         RefreshActivity();
         if (keepWorld)

@@ -63,6 +63,7 @@ public sealed class Transform
         set
         {
             localScaleValue = value;
+            gameObject.LayoutChanged();
             Invalidate();
         }
     }

@@ -92,6 +92,7 @@ internal sealed class World(EngineContext context)
         component.order = created++;
         component.hooks = HookTable.Of(component.GetType());
         owner.components.Add(component);
+        owner.LayoutChanged();
         all.Add(component);
         if (!owner.activeInHierarchy) return;
         if (deferDepth > 0) deferredAwake.Add(component);
@@ -266,6 +267,7 @@ internal sealed class World(EngineContext context)
     void MarkDestroyed(SceneObject o)
     {
         o.IsDestroyed = true;
+        o.LayoutChanged();
         o.RefreshActivity();
         foreach (var c in o.components) MarkDestroyed(c);
         foreach (var child in o.children) MarkDestroyed(child);
@@ -274,6 +276,7 @@ internal sealed class World(EngineContext context)
     void MarkDestroyed(Component c)
     {
         c.IsDestroyed = true;
+        c.gameObject?.LayoutChanged();
         LeavePhases(c);
         Routines.StopAll(c);
     }
@@ -321,7 +324,11 @@ internal sealed class World(EngineContext context)
         {
             walked.RemoveRange(start, walked.Count - start);
         }
-        if (o.parent is { } p) p.children.Remove(o);
+        if (o.parent is { } p)
+        {
+            p.children.Remove(o);
+            p.LayoutChanged();
+        }
         else o.scene.roots.Remove(o);
     }
 
@@ -334,6 +341,7 @@ internal sealed class World(EngineContext context)
         c.IsDestroyed = true;
         LeavePhases(c);
         c.gameObject.components.Remove(c);
+        c.gameObject.LayoutChanged();
         Routines.StopAll(c);
         if (!runHooks) return;
         if (c.enableCalled)

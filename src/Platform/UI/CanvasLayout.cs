@@ -9,7 +9,8 @@ namespace BusyDay.Platform.UI;
 /// trace of everything the layout read on its way down the tree (each object's components, its
 /// rectangle, scale, group and mask, which children were active); the nodes are laid out again
 /// only when the tree no longer matches the trace or the window's size has changed, and then
-/// into the same node objects.
+/// into the same node objects. The trace is compared only when the root's count of layout
+/// edits moved since the last look.
 /// </summary>
 internal sealed class CanvasLayout
 {
@@ -35,12 +36,23 @@ internal sealed class CanvasLayout
     bool built;
     UiFrame rootFrame;
     int cursor;
+    SceneObject? checkedRoot;
+    int checkedEdits;
 
     /// <summary>Lays the canvas out again if anything it depends on changed; true when it did.</summary>
     public bool Update(Canvas canvas)
     {
         var frame = UiLayout.CanvasFrame(canvas);
-        if (built && frame == rootFrame && Unchanged(canvas.gameObject)) return false;
+        var root = canvas.gameObject.Root;
+        // Nothing under the root changed since the last look: the trace still holds without a walk.
+        if (built && frame == rootFrame && ReferenceEquals(root, checkedRoot) && root.layoutEdits == checkedEdits) return false;
+        var edits = root.layoutEdits;
+        if (built && frame == rootFrame && Unchanged(canvas.gameObject))
+        {
+            (checkedRoot, checkedEdits) = (root, edits);
+            return false;
+        }
+        (checkedRoot, checkedEdits) = (root, edits);
         built = true;
         rootFrame = frame;
         count = 0;

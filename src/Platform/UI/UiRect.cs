@@ -15,17 +15,52 @@ namespace BusyDay.Platform.UI;
 /// </summary>
 public sealed class UiRect : Component
 {
-    public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
+    // Set through Set, which tells the canvas's root that its layout may have changed.
+    Vector2 anchorMinValue = new(0.5f, 0.5f);
+    Vector2 anchorMaxValue = new(0.5f, 0.5f);
+    Vector2 pivotValue = new(0.5f, 0.5f);
+    Vector2 anchoredPositionValue;
+    Vector2 sizeDeltaValue = new(100f, 100f);
+
+    public Vector2 anchorMin
+    {
+        get => anchorMinValue;
+        set => Set(ref anchorMinValue, value);
+    }
+
+    public Vector2 anchorMax
+    {
+        get => anchorMaxValue;
+        set => Set(ref anchorMaxValue, value);
+    }
 
     /// <summary>The point the rectangle is placed and scaled by, as a fraction of its own size.</summary>
-    public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 pivot
+    {
+        get => pivotValue;
+        set => Set(ref pivotValue, value);
+    }
 
     /// <summary>Where the pivot sits relative to the anchors' reference point.</summary>
-    public Vector2 anchoredPosition { get; set; }
+    public Vector2 anchoredPosition
+    {
+        get => anchoredPositionValue;
+        set => Set(ref anchoredPositionValue, value);
+    }
 
     /// <summary>Size added to the span between the anchors (the plain size when both anchors meet).</summary>
-    public Vector2 sizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 sizeDelta
+    {
+        get => sizeDeltaValue;
+        set => Set(ref sizeDeltaValue, value);
+    }
+
+    void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        gameObject?.LayoutChanged();
+    }
 
     /// <summary>Offset of the bottom-left corner from the minimum anchor.</summary>
     public Vector2 offsetMin
