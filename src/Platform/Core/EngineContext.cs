@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using BusyDay.Platform.Logging;
 
 namespace BusyDay.Platform.Core;
@@ -83,8 +84,18 @@ public sealed class EngineContext : IDisposable
 
     internal T Slot<T>(int index, Func<T> create) where T : class
     {
+        // Asked for constantly: a slot is only ever filled by its own maker, so no cast check.
+        var all = slots;
+        if ((uint)index < (uint)all.Length && all[index] is { } made) return Unsafe.As<T>(made);
+        return Make(index, create);
+    }
+
+    T Make<T>(int index, Func<T> create) where T : class
+    {
         if (index >= slots.Length) Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
-        return (T)(slots[index] ??= create());
+        var made = create();
+        slots[index] = made;
+        return made;
     }
 }
 
