@@ -39,13 +39,21 @@ internal sealed class CanvasLayout
     SceneObject? checkedRoot;
     int checkedEdits;
 
+    /// <summary>
+    /// Whether the last <see cref="Update"/> found something changed under the canvas's root:
+    /// the layout, or what the layout does not hold but the pointer and focus read (a control
+    /// made usable, a picture made to take the pointer).
+    /// </summary>
+    public bool Touched { get; private set; }
+
     /// <summary>Lays the canvas out again if anything it depends on changed; true when it did.</summary>
     public bool Update(Canvas canvas)
     {
         var frame = UiLayout.CanvasFrame(canvas);
         var root = canvas.gameObject.Root;
         // Nothing under the root changed since the last look: the trace still holds without a walk.
-        if (built && frame == rootFrame && ReferenceEquals(root, checkedRoot) && root.layoutEdits == checkedEdits) return false;
+        Touched = !ReferenceEquals(root, checkedRoot) || root.layoutEdits != checkedEdits;
+        if (built && frame == rootFrame && !Touched) return false;
         var edits = root.layoutEdits;
         if (built && frame == rootFrame && Unchanged(canvas.gameObject))
         {

@@ -10,7 +10,18 @@ public abstract class Graphic : Component
     public Color color { get; set; } = Color.white;
 
     /// <summary>Whether it takes pointer input (and so blocks what lies under it).</summary>
-    public bool raycastTarget { get; set; } = true;
+    public bool raycastTarget
+    {
+        get => raycastTargetValue;
+        set
+        {
+            if (raycastTargetValue == value) return;
+            raycastTargetValue = value;
+            gameObject?.LayoutChanged();
+        }
+    }
+
+    bool raycastTargetValue = true;
 
     /// <summary>Multiplies <see cref="color"/>; a button sets it on its target for hover, press and disabled looks.</summary>
     public Color tint { get; set; } = Color.white;

@@ -22,7 +22,13 @@ public abstract class Selectable : Component, IPointerHandler
     public bool interactable
     {
         get => interactableValue;
-        set => interactableValue = value;
+        set
+        {
+            if (interactableValue == value) return;
+            interactableValue = value;
+            // Which controls the focus can reach is worked out again from the layout's changes.
+            gameObject?.LayoutChanged();
+        }
     }
 
     public Graphic? targetGraphic { get; set; }

@@ -19,6 +19,8 @@ public static class UiFocus
         public DialogKeys? scope;
         public Image? ring;
         public readonly List<Selectable> stops = [];
+        // The layout version the scope and stops were found for.
+        public int foundFor = -1;
     }
 
     static readonly PerContext<State> state = new(static () => new());
@@ -102,6 +104,9 @@ public static class UiFocus
 
     static void FindScope(List<UiNode> nodes)
     {
+        // Nothing a scope depends on moved: the buttons, their usability, what covers them.
+        if (S.foundFor == UiLayout.Version) return;
+        S.foundFor = UiLayout.Version;
         S.scope = null;
         S.stops.Clear();
         // Top first: the last keyed object drawn that still has a reachable button wins.

@@ -82,6 +82,7 @@ public static class UiLayout
         public readonly List<Canvas> roots = [];
         public readonly List<Canvas> collected = [];
         public readonly List<UiNode> nodes = [];
+        public int version;
     }
 
     static readonly PerContext<State> state = new(static () => new());
@@ -138,12 +139,16 @@ public static class UiLayout
         var s = S;
         var roots = RootCanvases();
         var changed = roots.Count != s.collected.Count;
+        var touched = false;
         for (var i = 0; i < roots.Count; i++)
         {
             var canvas = roots[i];
-            changed |= (canvas.layout ??= new CanvasLayout()).Update(canvas);
+            var layout = canvas.layout ??= new CanvasLayout();
+            changed |= layout.Update(canvas);
+            touched |= layout.Touched;
             changed |= !changed && !ReferenceEquals(canvas, s.collected[i]);
         }
+        if (changed || touched) s.version++;
         if (!changed) return s.nodes;
         s.nodes.Clear();
         s.collected.Clear();
@@ -154,6 +159,13 @@ public static class UiLayout
         }
         return s.nodes;
     }
+
+    /// <summary>
+    /// Moves whenever <see cref="Collect"/> finds anything changed under a drawing canvas: what
+    /// is worked out from the layout, which controls are usable and what takes the pointer
+    /// included, so it can be kept while this stands still.
+    /// </summary>
+    internal static int Version => S.version;
 
     /// <summary>
     /// Where drawing <paramref name="nodes"/> can start: at the last one holding an opaque picture

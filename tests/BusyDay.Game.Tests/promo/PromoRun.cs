@@ -32,6 +32,9 @@ sealed class PromoRun : IDisposable
             File.Copy(file, into);
         }
         InstalledApps.UseFolders([Desktop]);
+        // Each frame waits for the downloads it started, as the command line's headless runs do:
+        // how many frames a download takes must not depend on how fast the frames run.
+        Game.Host.WaitsForDownloads = true;
     }
 
     public PromoServer.PromoServer Server => server ??= Started();

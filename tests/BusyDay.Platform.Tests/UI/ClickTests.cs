@@ -419,4 +419,39 @@ public class ClickTests
         Key(BusyDay.Platform.Input.Key.Down);
         Assert.Same(close, UiFocus.focused);
     }
+
+    [Fact]
+    public void The_focus_leaves_a_button_made_unusable_or_covered_and_the_keys_reach_it_again_once_it_is_back()
+    {
+        using var f = new UiFixture(1920, 1080);
+        Button ok = null!, cancel = null!;
+        Image cover = null!;
+        f.Load(() =>
+        {
+            var canvas = Ui.CreateCanvas().gameObject;
+            ok = Ui.CreateButton(canvas, "Ok", "OK", new Vector2(300f, 100f));
+            cancel = Ui.CreateButton(canvas, "Cancel", "Cancel", new Vector2(300f, 100f));
+            cancel.rectTransform!.Place(Ui.Center, new Vector2(0f, -300f), new Vector2(300f, 100f));
+            // A sheet over OK that lets the pointer through until it is told to take it.
+            cover = Ui.CreateImage(canvas, "Sheet", new Vector2(400f, 200f), Color.white.WithAlpha(0.5f));
+            cover.raycastTarget = false;
+            canvas.AddComponent<DialogKeys>().main = ok;
+        });
+        f.Host.Step(2);
+        Assert.Same(ok, UiFocus.focused);
+
+        // Nothing moves on screen in these changes: only what the keys can reach.
+        void LosesAndRegains(Action take, Action giveBack)
+        {
+            take();
+            f.Host.Step(2);
+            Assert.Same(cancel, UiFocus.focused);
+            giveBack();
+            f.Host.Input.HoldKey(BusyDay.Platform.Input.Key.Up);
+            f.Host.Step(2);
+            Assert.Same(ok, UiFocus.focused);
+        }
+        LosesAndRegains(() => ok.interactable = false, () => ok.interactable = true);
+        LosesAndRegains(() => cover.raycastTarget = true, () => cover.raycastTarget = false);
+    }
 }
