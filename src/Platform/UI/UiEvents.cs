@@ -17,6 +17,10 @@ public static class UiEvents
         public Vector2 pressPosition;
         public IPointerHandler? hovered { get; set; }
         public IPointerHandler? pressed { get; set; }
+        // What lay under the pointer at the last look, kept while neither it nor the layout moves.
+        public IPointerHandler? under;
+        public Vector2 underAt;
+        public int underFor = -1;
     }
 
     static readonly PerContext<State> state = new(static () => new());
@@ -45,7 +49,14 @@ public static class UiEvents
 
         var position = Input.Input.pointerPosition;
         var nodes = UiLayout.Collect();
-        var target = HandlerAt(nodes, position);
+        var s = S;
+        if (s.underFor != UiLayout.Version || s.underAt != position)
+        {
+            s.under = HandlerAt(nodes, position);
+            s.underAt = position;
+            s.underFor = UiLayout.Version;
+        }
+        var target = s.under;
         var delta = position - S.lastPosition;
         var e = new PointerEvent(position, S.pressPosition, delta);
 
