@@ -4,6 +4,8 @@ using BusyDay.Desktop;
 using BusyDay.Game;
 using BusyDay.Game.Scenes;
 
+// A window run looks for its display while the command line is read.
+var display = DisplayCheck.StartEarly(args);
 var headless = new Option<bool>("--headless") { Description = "Run without a window (with --frames, for tests and CI)." };
 var frames = new Option<int?>("--frames") { Description = "Stop after this many frames.", CustomParser = WholeNumber.Parse };
 var dataDir = new Option<string?>("--data-dir")
@@ -72,7 +74,7 @@ root.SetAction(parse => parse.GetValue(servePromo) is { } port ? PromoCommand.Ru
     Record = parse.GetValue(record),
     Replay = parse.GetValue(replay),
     AutoplayTable = parse.GetValue(autoplayTable),
-}, WindowLauncher.Run));
+}, plan => WindowLauncher.Run(plan, display)));
 var parsed = root.Parse(args);
 if (parsed.Action is not ParseErrorAction error) return parsed.Invoke();
 // A wrong option is told in its own line, not above the whole help, and exits 2 as the launcher's checks do.
