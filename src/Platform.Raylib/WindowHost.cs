@@ -27,10 +27,15 @@ public sealed class WindowHost : Host
     public int Run(Action? afterOpen = null)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        // Neither the fonts (read and rasterised) nor the audio device need the window: they are
-        // made ready while it opens.
+        // Neither the fonts (read and rasterised), the audio device, the first log line nor the
+        // key tables need the window: they are made ready while it opens.
         UiFonts.PrepareInBackground();
         var audioOpening = RaylibAudio.OpenInBackground();
+        Task.Run(() =>
+        {
+            LogSink.Prepare();
+            RaylibInput.Prepare();
+        });
         // The library offers one multisampled mode, four samples: any anti-aliasing asks for it.
         var sampling = Device.QualitySettings.antiAliasing > 0 ? ConfigFlags.Msaa4xHint : 0;
         SetConfigFlags(ConfigFlags.ResizableWindow | sampling | ConfigFlags.VSyncHint);
