@@ -20,6 +20,13 @@ public static class DisplayCheck
     /// <summary>What keeps the window from opening here and what to do instead, or null when nothing does.</summary>
     public static string? Problem() => OperatingSystem.IsLinux() ? Problem(Environment.GetEnvironmentVariable, Answers) : null;
 
+    /// <summary>
+    /// Starts <see cref="Problem()"/> on another thread unless the command line asks for no window:
+    /// connecting to the display costs about as much as reading the rest of the command line, and
+    /// the window waits for its answer. Null for a headless run.
+    /// </summary>
+    public static Task<string?>? StartEarly(IReadOnlyList<string> args) => args.Contains("--headless") ? null : Task.Run(Problem);
+
     /// <param name="environment">Reads an environment variable.</param>
     /// <param name="answers">Whether something accepts a connection there.</param>
     public static string? Problem(Func<string, string?> environment, Func<EndPoint, bool> answers)

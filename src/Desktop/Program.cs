@@ -4,13 +4,17 @@ using BusyDay.Desktop;
 using BusyDay.Game;
 using BusyDay.Game.Scenes;
 
+// A window run looks for its display while the command line is read.
+var display = DisplayCheck.StartEarly(args);
 var headless = new Option<bool>("--headless") { Description = "Run without a window (with --frames, for tests and CI)." };
 var frames = new Option<int?>("--frames") { Description = "Stop after this many frames.", CustomParser = WholeNumber.Parse };
 var dataDir = new Option<string?>("--data-dir")
 {
     Description = "Private data folder (else $BUSYDAY_DATA_DIR, else $XDG_DATA_HOME/busyday, else ~/.local/share/busyday).",
 };
-var scene = new Option<string?>("--scene") { Description = "Open this scene first:" + string.Concat(GameScenes.Openable.Select(s => $"\n  {s.Name,-18} {s.About}")) };
+// The lists of scenes and devices are padded by hand: every start builds them, and an
+// interpolation's alignment is compiled on its first use.
+var scene = new Option<string?>("--scene") { Description = "Open this scene first:" + string.Concat(GameScenes.Openable.Select(s => $"\n  {s.Name.PadRight(18)} {s.About}")) };
 var level = new Option<int?>("--level") { Description = "With --scene gameplay (implied when no scene is given): play this level, counted from 0.", CustomParser = WholeNumber.Parse };
 var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the window to this path, then exit." };
 var autoplay = new Option<bool>("--autoplay")
@@ -33,7 +37,7 @@ var monkey = new Option<int?>("--monkey")
 var device = new Option<string?>("--device")
 {
     Description = "Pretend to be this screen (its size and safe area; the window draws its notch and corners):"
-        + string.Concat(BusyDay.Platform.Device.DeviceProfile.All.Select(d => $"\n  {d.name,-22} {d.about}")),
+        + string.Concat(BusyDay.Platform.Device.DeviceProfile.All.Select(d => $"\n  {d.name.PadRight(22)} {d.about}")),
 };
 
 var servePromo = new Option<int?>("--serve-promo")
@@ -72,7 +76,7 @@ root.SetAction(parse => parse.GetValue(servePromo) is { } port ? PromoCommand.Ru
     Record = parse.GetValue(record),
     Replay = parse.GetValue(replay),
     AutoplayTable = parse.GetValue(autoplayTable),
-}, WindowLauncher.Run));
+}, plan => WindowLauncher.Run(plan, display)));
 var parsed = root.Parse(args);
 if (parsed.Action is not ParseErrorAction error) return parsed.Invoke();
 // A wrong option is told in its own line, not above the whole help, and exits 2 as the launcher's checks do.

@@ -8,18 +8,19 @@ namespace BusyDay.Desktop;
 /// <summary>Opens the game in a desktop window once the game's launcher has checked the command line.</summary>
 public static class WindowLauncher
 {
-    public static int Run(LaunchPlan plan)
+    /// <param name="display">The display check started early (<see cref="DisplayCheck.StartEarly"/>); null checks here.</param>
+    public static int Run(LaunchPlan plan, Task<string?>? display = null)
     {
-        // The first scene is rehearsed while the display is checked and the window opens; a
-        // rehearsal that fails costs nothing but the time it took. The window's game builds its
-        // own once the rehearsal is over, so the two never run at once.
+        // The first scene is rehearsed while the window opens; a rehearsal that fails costs
+        // nothing but the time it took. The window's game builds its own once the rehearsal is
+        // over, so the two never run at once.
         var rehearsal = Task.Run(() =>
         {
             try { Launcher.WarmUp(plan.FirstScene); }
             catch (Exception) { }
         });
         // Without a display the window library crashes instead of failing, so it is never reached then.
-        if (DisplayCheck.Problem() is { } problem)
+        if ((display is null ? DisplayCheck.Problem() : display.GetAwaiter().GetResult()) is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 2;

@@ -37,25 +37,34 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public bool isAvailable => working;
 
-    /// <summary>Opens the audio device, or returns null (after one log line) when there is none.</summary>
-    public static RaylibAudio? TryOpen()
+    /// <summary>
+    /// Starts opening the audio device on another thread: it needs no window, and a sound server
+    /// can take a while to answer, so it opens while the window does. <see cref="Opened"/> waits for it.
+    /// </summary>
+    public static Task<(RaylibAudio? Audio, string? Problem)> OpenInBackground() => Task.Run(Open);
+
+    /// <summary>The device <see cref="OpenInBackground"/> opened, or null (after one log line) when there is none.</summary>
+    public static RaylibAudio? Opened(Task<(RaylibAudio? Audio, string? Problem)> opening)
     {
-        if (!MayHaveSound())
-        {
-            Log.Info("no audio device: the game runs silently");
-            return null;
-        }
+        var (audio, problem) = opening.GetAwaiter().GetResult();
+        if (problem is not null) Log.Warning(problem);
+        else if (audio is null) Log.Info("no audio device: the game runs silently");
+        return audio;
+    }
+
+    static (RaylibAudio?, string?) Open()
+    {
+        if (!MayHaveSound()) return (null, null);
         try
         {
             InitAudioDevice();
-            if (IsAudioDeviceReady()) return new RaylibAudio();
-            Log.Info("no audio device: the game runs silently");
+            if (IsAudioDeviceReady()) return (new RaylibAudio(), null);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or SEHException)
         {
-            Log.Warning($"audio unavailable ({e.GetType().Name}): the game runs silently");
+            return (null, $"audio unavailable ({e.GetType().Name}): the game runs silently");
         }
-        return null;
+        return (null, null);
     }
 
     /// <summary>

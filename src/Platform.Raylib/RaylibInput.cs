@@ -10,6 +10,9 @@ internal sealed class RaylibInput : IInputSource
     static readonly (Key Key, KeyboardKey Raylib)[] Map = BuildMap();
     static readonly Dictionary<KeyboardKey, Key> Lookup = Map.ToDictionary(m => m.Raylib, m => m.Key);
 
+    /// <summary>Builds the key tables (their first use compiles the code that makes them) on the calling thread.</summary>
+    public static void Prepare() => _ = Lookup.Count;
+
     public void Poll(InputState state)
     {
         state.Held.Clear();

@@ -27,8 +27,15 @@ public sealed class WindowHost : Host
     public int Run(Action? afterOpen = null)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        // The fonts need no window to be read and rasterised: that happens while it opens.
+        // Neither the fonts (read and rasterised), the audio device, the first log line nor the
+        // key tables need the window: they are made ready while it opens.
         UiFonts.PrepareInBackground();
+        var audioOpening = RaylibAudio.OpenInBackground();
+        Task.Run(() =>
+        {
+            LogSink.Prepare();
+            RaylibInput.Prepare();
+        });
         // The library offers one multisampled mode, four samples: any anti-aliasing asks for it.
         var sampling = Device.QualitySettings.antiAliasing > 0 ? ConfigFlags.Msaa4xHint : 0;
         SetConfigFlags(ConfigFlags.ResizableWindow | sampling | ConfigFlags.VSyncHint);
@@ -36,6 +43,7 @@ public sealed class WindowHost : Host
         if (!IsWindowReady())
         {
             Log.Error("the window could not be opened (is a display available?)");
+            audioOpening.GetAwaiter().GetResult().Audio?.Dispose();
             return 1;
         }
         // Escape is the game's back key, never a way to close the window.
@@ -45,7 +53,7 @@ public sealed class WindowHost : Host
         display.ApplyInitial();
         Screen.UseBackend(display);
         ReportScreen();
-        var audio = RaylibAudio.TryOpen();
+        var audio = RaylibAudio.Opened(audioOpening);
         AudioOutput.Use(audio);
         var input = new RaylibInput();
         Input.Input.SetSource(input);

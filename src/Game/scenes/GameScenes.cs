@@ -3,6 +3,9 @@ using BusyDay.Platform.Scenes;
 
 namespace BusyDay.Game.Scenes;
 
+/// <summary>A scene the command line may open first, with the few words the help says of it.</summary>
+public sealed record OpenableScene(string Name, string About);
+
 /// <summary>Every scene of the game, registered by build index and name.</summary>
 public static class GameScenes
 {
@@ -11,22 +14,25 @@ public static class GameScenes
     /// <summary>
     /// The scenes the command line may open first, each with a few words for the help: the
     /// screens a player reaches and those kept for a look or a check. The rooms and the fun fair
-    /// are loaded into the gameplay scene and show nothing on their own.
+    /// are loaded into the gameplay scene and show nothing on their own. Every start reads it
+    /// before the window opens, so its items are objects rather than tuples: the runtime's own
+    /// image holds lists and queries of objects compiled ahead, those of tuples are compiled on
+    /// first use.
     /// </summary>
-    public static IReadOnlyList<(string Name, string About)> Openable { get; } =
+    public static IReadOnlyList<OpenableScene> Openable { get; } =
     [
-        (SplashScene.Name, "the splash, then the menus (the default)"),
-        (MainMenuScene.Name, "the main menu"),
-        .. MainMenuScene.ShowcaseNames.Select(n => (MainMenuScene.Name + ":" + n, $"the main menu opened on its {n}, for a look")),
-        (LevelSelectionScene.Name, "the level selection"),
-        (CharacterStoreScene.Name, "the character store, whose Select starts the chosen level"),
-        (CustomizationScreen.Name, "the avatar customisation screen with its garage, on its own"),
-        (GameplayScene.Name, "plays the level --level N names (the default with --level or --autoplay)"),
-        .. GameplayShowcase.Names.Select(n => (GameplayShowcase.Prefix + n, $"a level opened on its {n} screen, for a look")),
-        (GalleryScene.Name, "the toolkit gallery: every widget and model"),
-        (AdsTestScene.Name, "the advert test panel"),
-        (RewardScreens.Name, "the prize screens of the shop: reward box, daily and timed prizes"),
-        .. RewardScreens.ShowcaseNames.Select(n => (RewardScreens.Name + ":" + n, $"the prizes opened on the {n} screen, nothing saved, for a look")),
+        new(SplashScene.Name, "the splash, then the menus (the default)"),
+        new(MainMenuScene.Name, "the main menu"),
+        .. MainMenuScene.ShowcaseNames.Select(n => new OpenableScene(MainMenuScene.Name + ":" + n, $"the main menu opened on its {n}, for a look")),
+        new(LevelSelectionScene.Name, "the level selection"),
+        new(CharacterStoreScene.Name, "the character store, whose Select starts the chosen level"),
+        new(CustomizationScreen.Name, "the avatar customisation screen with its garage, on its own"),
+        new(GameplayScene.Name, "plays the level --level N names (the default with --level or --autoplay)"),
+        .. GameplayShowcase.Names.Select(n => new OpenableScene(GameplayShowcase.Prefix + n, $"a level opened on its {n} screen, for a look")),
+        new(GalleryScene.Name, "the toolkit gallery: every widget and model"),
+        new(AdsTestScene.Name, "the advert test panel"),
+        new(RewardScreens.Name, "the prize screens of the shop: reward box, daily and timed prizes"),
+        .. RewardScreens.ShowcaseNames.Select(n => new OpenableScene(RewardScreens.Name + ":" + n, $"the prizes opened on the {n} screen, nothing saved, for a look")),
     ];
 
     public static void RegisterAll()

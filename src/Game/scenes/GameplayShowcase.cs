@@ -33,7 +33,11 @@ public static class GameplayShowcase
     ];
 
     /// <summary>The screens it opens on, each a scene named with the prefix.</summary>
-    public static IEnumerable<string> Names => Screens.Select(s => s.Name);
+    public static IEnumerable<string> Names
+    {
+        // A loop, not a query: every start reads these names (see GameScenes.Openable).
+        get { foreach (var s in Screens) yield return s.Name; }
+    }
 
     public static void RegisterAll()
     {

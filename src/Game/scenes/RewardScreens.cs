@@ -42,7 +42,11 @@ public static class RewardScreens
         }),
     ];
 
-    public static IEnumerable<string> ShowcaseNames => Showcases.Select(s => s.Name);
+    public static IEnumerable<string> ShowcaseNames
+    {
+        // A loop, not a query: every start reads these names (see GameScenes.Openable).
+        get { foreach (var s in Showcases) yield return s.Name; }
+    }
 
     public static void Register()
     {

@@ -86,7 +86,7 @@ public sealed class LogSink
         lock (gate)
         {
             if (ToConsole) Console.Error.WriteLine(line);
-            try { file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}"); }
+            try { file?.WriteLine(Stamped(line)); }
             catch (IOException e)
             {
                 // A full disk must not turn a log line into a failure of the hook that wrote it.
@@ -97,6 +97,18 @@ public sealed class LogSink
             }
         }
         RaiseLineWritten(level, message);
+    }
+
+    static string Stamped(string line) => $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}";
+
+    /// <summary>
+    /// Pays the first line's one-off costs (the console's writer, the local time zone and the
+    /// format of a line's time) on the calling thread, so a start can pay them on another.
+    /// </summary>
+    public static void Prepare()
+    {
+        _ = Console.Error;
+        _ = Stamped("");
     }
 
     // A listener that throws cannot be logged through the log itself; it goes to standard error.
