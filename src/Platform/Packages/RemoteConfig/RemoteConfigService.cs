@@ -62,7 +62,10 @@ public static class RemoteConfigService
         var s = S;
         s.requested++;
         var query = $"user={Uri.EscapeDataString(JsonSerializer.Serialize(userAttributes))}&app={Uri.EscapeDataString(JsonSerializer.Serialize(appAttributes))}";
-        s.pending.Add(Fetch(s.address, query, s.limits));
+        var fetch = Fetch(s.address, query, s.limits);
+        // A headless run that waits out its downloads waits for this one too.
+        Downloads.Track(fetch);
+        s.pending.Add(fetch);
         if (!s.pump.IsPresent())
         {
             s.pump = new SceneObject("RemoteConfigService");
