@@ -26,8 +26,8 @@ internal sealed class SceneDrawer
     readonly List<(int First, int Count)> runs = [];
     Raylib_cs.Material material;
     Shader flatShader;
-    SceneProgram? textured;
-    SceneProgram? untextured;
+    // Shapes drawn alone, and the merged scenery, each with and without a texture.
+    SceneProgram? textured, untextured, mergedTextured, mergedUntextured;
     bool loaded;
 
     public SceneDrawer() => scenery = new StaticScenery(shapes);
@@ -138,12 +138,11 @@ internal sealed class SceneDrawer
         Rlgl.ActiveTextureSlot(0);
         foreach (var (batch, _, firstRun, count) in visible)
         {
-            var program = ProgramFor(batch.Key.Texture);
+            var program = batch.Key.Texture is null ? mergedUntextured : mergedTextured;
             var shader = program?.Shader ?? flatShader;
             if (shader.Id != current)
             {
                 current = shader.Id;
-                program?.SetMerged(true);
                 Begin(shader, viewProjection);
             }
             program?.SetLook(Vector2.One, batch.Key.Unlit);
@@ -182,7 +181,6 @@ internal sealed class SceneDrawer
         SetMaterial(look.color, look.texture);
         var program = ProgramFor(look.texture);
         material.Shader = program?.Shader ?? flatShader;
-        program?.SetMerged(false);
         program?.SetLook(look.textureScale, look.unlit);
         DrawMesh(shapes.For(item.primitive).Mesh, material, Matrix4x4.Transpose(item.localToWorld));
         DrawCalls++;
@@ -203,7 +201,7 @@ internal sealed class SceneDrawer
         var intensity = light?.intensity ?? 1f;
         var ambient = light?.ambient ?? DirectionalLight.DefaultAmbient;
         var fog = camera.backgroundColor.Shade(0.15f);
-        foreach (var program in (ReadOnlySpan<SceneProgram?>)[textured, untextured])
+        foreach (var program in (ReadOnlySpan<SceneProgram?>)[textured, untextured, mergedTextured, mergedUntextured])
             program?.SetFrame(direction, new Vector3(colour.r, colour.g, colour.b) * intensity, new Vector3(ambient.r, ambient.g, ambient.b),
                 eye, new Vector3(fog.r, fog.g, fog.b), new Vector2(reach * 0.45f, reach));
     }
@@ -213,11 +211,13 @@ internal sealed class SceneDrawer
         loaded = true;
         material = LoadMaterialDefault();
         flatShader = material.Shader;
-        textured = SceneProgram.Load(textured: true);
-        untextured = SceneProgram.Load(textured: false);
-        if (textured is null || untextured is null)
+        textured = SceneProgram.Load(textured: true, merged: false);
+        untextured = SceneProgram.Load(textured: false, merged: false);
+        mergedTextured = SceneProgram.Load(textured: true, merged: true);
+        mergedUntextured = SceneProgram.Load(textured: false, merged: true);
+        if (textured is null || untextured is null || mergedTextured is null || mergedUntextured is null)
         {
-            textured = untextured = null;
+            textured = untextured = mergedTextured = mergedUntextured = null;
             Log.Warning("scene shader did not compile; drawing flat colours without light");
         }
     }
