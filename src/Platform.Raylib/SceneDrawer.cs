@@ -35,10 +35,21 @@ internal sealed class SceneDrawer
     public int ShapesDrawn { get; private set; }
     public int DrawCalls { get; private set; }
 
+    /// <summary>True when the view can mix a veil into its pixels: its lighting shader compiled.</summary>
+    public bool Veils
+    {
+        get
+        {
+            if (!loaded) Load();
+            return textured is not null;
+        }
+    }
+
     /// <summary>Keeps the merged scenery up to date; runs every frame, with or without a camera.</summary>
     public void Prepare() => scenery.Update();
 
-    public void Draw(RenderCamera camera)
+    /// <param name="veil">A see-through colour over the whole view, mixed into its pixels (see <see cref="UiDrawer.TakeVeil"/>).</param>
+    public void Draw(RenderCamera camera, BusyDay.Platform.Core.Color? veil)
     {
         ShapesDrawn = DrawCalls = 0;
         if (!loaded) Load();
@@ -58,13 +69,14 @@ internal sealed class SceneDrawer
         // Camera space looks along +Z with +X to the right, a mirror of the library's own, so the
         // outside of every mesh winds the other way round on screen.
         Rlgl.SetCullFace(0);
-        SetFrameUniforms(camera, eye, reach);
+        var mix = Normalised(veil);
+        SetFrameUniforms(camera, eye, reach, mix);
 
         // Near to far, so hidden pixels are rejected early: the loose shapes (the player, the
         // cars) are usually nearest.
         foreach (var item in opaque) DrawItem(item);
         DrawScenery(Matrix4x4.Transpose(view * projection));
-        sky.Draw(camera.backgroundColor.Shade(-0.08f), camera.backgroundColor.Shade(0.3f));
+        sky.Draw(camera.backgroundColor.Shade(-0.08f), camera.backgroundColor.Shade(0.3f), mix);
         DrawCalls++;
         if (transparent.Count > 0)
         {
@@ -193,7 +205,15 @@ internal sealed class SceneDrawer
         albedo->Texture = textures.For(texture);
     }
 
-    void SetFrameUniforms(RenderCamera camera, Vector3 eye, float reach)
+    /// <summary>The veil's colour as the interface would blend it, in bytes; no alpha when there is none.</summary>
+    static Vector4 Normalised(BusyDay.Platform.Core.Color? veil)
+    {
+        if (veil is not { } v) return Vector4.Zero;
+        var (r, g, b, a) = v.ToBytes();
+        return new Vector4(r, g, b, a) / 255f;
+    }
+
+    void SetFrameUniforms(RenderCamera camera, Vector3 eye, float reach, Vector4 veil)
     {
         var light = DirectionalLight.current;
         var direction = light?.direction ?? DirectionalLight.DefaultDirection;
@@ -203,7 +223,7 @@ internal sealed class SceneDrawer
         var fog = camera.backgroundColor.Shade(0.15f);
         foreach (var program in (ReadOnlySpan<SceneProgram?>)[textured, untextured, mergedTextured, mergedUntextured])
             program?.SetFrame(direction, new Vector3(colour.r, colour.g, colour.b) * intensity, new Vector3(ambient.r, ambient.g, ambient.b),
-                eye, new Vector3(fog.r, fog.g, fog.b), new Vector2(reach * 0.45f, reach));
+                eye, new Vector3(fog.r, fog.g, fog.b), new Vector2(reach * 0.45f, reach), veil);
     }
 
     void Load()

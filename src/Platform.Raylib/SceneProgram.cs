@@ -10,7 +10,7 @@ namespace BusyDay.Platform.Raylib;
 /// </summary>
 internal sealed class SceneProgram
 {
-    readonly int lightDirection, lightColor, ambient, viewPosition, uvScale, unlit, fogColor, fogRange;
+    readonly int lightDirection, lightColor, ambient, viewPosition, uvScale, unlit, fogColor, fogRange, veil;
     Vector2 lastUvScale = new(float.NaN);
     float lastUnlit = float.NaN;
 
@@ -25,6 +25,7 @@ internal sealed class SceneProgram
         unlit = GetShaderLocation(shader, "unlit");
         fogColor = GetShaderLocation(shader, "fogColor");
         fogRange = GetShaderLocation(shader, "fogRange");
+        veil = GetShaderLocation(shader, "veil");
     }
 
     public Shader Shader { get; }
@@ -40,7 +41,7 @@ internal sealed class SceneProgram
         return shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() ? new SceneProgram(shader) : null;
     }
 
-    public void SetFrame(Vector3 direction, Vector3 light, Vector3 ambientLight, Vector3 eye, Vector3 fog, Vector2 range)
+    public void SetFrame(Vector3 direction, Vector3 light, Vector3 ambientLight, Vector3 eye, Vector3 fog, Vector2 range, Vector4 over)
     {
         SetShaderValue(Shader, lightDirection, direction, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, lightColor, light, ShaderUniformDataType.Vec3);
@@ -48,6 +49,7 @@ internal sealed class SceneProgram
         SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogColor, fog, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogRange, new Vector2(range.X, 1f / MathF.Max(range.Y - range.X, 0.001f)), ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, veil, over, ShaderUniformDataType.Vec4);
     }
 
     public void SetLook(Vector2 scale, bool glows)

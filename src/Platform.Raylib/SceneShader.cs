@@ -2,9 +2,10 @@ namespace BusyDay.Platform.Raylib;
 
 /// <summary>
 /// The lighting shader: a diffuse term from the one directional light, an ambient term that is
-/// a little brighter on surfaces facing up, and distance fog into the sky colour. Every face is
-/// flat-shaded, the low-poly look: each corner carries its triangle's own normal, so the light
-/// of a face is worked out once per corner (the same for all three) instead of once per pixel.
+/// a little brighter on surfaces facing up, distance fog into the sky colour, and last the veil
+/// of a dialog over the view (see <see cref="UiDrawer.TakeVeil"/>). Every face is flat-shaded,
+/// the low-poly look: each corner carries its triangle's own normal, so the light of a face is
+/// worked out once per corner (the same for all three) instead of once per pixel.
 /// </summary>
 /// <remarks>
 /// A face's colour, light and glow are one value over the whole face, worked out with its
@@ -74,6 +75,7 @@ internal static class SceneShader
         #endif
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform vec4 veil;
         out vec4 finalColor;
         void main()
         {
@@ -84,7 +86,9 @@ internal static class SceneShader
         #endif
             // fogRange: where the fog starts, and one over the distance it takes to close in.
             float fog = clamp((length(fromEye) - fogRange.x) * fogRange.y, 0.0, 1.0);
-            finalColor = vec4(mix(color.rgb, fogColor, fog * fog), color.a);
+            // Clamped first, as the window would store it before a veil were blended over it.
+            vec3 seen = clamp(mix(color.rgb, fogColor, fog * fog), 0.0, 1.0);
+            finalColor = vec4(mix(seen, veil.rgb, veil.a), color.a);
         }
         """;
 
@@ -112,10 +116,12 @@ internal static class SceneShader
         in float height;
         uniform vec4 skyTop;
         uniform vec4 skyBottom;
+        uniform vec4 veil;
         out vec4 finalColor;
         void main()
         {
-            finalColor = mix(skyBottom, skyTop, height);
+            vec4 sky = mix(skyBottom, skyTop, height);
+            finalColor = vec4(mix(sky.rgb, veil.rgb, veil.a), sky.a);
         }
         """;
 }

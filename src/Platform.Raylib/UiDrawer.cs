@@ -19,6 +19,7 @@ internal sealed class UiDrawer
     readonly UiFonts fonts = new();
     readonly UiTextures textures = new();
     readonly UiClip clip = new();
+    Image? veiled;
 
     public UiDrawer()
     {
@@ -35,13 +36,27 @@ internal sealed class UiDrawer
     /// <summary>Texts drawn by the last frame.</summary>
     public int LabelsDrawn { get; private set; }
 
+    /// <summary>
+    /// The see-through colour the interface is about to lay over the whole window first (see
+    /// <see cref="UiLayout.Veil"/>), for the 3D view to mix into its own pixels; this frame's
+    /// <see cref="Draw"/> then leaves that image out. Null when there is none.
+    /// </summary>
+    public Color? TakeVeil()
+    {
+        var nodes = UiLayout.Collect();
+        var veil = UiLayout.Veil(nodes, UiLayout.FirstSeen(nodes, Window), Window);
+        veiled = veil?.Image;
+        return veil?.Colour;
+    }
+
+    static Rect Window => new(0f, 0f, BusyDay.Platform.Device.Screen.width, BusyDay.Platform.Device.Screen.height);
+
     public void Draw()
     {
         RectanglesDrawn = LabelsDrawn = 0;
         var nodes = UiLayout.Collect();
         // Nothing under an opaque picture over the whole window is drawn (a loading screen over its menu).
-        var window = new Rect(0f, 0f, BusyDay.Platform.Device.Screen.width, BusyDay.Platform.Device.Screen.height);
-        for (var n = UiLayout.FirstSeen(nodes, window); n < nodes.Count; n++)
+        for (var n = UiLayout.FirstSeen(nodes, Window); n < nodes.Count; n++)
         {
             var node = nodes[n];
             if (node.Alpha <= 0f) continue;
@@ -56,8 +71,9 @@ internal sealed class UiDrawer
                 switch (graphic)
                 {
                     case Image image:
+                        // A veil the 3D view has mixed in still counts: it is in the picture.
                         RectanglesDrawn++;
-                        DrawImage(image, node, r);
+                        if (!ReferenceEquals(image, veiled)) DrawImage(image, node, r);
                         break;
                     case Text text:
                         LabelsDrawn++;
@@ -70,6 +86,7 @@ internal sealed class UiDrawer
             }
         }
         clip.Set(null);
+        veiled = null;
     }
 
     void DrawImage(Image image, UiNode node, Rect r)
