@@ -192,8 +192,11 @@ internal sealed class UiDrawer
         var outline = UiShapes.ToRaylib(text.outlineColor.WithAlpha(text.outlineColor.a * alpha));
         var shadowShift = new Vector2(text.shadowOffset.X * k, -text.shadowOffset.Y * k);
         var outlineWidth = text.outlineWidth * k;
-        foreach (var line in block.Lines)
+        // By index: a foreach over the list's interface would box its enumerator every label, every frame.
+        var lines = block.Lines;
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             if (line.Text.Length == 0) continue;
             // Whole pixels keep the glyphs crisp.
             var at = new Vector2(MathF.Round(line.Position.X), MathF.Round(line.Position.Y));
