@@ -40,6 +40,7 @@ internal static class SceneShader
         uniform vec4 colDiffuse;
         #endif
         out vec3 fromEye;
+        // Flat: the triangle takes its last corner's, the one with its own normal (see ShapeMeshes).
         flat out vec4 fragTint;
         void main()
         {
