@@ -102,7 +102,7 @@ internal sealed class UiDrawer
         {
             var shadow = image.shadowColor.WithAlpha(image.shadowColor.a * color.a);
             var moved = r with { x = r.x + image.shadowOffset.X * k.X, y = r.y - image.shadowOffset.Y * k.Y };
-            if (sprite is null) DrawShape(image, moved, shadow, unit);
+            if (sprite is null) DrawShadow(image, r, moved, shadow, color, unit);
         }
         if (color.a > 0f)
         {
@@ -114,6 +114,26 @@ internal sealed class UiDrawer
             var line = image.outlineColor.WithAlpha(image.outlineColor.a * node.Alpha * image.tint.a);
             if (line.a > 0f) UiShapes.Outline(image.shape, r, image.cornerRadius * unit, image.outlineWidth * unit, line);
         }
+    }
+
+    /// <summary>
+    /// The shadow of a shape. Under an opaque rectangle cast straight down, only the strip from
+    /// where its lower corners start rounding shows, so only that strip is drawn: the rest would
+    /// be blended over every sample of its pixels and then covered.
+    /// </summary>
+    void DrawShadow(Image image, Rect r, Rect moved, Color shadow, Color color, float unit)
+    {
+        var hidden = moved.x == r.x && moved.y > r.y && color.ToBytes().a == 255
+            && image is { shape: ImageShape.Rectangle, type: ImageType.Simple };
+        if (!hidden)
+        {
+            DrawShape(image, moved, shadow, unit);
+            return;
+        }
+        var from = r.yMax - Math.Min(image.cornerRadius * unit, Math.Min(r.width, r.height) / 2f);
+        clip.Push(Rect.MinMax(moved.x, from, moved.xMax, moved.yMax));
+        DrawShape(image, moved, shadow, unit);
+        clip.Pop();
     }
 
     /// <summary>A plain shape, whole or filled in part.</summary>
