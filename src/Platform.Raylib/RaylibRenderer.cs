@@ -26,18 +26,21 @@ internal sealed class RaylibRenderer : IFrameRenderer
     {
         scene.Prepare();
         var camera = RenderCamera.current;
-        var clear = camera is null ? Backdrop : UiShapes.ToRaylib(camera.backgroundColor);
+        // A dialog's dimming over the whole window is mixed into the view's pixels as they are
+        // drawn, rather than blended over every sample of every pixel in a pass of its own.
+        var veil = camera is null || !scene.Veils ? null : ui.TakeVeil();
+        var clear = camera is null ? Backdrop : UiShapes.ToRaylib(Veiled(camera.backgroundColor, veil));
         // Below the window's size the view is drawn off-screen first, then scaled over the window.
         var scaled = camera is not null && renderScale.Begin(clear);
         if (scaled)
         {
-            scene.Draw(camera!);
+            scene.Draw(camera!, veil);
             RenderScale.End();
         }
         BeginDrawing();
         ClearBackground(clear);
         if (scaled) renderScale.Present();
-        else if (camera is not null) scene.Draw(camera);
+        else if (camera is not null) scene.Draw(camera, veil);
         ui.Draw();
         overlays.Draw();
         EndDrawing();
@@ -45,4 +48,8 @@ internal sealed class RaylibRenderer : IFrameRenderer
             ? new DrawCounts(0, ui.RectanglesDrawn, ui.LabelsDrawn, 0)
             : new DrawCounts(scene.ShapesDrawn, ui.RectanglesDrawn, ui.LabelsDrawn, scene.DrawCalls);
     }
+
+    /// <summary>A colour as it shows under the veil, blended as the interface would blend it.</summary>
+    static BusyDay.Platform.Core.Color Veiled(BusyDay.Platform.Core.Color c, BusyDay.Platform.Core.Color? veil) =>
+        veil is { } v ? BusyDay.Platform.Core.Color.Lerp(c, v.WithAlpha(c.a), v.a) : c;
 }

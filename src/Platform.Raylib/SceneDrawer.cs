@@ -26,8 +26,8 @@ internal sealed class SceneDrawer
     readonly List<(int First, int Count)> runs = [];
     Raylib_cs.Material material;
     Shader flatShader;
-    SceneProgram? textured;
-    SceneProgram? untextured;
+    // Shapes drawn alone, and the merged scenery, each with and without a texture.
+    SceneProgram? textured, untextured, mergedTextured, mergedUntextured;
     bool loaded;
 
     public SceneDrawer() => scenery = new StaticScenery(shapes);
@@ -35,10 +35,21 @@ internal sealed class SceneDrawer
     public int ShapesDrawn { get; private set; }
     public int DrawCalls { get; private set; }
 
+    /// <summary>True when the view can mix a veil into its pixels: its lighting shader compiled.</summary>
+    public bool Veils
+    {
+        get
+        {
+            if (!loaded) Load();
+            return textured is not null;
+        }
+    }
+
     /// <summary>Keeps the merged scenery up to date; runs every frame, with or without a camera.</summary>
     public void Prepare() => scenery.Update();
 
-    public void Draw(RenderCamera camera)
+    /// <param name="veil">A see-through colour over the whole view, mixed into its pixels (see <see cref="UiDrawer.TakeVeil"/>).</param>
+    public void Draw(RenderCamera camera, BusyDay.Platform.Core.Color? veil)
     {
         ShapesDrawn = DrawCalls = 0;
         if (!loaded) Load();
@@ -58,13 +69,14 @@ internal sealed class SceneDrawer
         // Camera space looks along +Z with +X to the right, a mirror of the library's own, so the
         // outside of every mesh winds the other way round on screen.
         Rlgl.SetCullFace(0);
-        SetFrameUniforms(camera, eye, reach);
+        var mix = Normalised(veil);
+        SetFrameUniforms(camera, eye, reach, mix);
 
         // Near to far, so hidden pixels are rejected early: the loose shapes (the player, the
         // cars) are usually nearest.
         foreach (var item in opaque) DrawItem(item);
         DrawScenery(Matrix4x4.Transpose(view * projection));
-        sky.Draw(camera.backgroundColor.Shade(-0.08f), camera.backgroundColor.Shade(0.3f));
+        sky.Draw(camera.backgroundColor.Shade(-0.08f), camera.backgroundColor.Shade(0.3f), mix);
         DrawCalls++;
         if (transparent.Count > 0)
         {
@@ -138,12 +150,11 @@ internal sealed class SceneDrawer
         Rlgl.ActiveTextureSlot(0);
         foreach (var (batch, _, firstRun, count) in visible)
         {
-            var program = ProgramFor(batch.Key.Texture);
+            var program = batch.Key.Texture is null ? mergedUntextured : mergedTextured;
             var shader = program?.Shader ?? flatShader;
             if (shader.Id != current)
             {
                 current = shader.Id;
-                program?.SetMerged(true);
                 Begin(shader, viewProjection);
             }
             program?.SetLook(Vector2.One, batch.Key.Unlit);
@@ -182,7 +193,6 @@ internal sealed class SceneDrawer
         SetMaterial(look.color, look.texture);
         var program = ProgramFor(look.texture);
         material.Shader = program?.Shader ?? flatShader;
-        program?.SetMerged(false);
         program?.SetLook(look.textureScale, look.unlit);
         DrawMesh(shapes.For(item.primitive).Mesh, material, Matrix4x4.Transpose(item.localToWorld));
         DrawCalls++;
@@ -195,7 +205,15 @@ internal sealed class SceneDrawer
         albedo->Texture = textures.For(texture);
     }
 
-    void SetFrameUniforms(RenderCamera camera, Vector3 eye, float reach)
+    /// <summary>The veil's colour as the interface would blend it, in bytes; no alpha when there is none.</summary>
+    static Vector4 Normalised(BusyDay.Platform.Core.Color? veil)
+    {
+        if (veil is not { } v) return Vector4.Zero;
+        var (r, g, b, a) = v.ToBytes();
+        return new Vector4(r, g, b, a) / 255f;
+    }
+
+    void SetFrameUniforms(RenderCamera camera, Vector3 eye, float reach, Vector4 veil)
     {
         var light = DirectionalLight.current;
         var direction = light?.direction ?? DirectionalLight.DefaultDirection;
@@ -203,9 +221,9 @@ internal sealed class SceneDrawer
         var intensity = light?.intensity ?? 1f;
         var ambient = light?.ambient ?? DirectionalLight.DefaultAmbient;
         var fog = camera.backgroundColor.Shade(0.15f);
-        foreach (var program in (ReadOnlySpan<SceneProgram?>)[textured, untextured])
+        foreach (var program in (ReadOnlySpan<SceneProgram?>)[textured, untextured, mergedTextured, mergedUntextured])
             program?.SetFrame(direction, new Vector3(colour.r, colour.g, colour.b) * intensity, new Vector3(ambient.r, ambient.g, ambient.b),
-                eye, new Vector3(fog.r, fog.g, fog.b), new Vector2(reach * 0.45f, reach));
+                eye, new Vector3(fog.r, fog.g, fog.b), new Vector2(reach * 0.45f, reach), veil);
     }
 
     void Load()
@@ -213,11 +231,13 @@ internal sealed class SceneDrawer
         loaded = true;
         material = LoadMaterialDefault();
         flatShader = material.Shader;
-        textured = SceneProgram.Load(textured: true);
-        untextured = SceneProgram.Load(textured: false);
-        if (textured is null || untextured is null)
+        textured = SceneProgram.Load(textured: true, merged: false);
+        untextured = SceneProgram.Load(textured: false, merged: false);
+        mergedTextured = SceneProgram.Load(textured: true, merged: true);
+        mergedUntextured = SceneProgram.Load(textured: false, merged: true);
+        if (textured is null || untextured is null || mergedTextured is null || mergedUntextured is null)
         {
-            textured = untextured = null;
+            textured = untextured = mergedTextured = mergedUntextured = null;
             Log.Warning("scene shader did not compile; drawing flat colours without light");
         }
     }

@@ -10,10 +10,9 @@ namespace BusyDay.Platform.Raylib;
 /// </summary>
 internal sealed class SceneProgram
 {
-    readonly int lightDirection, lightColor, ambient, viewPosition, uvScale, unlit, fogColor, fogRange, merged;
+    readonly int lightDirection, lightColor, ambient, viewPosition, uvScale, unlit, fogColor, fogRange, veil;
     Vector2 lastUvScale = new(float.NaN);
     float lastUnlit = float.NaN;
-    float lastMerged = float.NaN;
 
     SceneProgram(Shader shader)
     {
@@ -26,26 +25,31 @@ internal sealed class SceneProgram
         unlit = GetShaderLocation(shader, "unlit");
         fogColor = GetShaderLocation(shader, "fogColor");
         fogRange = GetShaderLocation(shader, "fogRange");
-        merged = GetShaderLocation(shader, "merged");
+        veil = GetShaderLocation(shader, "veil");
     }
 
     public Shader Shader { get; }
 
-    /// <summary>Compiles the shader, with or without its texture lookup; null when the driver refuses it.</summary>
-    public static SceneProgram? Load(bool textured)
+    /// <summary>
+    /// Compiles the shader, with or without its texture lookup, for merged scenery or a shape
+    /// drawn alone; null when the driver refuses it.
+    /// </summary>
+    public static SceneProgram? Load(bool textured, bool merged)
     {
-        var shader = LoadShaderFromMemory(SceneShader.Vertex, textured ? SceneShader.Fragment : SceneShader.UntexturedFragment);
+        var (vertex, fragment) = SceneShader.Sources(textured, merged);
+        var shader = LoadShaderFromMemory(vertex, fragment);
         return shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() ? new SceneProgram(shader) : null;
     }
 
-    public void SetFrame(Vector3 direction, Vector3 light, Vector3 ambientLight, Vector3 eye, Vector3 fog, Vector2 range)
+    public void SetFrame(Vector3 direction, Vector3 light, Vector3 ambientLight, Vector3 eye, Vector3 fog, Vector2 range, Vector4 over)
     {
         SetShaderValue(Shader, lightDirection, direction, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, lightColor, light, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, ambient, ambientLight, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogColor, fog, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, fogRange, range, ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, fogRange, new Vector2(range.X, 1f / MathF.Max(range.Y - range.X, 0.001f)), ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, veil, over, ShaderUniformDataType.Vec4);
     }
 
     public void SetLook(Vector2 scale, bool glows)
@@ -61,14 +65,5 @@ internal sealed class SceneProgram
             lastUnlit = value;
             SetShaderValue(Shader, unlit, value, ShaderUniformDataType.Float);
         }
-    }
-
-    /// <summary>Merged scenery (colours and boxes in the corners) or a shape drawn alone.</summary>
-    public void SetMerged(bool value)
-    {
-        var v = value ? 1f : 0f;
-        if (v == lastMerged) return;
-        lastMerged = v;
-        SetShaderValue(Shader, merged, v, ShaderUniformDataType.Float);
     }
 }

@@ -2,78 +2,103 @@ namespace BusyDay.Platform.Raylib;
 
 /// <summary>
 /// The lighting shader: a diffuse term from the one directional light, an ambient term that is
-/// a little brighter on surfaces facing up, and distance fog into the sky colour. Every face is
-/// flat-shaded, the low-poly look: each corner carries its triangle's own normal, so the light
-/// of a face is worked out once per corner (the same for all three) instead of once per pixel.
+/// a little brighter on surfaces facing up, distance fog into the sky colour, and last the veil
+/// of a dialog over the view (see <see cref="UiDrawer.TakeVeil"/>). Every face is flat-shaded,
+/// the low-poly look: each corner carries its triangle's own normal, so the light of a face is
+/// worked out once per corner (the same for all three) instead of once per pixel.
 /// </summary>
 /// <remarks>
-/// Merged scenery (<c>merged</c> = 1) carries each shape's colour in its corners. Surfaces
-/// without a texture use the untextured variant, which skips the texture lookup.
+/// A face's colour, light and glow are one value over the whole face, worked out with its
+/// corners and handed to its pixels as is: on a software renderer every value that varies over
+/// a face costs setup per triangle and work per pixel, so the pixels only add the texture and
+/// the fog. Merged scenery carries each shape's colour in its corners, already in world space,
+/// so its variant applies the camera's matrix alone. Surfaces without a texture use a variant
+/// without the lookup and its coordinates.
 /// </remarks>
 internal static class SceneShader
 {
-    public const string Vertex = """
-        #version 330
+    /// <summary>The corner program; <c>MERGED</c> for scenery already in world space, <c>TEXTURED</c> for a texture.</summary>
+    const string VertexBody = """
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform float merged;
+        uniform float unlit;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
-        out vec3 fragPosition;
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
+        uniform vec2 uvScale;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
-        flat out vec3 fragLight;
+        #endif
+        #ifdef MERGED
+        in vec4 vertexColor;
+        #else
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        #endif
+        out vec3 fromEye;
+        // Flat: the triangle takes its last corner's, the one with its own normal (see ShapeMeshes).
+        flat out vec4 fragTint;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragColor = merged > 0.5 ? vertexColor : vec4(1.0);
-            // The face's normal, turned towards the eye: the same for every point of the face.
+        #ifdef MERGED
+            // Corners, normals and colours were put in world space when the mesh was built.
+            fromEye = vertexPosition - viewPosition;
+            vec3 normal = vertexNormal;
+            vec4 colour = vertexColor;
+        #else
+            fromEye = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
             vec3 normal = normalize(mat3(matNormal) * vertexNormal);
-            if (dot(normal, viewPosition - fragPosition) < 0.0) normal = -normal;
+            vec4 colour = colDiffuse;
+        #endif
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord * uvScale;
+        #endif
+            // The face's normal, turned towards the eye: the same for every point of the face.
+            if (dot(normal, fromEye) > 0.0) normal = -normal;
             float diffuse = max(dot(normal, -lightDirection), 0.0);
             float sky = 0.8 + 0.2 * normal.y;
-            fragLight = ambientColor * sky + lightColor * diffuse;
+            vec3 light = ambientColor * sky + lightColor * diffuse;
+            fragTint = vec4(colour.rgb * mix(light, vec3(1.0), unlit), colour.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     const string FragmentBody = """
-        in vec3 fragPosition;
+        in vec3 fromEye;
+        flat in vec4 fragTint;
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
-        in vec4 fragColor;
-        flat in vec3 fragLight;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 viewPosition;
-        uniform vec2 uvScale;
-        uniform float unlit;
+        #endif
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform vec4 veil;
         out vec4 finalColor;
         void main()
         {
         #ifdef TEXTURED
-            vec4 base = texture(texture0, fragTexCoord * uvScale) * colDiffuse * fragColor;
+            vec4 color = texture(texture0, fragTexCoord) * fragTint;
         #else
-            vec4 base = colDiffuse * fragColor;
+            vec4 color = fragTint;
         #endif
-            vec3 color = mix(base.rgb * fragLight, base.rgb, unlit);
-            float fog = clamp((length(viewPosition - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog * fog), base.a);
+            // fogRange: where the fog starts, and one over the distance it takes to close in.
+            float fog = clamp((length(fromEye) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            // Clamped first, as the window would store it before a veil were blended over it.
+            vec3 seen = clamp(mix(color.rgb, fogColor, fog * fog), 0.0, 1.0);
+            finalColor = vec4(mix(seen, veil.rgb, veil.a), color.a);
         }
         """;
 
-    public const string Fragment = "#version 330\n#define TEXTURED\n" + FragmentBody;
-
-    public const string UntexturedFragment = "#version 330\n" + FragmentBody;
+    /// <summary>The vertex and fragment program of one variant.</summary>
+    public static (string Vertex, string Fragment) Sources(bool textured, bool merged)
+    {
+        var defines = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (merged ? "#define MERGED\n" : "");
+        return (defines + VertexBody, defines + FragmentBody);
+    }
 
     /// <summary>The sky: a quad on the far plane, so only pixels no shape covered are shaded.</summary>
     public const string SkyVertex = """
@@ -92,10 +117,12 @@ internal static class SceneShader
         in float height;
         uniform vec4 skyTop;
         uniform vec4 skyBottom;
+        uniform vec4 veil;
         out vec4 finalColor;
         void main()
         {
-            finalColor = mix(skyBottom, skyTop, height);
+            vec4 sky = mix(skyBottom, skyTop, height);
+            finalColor = vec4(mix(sky.rgb, veil.rgb, veil.a), sky.a);
         }
         """;
 }

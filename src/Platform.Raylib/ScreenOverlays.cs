@@ -15,7 +15,9 @@ internal sealed class ScreenOverlays(UiFonts fonts)
 {
     public void Draw()
     {
-        foreach (var box in GUI.boxes) DrawBox(box);
+        // By index: a foreach over the list's interface would box its enumerator every frame.
+        var boxes = GUI.boxes;
+        for (var i = 0; i < boxes.Count; i++) DrawBox(boxes[i]);
         DrawCutOuts(Screen.device);
     }
 

@@ -9,9 +9,10 @@ namespace BusyDay.Platform.Raylib;
 /// <summary>
 /// Each primitive's unit shape, made the first time it is needed: one indexed mesh on the
 /// graphics card for a shape drawn on its own, and the same corners and triangles in memory for
-/// merging into scenery. Every corner carries the normal of its triangle (the faces are flat);
-/// corners that agree in place, texture position and normal are shared, so the card transforms
-/// each once.
+/// merging into scenery. The faces are flat: a triangle's light comes from its last corner
+/// alone (see <see cref="SceneShader"/>), which carries the triangle's normal. Corners that
+/// agree in place and texture position are shared as far as that allows, so the card
+/// transforms each once: a round shape has about one corner per triangle rather than two.
 /// </summary>
 internal sealed unsafe class ShapeMeshes
 {
@@ -23,7 +24,7 @@ internal sealed unsafe class ShapeMeshes
         public Vector2[] Uvs { get; } = uvs;
         public Vector3[] Normals { get; } = normals;
 
-        /// <summary>Three corner numbers per triangle, in the order the library made them.</summary>
+        /// <summary>Three corner numbers per triangle, each the library's triangle with the same winding, its own-normal corner last.</summary>
         public ushort[] Triangles { get; } = triangles;
     }
 
@@ -53,9 +54,12 @@ internal sealed unsafe class ShapeMeshes
         var uvs = new List<Vector2>();
         var normals = new List<Vector3>();
         var triangles = new List<ushort>();
-        var welded = new Dictionary<(Vector3, Vector2, Vector3), ushort>();
+        var welded = new Dictionary<(Vector3, Vector2), ushort>();
+        // Whether a corner is some face's last corner already, its normal then that face's.
+        var owned = new List<bool>();
         Span<Vector3> p = stackalloc Vector3[3];
         Span<Vector2> uv = stackalloc Vector2[3];
+        Span<ushort> at = stackalloc ushort[3];
         foreach (var (mesh, target) in parts)
         {
             var fit = Fit(mesh, target);
@@ -71,16 +75,36 @@ internal sealed unsafe class ShapeMeshes
                 var normal = FaceNormal(p[0], p[1], p[2]);
                 for (var k = 0; k < 3; k++)
                 {
-                    if (!welded.TryGetValue((p[k], uv[k], normal), out var index))
+                    if (!welded.TryGetValue((p[k], uv[k]), out at[k]))
                     {
-                        index = (ushort)corners.Count;
-                        welded[(p[k], uv[k], normal)] = index;
+                        at[k] = (ushort)corners.Count;
+                        welded[(p[k], uv[k])] = at[k];
                         corners.Add(p[k]);
                         uvs.Add(uv[k]);
                         normals.Add(normal);
+                        owned.Add(false);
                     }
-                    triangles.Add(index);
                 }
+                // A flat face takes its light from its last corner alone, so only that corner
+                // needs the face's normal: one not yet any face's last (or already of this
+                // normal), else a copy of one. The turn keeps the winding.
+                var last = -1;
+                for (var k = 2; k >= 0 && last < 0; k--)
+                    if (!owned[at[k]] || normals[at[k]] == normal) last = k;
+                if (last < 0)
+                {
+                    last = 2;
+                    at[2] = (ushort)corners.Count;
+                    corners.Add(p[2]);
+                    uvs.Add(uv[2]);
+                    normals.Add(normal);
+                    owned.Add(false);
+                }
+                owned[at[last]] = true;
+                normals[at[last]] = normal;
+                triangles.Add(at[(last + 1) % 3]);
+                triangles.Add(at[(last + 2) % 3]);
+                triangles.Add(at[last]);
             }
             UnloadMesh(mesh);
         }

@@ -13,15 +13,16 @@ internal sealed class SkyDrawer
 {
     Raylib_cs.Material material;
     Mesh quad;
-    int top, bottom;
+    int top, bottom, veil;
     bool loaded, working;
 
-    public void Draw(CoreColor upper, CoreColor lower)
+    public void Draw(CoreColor upper, CoreColor lower, Vector4 over)
     {
         if (!loaded) Load();
         if (!working) return;
         SetShaderValue(material.Shader, top, Normalised(upper), ShaderUniformDataType.Vec4);
         SetShaderValue(material.Shader, bottom, Normalised(lower), ShaderUniformDataType.Vec4);
+        SetShaderValue(material.Shader, veil, over, ShaderUniformDataType.Vec4);
         // Either winding: the quad faces whichever way the view's culling expects.
         Rlgl.DisableBackfaceCulling();
         DrawMesh(quad, material, Matrix4x4.Identity);
@@ -44,6 +45,7 @@ internal sealed class SkyDrawer
         material.Shader = shader;
         top = GetShaderLocation(shader, "skyTop");
         bottom = GetShaderLocation(shader, "skyBottom");
+        veil = GetShaderLocation(shader, "veil");
         quad = new Mesh(6, 2);
         quad.AllocVertices();
         ReadOnlySpan<float> corners = [-1f, -1f, 0f, 1f, 1f, 0f, -1f, 1f, 0f, -1f, -1f, 0f, 1f, -1f, 0f, 1f, 1f, 0f];

@@ -19,6 +19,7 @@ internal sealed class UiDrawer
     readonly UiFonts fonts = new();
     readonly UiTextures textures = new();
     readonly UiClip clip = new();
+    Image? veiled;
 
     public UiDrawer()
     {
@@ -35,13 +36,27 @@ internal sealed class UiDrawer
     /// <summary>Texts drawn by the last frame.</summary>
     public int LabelsDrawn { get; private set; }
 
+    /// <summary>
+    /// The see-through colour the interface is about to lay over the whole window first (see
+    /// <see cref="UiLayout.Veil"/>), for the 3D view to mix into its own pixels; this frame's
+    /// <see cref="Draw"/> then leaves that image out. Null when there is none.
+    /// </summary>
+    public Color? TakeVeil()
+    {
+        var nodes = UiLayout.Collect();
+        var veil = UiLayout.Veil(nodes, UiLayout.FirstSeen(nodes, Window), Window);
+        veiled = veil?.Image;
+        return veil?.Colour;
+    }
+
+    static Rect Window => new(0f, 0f, BusyDay.Platform.Device.Screen.width, BusyDay.Platform.Device.Screen.height);
+
     public void Draw()
     {
         RectanglesDrawn = LabelsDrawn = 0;
         var nodes = UiLayout.Collect();
         // Nothing under an opaque picture over the whole window is drawn (a loading screen over its menu).
-        var window = new Rect(0f, 0f, BusyDay.Platform.Device.Screen.width, BusyDay.Platform.Device.Screen.height);
-        for (var n = UiLayout.FirstSeen(nodes, window); n < nodes.Count; n++)
+        for (var n = UiLayout.FirstSeen(nodes, Window); n < nodes.Count; n++)
         {
             var node = nodes[n];
             if (node.Alpha <= 0f) continue;
@@ -56,8 +71,9 @@ internal sealed class UiDrawer
                 switch (graphic)
                 {
                     case Image image:
+                        // A veil the 3D view has mixed in still counts: it is in the picture.
                         RectanglesDrawn++;
-                        DrawImage(image, node, r);
+                        if (!ReferenceEquals(image, veiled)) DrawImage(image, node, r);
                         break;
                     case Text text:
                         LabelsDrawn++;
@@ -70,6 +86,7 @@ internal sealed class UiDrawer
             }
         }
         clip.Set(null);
+        veiled = null;
     }
 
     void DrawImage(Image image, UiNode node, Rect r)
@@ -85,7 +102,7 @@ internal sealed class UiDrawer
         {
             var shadow = image.shadowColor.WithAlpha(image.shadowColor.a * color.a);
             var moved = r with { x = r.x + image.shadowOffset.X * k.X, y = r.y - image.shadowOffset.Y * k.Y };
-            if (sprite is null) DrawShape(image, moved, shadow, unit);
+            if (sprite is null) DrawShadow(image, r, moved, shadow, color, unit);
         }
         if (color.a > 0f)
         {
@@ -97,6 +114,26 @@ internal sealed class UiDrawer
             var line = image.outlineColor.WithAlpha(image.outlineColor.a * node.Alpha * image.tint.a);
             if (line.a > 0f) UiShapes.Outline(image.shape, r, image.cornerRadius * unit, image.outlineWidth * unit, line);
         }
+    }
+
+    /// <summary>
+    /// The shadow of a shape. Under an opaque rectangle cast straight down, only the strip from
+    /// where its lower corners start rounding shows, so only that strip is drawn: the rest would
+    /// be blended over every sample of its pixels and then covered.
+    /// </summary>
+    void DrawShadow(Image image, Rect r, Rect moved, Color shadow, Color color, float unit)
+    {
+        var hidden = moved.x == r.x && moved.y > r.y && color.ToBytes().a == 255
+            && image is { shape: ImageShape.Rectangle, type: ImageType.Simple };
+        if (!hidden)
+        {
+            DrawShape(image, moved, shadow, unit);
+            return;
+        }
+        var from = r.yMax - Math.Min(image.cornerRadius * unit, Math.Min(r.width, r.height) / 2f);
+        clip.Push(Rect.MinMax(moved.x, from, moved.xMax, moved.yMax));
+        DrawShape(image, moved, shadow, unit);
+        clip.Pop();
     }
 
     /// <summary>A plain shape, whole or filled in part.</summary>
@@ -175,8 +212,11 @@ internal sealed class UiDrawer
         var outline = UiShapes.ToRaylib(text.outlineColor.WithAlpha(text.outlineColor.a * alpha));
         var shadowShift = new Vector2(text.shadowOffset.X * k, -text.shadowOffset.Y * k);
         var outlineWidth = text.outlineWidth * k;
-        foreach (var line in block.Lines)
+        // By index: a foreach over the list's interface would box its enumerator every label, every frame.
+        var lines = block.Lines;
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             if (line.Text.Length == 0) continue;
             // Whole pixels keep the glyphs crisp.
             var at = new Vector2(MathF.Round(line.Position.X), MathF.Round(line.Position.Y));

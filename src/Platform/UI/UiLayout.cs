@@ -185,6 +185,38 @@ public static class UiLayout
         return 0;
     }
 
+    /// <summary>
+    /// The plain see-through colour laid over the whole <paramref name="window"/> by the first
+    /// node that draws anything from <paramref name="first"/> on (a dialog's dimming), with the
+    /// image that lays it; null when the first thing drawn is anything else. Blending it over
+    /// what lies under the interface is the same as mixing every pixel under it towards its
+    /// colour, which the 3D view can do as it draws them instead of a pass over the window.
+    /// </summary>
+    public static (Image Image, Color Colour)? Veil(List<UiNode> nodes, int first, Rect window)
+    {
+        for (var n = first; n < nodes.Count; n++)
+        {
+            var node = nodes[n];
+            var r = node.ScreenRect;
+            if (node.Alpha <= 0f || r.width <= 0f || r.height <= 0f) continue;
+            var components = node.Object.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Graphic { enabled: true, IsDestroyed: false } graphic) continue;
+                if (graphic is Text { text.Length: 0 }) continue;
+                if (graphic is not Image image) return null;
+                var colour = image.color.Tinted(image.tint);
+                colour = colour.WithAlpha(colour.a * node.Alpha);
+                if (colour.ToBytes().a == 0 && image.outlineWidth <= 0f) continue;
+                var plain = image is { shape: ImageShape.Rectangle, type: ImageType.Simple, sprite: null, cornerRadius: <= 0f, outlineWidth: <= 0f }
+                    && image.shadowOffset == Vector2.Zero;
+                var covers = Covers(r, window) && (node.Clip is not { } clip || Covers(clip, window));
+                return plain && covers && colour.ToBytes().a < 255 ? (image, colour) : null;
+            }
+        }
+        return null;
+    }
+
     static bool Covers(Rect r, Rect window) => r.x <= window.x && r.y <= window.y && r.xMax >= window.xMax && r.yMax >= window.yMax;
 
     /// <summary>A whole rectangle with no see-through pixel: square corners, fully opaque, a picture without holes.</summary>
