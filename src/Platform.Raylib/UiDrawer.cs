@@ -19,6 +19,7 @@ internal sealed class UiDrawer
     readonly UiFonts fonts = new();
     readonly UiTextures textures = new();
     readonly UiClip clip = new();
+    readonly Dictionary<Sprite, bool> gradients = new(ReferenceEqualityComparer.Instance);
     Image? veiled;
 
     public UiDrawer()
@@ -106,7 +107,9 @@ internal sealed class UiDrawer
         }
         if (color.a > 0f)
         {
-            if (sprite is { } texture) DrawSprite(image, texture, r, color);
+            if (image.sprite is { } column && IsGradient(column) && image.type == ImageType.Simple && !image.preserveAspect)
+                UiShapes.ColumnGradient(r, column.Pixels, UiShapes.ToRaylib(color));
+            else if (sprite is { } texture) DrawSprite(image, texture, r, color);
             else DrawShape(image, r, color, unit);
         }
         if (image.outlineWidth > 0f && sprite is null)
@@ -157,6 +160,14 @@ internal sealed class UiDrawer
         clip.Push(UiGeometry.FillRect(r, image.fillMethod, image.fillOrigin, image.fillAmount));
         UiShapes.Fill(image.shape, r, radius, thickness, color);
         clip.Pop();
+    }
+
+    /// <summary>A smooth column of colours (a sky), drawn as a few shaded bands instead of a stretched texture.</summary>
+    bool IsGradient(Sprite sprite)
+    {
+        if (sprite is not { width: 1, hasPixels: true }) return false;
+        if (!gradients.TryGetValue(sprite, out var smooth)) gradients[sprite] = smooth = UiShapes.BandsHold(sprite.Pixels);
+        return smooth;
     }
 
     static void DrawSprite(Image image, Texture2D texture, Rect r, Color color)

@@ -84,6 +84,85 @@ internal static class UiShapes
 
     static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 
+    /// <summary>
+    /// A picture one pixel wide (a sky's gradient) stretched over <paramref name="r"/>, drawn as
+    /// a few bands whose corners carry the picture's colour there: what the stretched texture
+    /// shows (within a level of each channel for a smooth gradient), without a texture sampled
+    /// over every pixel of the window. Few bands, as every edge between two costs the
+    /// anti-aliasing its samples along the whole width. The picture's edges are held, not wrapped.
+    /// </summary>
+    public static void ColumnGradient(Rect r, ReadOnlySpan<byte> rgba, RColor tint)
+    {
+        var rows = rgba.Length / 4;
+        if (rows == 0 || r.width <= 0f || r.height <= 0f) return;
+        Rlgl.Begin(DrawMode.Triangles);
+        var above = Sample(rgba, rows, 0f, tint);
+        for (var i = 1; i <= Bands; i++)
+        {
+            var below = Sample(rgba, rows, (float)i / Bands, tint);
+            Band(r.x, r.xMax, r.y + r.height * (i - 1) / Bands, r.y + r.height * i / Bands, above, below);
+            above = below;
+        }
+        Rlgl.End();
+    }
+
+    const int Bands = 8;
+
+    /// <summary>
+    /// Whether <see cref="ColumnGradient"/> draws this column as the texture would: every row
+    /// within two levels of the bands' colour there (a smooth gradient, not stripes).
+    /// </summary>
+    public static bool BandsHold(ReadOnlySpan<byte> rgba)
+    {
+        var rows = rgba.Length / 4;
+        var white = new RColor(255, 255, 255, 255);
+        for (var row = 0; row < rows; row++)
+        {
+            var at = (row + 0.5f) / rows;
+            var band = Math.Min((int)(at * Bands), Bands - 1);
+            var (from, to) = (Sample(rgba, rows, (float)band / Bands, white), Sample(rgba, rows, (float)(band + 1) / Bands, white));
+            var f = at * Bands - band;
+            if (Far(from.R, to.R, rgba[row * 4]) || Far(from.G, to.G, rgba[row * 4 + 1])
+                || Far(from.B, to.B, rgba[row * 4 + 2]) || Far(from.A, to.A, rgba[row * 4 + 3])) return false;
+
+            bool Far(byte a, byte b, byte actual) => MathF.Abs(a + (b - a) * f - actual) > 2f;
+        }
+        return true;
+    }
+
+    /// <summary>The column's colour at <paramref name="at"/> (0 top, 1 bottom) as a linear filter reads it, tinted.</summary>
+    static RColor Sample(ReadOnlySpan<byte> rgba, int rows, float at, RColor tint)
+    {
+        var y = Math.Clamp(at * rows - 0.5f, 0f, rows - 1);
+        var i = (int)y;
+        var j = Math.Min(i + 1, rows - 1);
+        var f = y - i;
+        return new RColor(
+            Mix(rgba[i * 4], rgba[j * 4], f, tint.R), Mix(rgba[i * 4 + 1], rgba[j * 4 + 1], f, tint.G),
+            Mix(rgba[i * 4 + 2], rgba[j * 4 + 2], f, tint.B), Mix(rgba[i * 4 + 3], rgba[j * 4 + 3], f, tint.A));
+    }
+
+    static byte Mix(byte from, byte to, float f, byte tint) =>
+        (byte)Math.Clamp(MathF.Round((from + (to - from) * f) * tint / 255f), 0f, 255f);
+
+    // Two triangles, counter-clockwise on screen as the library draws them.
+    static void Band(float left, float right, float top, float bottom, RColor upper, RColor lower)
+    {
+        if (bottom <= top) return;
+        Corner(left, top, upper);
+        Corner(left, bottom, lower);
+        Corner(right, bottom, lower);
+        Corner(left, top, upper);
+        Corner(right, bottom, lower);
+        Corner(right, top, upper);
+    }
+
+    static void Corner(float x, float y, RColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(x, y);
+    }
+
     /// <summary>A fan of triangles showing the matching part of a texture laid over <paramref name="r"/>.</summary>
     public static void TexturedFan(Texture2D texture, Rect r, List<Vector2> fan, RColor tint)
     {
