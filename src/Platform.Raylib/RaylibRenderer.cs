@@ -46,7 +46,7 @@ internal sealed class RaylibRenderer : IFrameRenderer
         EndDrawing();
         lastDrawn = camera is null
             ? new DrawCounts(0, ui.RectanglesDrawn, ui.LabelsDrawn, 0)
-            : new DrawCounts(scene.ShapesDrawn, ui.RectanglesDrawn, ui.LabelsDrawn, scene.DrawCalls);
+            : new DrawCounts(scene.ShapesDrawn, ui.RectanglesDrawn, ui.LabelsDrawn, scene.DrawCalls, scene.TrianglesDrawn);
     }
 
     /// <summary>A colour as it shows under the veil, blended as the interface would blend it.</summary>

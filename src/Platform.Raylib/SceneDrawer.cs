@@ -33,6 +33,7 @@ internal sealed class SceneDrawer
     public SceneDrawer() => scenery = new StaticScenery(shapes);
 
     public int ShapesDrawn { get; private set; }
+    public int TrianglesDrawn { get; private set; }
     public int DrawCalls { get; private set; }
 
     /// <summary>True when the view can mix a veil into its pixels: its lighting shader compiled.</summary>
@@ -51,7 +52,7 @@ internal sealed class SceneDrawer
     /// <param name="veil">A see-through colour over the whole view, mixed into its pixels (see <see cref="UiDrawer.TakeVeil"/>).</param>
     public void Draw(RenderCamera camera, BusyDay.Platform.Core.Color? veil)
     {
-        ShapesDrawn = DrawCalls = 0;
+        ShapesDrawn = DrawCalls = TrianglesDrawn = 0;
         if (!loaded) Load();
 
         var view = camera.worldToCameraMatrix;
@@ -164,6 +165,7 @@ internal sealed class SceneDrawer
             {
                 Rlgl.DrawVertexArrayElements(runs[r].First, runs[r].Count, null);
                 DrawCalls++;
+                TrianglesDrawn += runs[r].Count / 3;
             }
         }
         Rlgl.DisableVertexArray();
@@ -194,8 +196,10 @@ internal sealed class SceneDrawer
         var program = ProgramFor(look.texture);
         material.Shader = program?.Shader ?? flatShader;
         program?.SetLook(look.textureScale, look.unlit);
-        DrawMesh(shapes.For(item.primitive).Mesh, material, Matrix4x4.Transpose(item.localToWorld));
+        var mesh = shapes.For(item.primitive).Mesh;
+        DrawMesh(mesh, material, Matrix4x4.Transpose(item.localToWorld));
         DrawCalls++;
+        TrianglesDrawn += mesh.TriangleCount;
     }
 
     unsafe void SetMaterial(BusyDay.Platform.Core.Color color, TextureRecipe? texture)

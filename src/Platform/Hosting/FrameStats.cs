@@ -8,7 +8,8 @@ namespace BusyDay.Platform.Hosting;
 /// <param name="Rectangles">Interface images: filled shapes and pictures.</param>
 /// <param name="Labels">Interface texts.</param>
 /// <param name="DrawCalls">Draw calls of the 3D view (the interface is batched by the library).</param>
-public readonly record struct DrawCounts(int Shapes, int Rectangles, int Labels, int DrawCalls);
+/// <param name="Triangles">Triangles of the 3D shapes drawn (a box has 12, a ball a few hundred).</param>
+public readonly record struct DrawCounts(int Shapes, int Rectangles, int Labels, int DrawCalls, int Triangles = 0);
 
 /// <summary>
 /// Times every frame of a loop, split into logic (everything but drawing) and drawing, and
@@ -28,6 +29,7 @@ public sealed class FrameStats
     int[] rectangles = new int[4096];
     int[] labels = new int[4096];
     int[] drawCalls = new int[4096];
+    int[] triangles = new int[4096];
     int[] allocations = new int[4096];
     int measured;
     int loadFrames;
@@ -86,6 +88,7 @@ public sealed class FrameStats
         rectangles[measured] = counts.Rectangles;
         labels[measured] = counts.Labels;
         drawCalls[measured] = counts.DrawCalls;
+        triangles[measured] = counts.Triangles;
         allocations[measured] = (int)Math.Min(bytes, int.MaxValue);
         measured++;
         for (var g = 0; g < 3; g++) collections[g] = GC.CollectionCount(g) - collectionsAtWarmUp[g];
@@ -106,6 +109,7 @@ public sealed class FrameStats
         Array.Resize(ref rectangles, size);
         Array.Resize(ref labels, size);
         Array.Resize(ref drawCalls, size);
+        Array.Resize(ref triangles, size);
         Array.Resize(ref allocations, size);
     }
 
@@ -160,6 +164,7 @@ public sealed class FrameStats
             lines.Add($"rectangles drawn per frame median: {Median(rectangles)}");
             lines.Add($"labels drawn per frame median: {Median(labels)}");
             lines.Add($"3D draw calls per frame median: {Median(drawCalls)}");
+            lines.Add($"3D triangles drawn per frame median: {Median(triangles)}");
         }
         return lines;
     }

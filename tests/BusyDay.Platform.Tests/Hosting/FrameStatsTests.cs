@@ -112,13 +112,14 @@ public sealed class FrameStatsTests : IDisposable
     [Fact]
     public void What_the_renderer_drew_is_reported_as_medians()
     {
-        test.Host.Loop.Renderer = new CountingRenderer(new DrawCounts(286, 23, 6, 40));
+        test.Host.Loop.Renderer = new CountingRenderer(new DrawCounts(286, 23, 6, 40, 19_300));
         test.Step(FrameStats.WarmUpFrames + 5);
         var report = stats.Report();
         Assert.Equal("286", Figure(report, "shapes drawn per frame median"));
         Assert.Equal("23", Figure(report, "rectangles drawn per frame median"));
         Assert.Equal("6", Figure(report, "labels drawn per frame median"));
         Assert.Equal("40", Figure(report, "3D draw calls per frame median"));
+        Assert.Equal("19300", Figure(report, "3D triangles drawn per frame median"));
     }
 
     [Fact]
