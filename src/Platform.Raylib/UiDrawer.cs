@@ -96,23 +96,25 @@ internal sealed class UiDrawer
         var unit = (k.X + k.Y) / 2f;
         var color = image.color.Tinted(image.tint);
         color = color.WithAlpha(color.a * node.Alpha);
-        var sprite = image.sprite is { } s ? textures.For(s) : null;
+        // A smooth column of colours is drawn as bands and needs no texture of its own.
+        var column = image.sprite is { } c && image.type == ImageType.Simple && !image.preserveAspect && IsGradient(c) ? c : null;
+        var sprite = column is null && image.sprite is { } s ? textures.For(s) : null;
         if (sprite is { } tex && image.preserveAspect) r = UiGeometry.FitAspect(r, tex.Width, tex.Height);
+        var pictured = column is not null || sprite is not null;
 
         if (image.shadowOffset != Vector2.Zero && color.a > 0f)
         {
             var shadow = image.shadowColor.WithAlpha(image.shadowColor.a * color.a);
             var moved = r with { x = r.x + image.shadowOffset.X * k.X, y = r.y - image.shadowOffset.Y * k.Y };
-            if (sprite is null) DrawShadow(image, r, moved, shadow, color, unit);
+            if (!pictured) DrawShadow(image, r, moved, shadow, color, unit);
         }
         if (color.a > 0f)
         {
-            if (image.sprite is { } column && IsGradient(column) && image.type == ImageType.Simple && !image.preserveAspect)
-                UiShapes.ColumnGradient(r, column.Pixels, UiShapes.ToRaylib(color));
+            if (column is not null) UiShapes.ColumnGradient(r, column.Pixels, UiShapes.ToRaylib(color));
             else if (sprite is { } texture) DrawSprite(image, texture, r, color);
             else DrawShape(image, r, color, unit);
         }
-        if (image.outlineWidth > 0f && sprite is null)
+        if (image.outlineWidth > 0f && !pictured)
         {
             var line = image.outlineColor.WithAlpha(image.outlineColor.a * node.Alpha * image.tint.a);
             if (line.a > 0f) UiShapes.Outline(image.shape, r, image.cornerRadius * unit, image.outlineWidth * unit, line);

@@ -37,6 +37,17 @@ public abstract class Component : EngineObject
         }
     }
 
+    /// <summary>
+    /// Sets a value the interface's layout, focus or pointer reads, and when it changed tells the
+    /// object's root (see <see cref="SceneObject.LayoutChanged"/>).
+    /// </summary>
+    private protected void SetLaidOut<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        gameObject?.LayoutChanged();
+    }
+
     /// <summary>Enabled and its object active in the hierarchy.</summary>
     public bool isActiveAndEnabled => enabledValue && !IsDestroyed && gameObject.activeInHierarchy;
 

@@ -260,14 +260,15 @@ internal sealed class World(EngineContext context)
     {
         if (o.IsDestroyed) return;
         MarkDestroyed(o);
+        o.LayoutChanged();
         destroyQueue.Add(o);
     }
 
-    // From the destroy call on, the target counts as gone: no hook and no routine of it runs.
+    // From the destroy call on, the target counts as gone: no hook and no routine of it runs. The
+    // callers tell the layout once for the whole object, not once per part of it.
     void MarkDestroyed(SceneObject o)
     {
         o.IsDestroyed = true;
-        o.LayoutChanged();
         o.RefreshActivity();
         foreach (var c in o.components) MarkDestroyed(c);
         foreach (var child in o.children) MarkDestroyed(child);
@@ -276,7 +277,6 @@ internal sealed class World(EngineContext context)
     void MarkDestroyed(Component c)
     {
         c.IsDestroyed = true;
-        c.gameObject?.LayoutChanged();
         LeavePhases(c);
         Routines.StopAll(c);
     }
@@ -285,6 +285,7 @@ internal sealed class World(EngineContext context)
     {
         if (c.IsDestroyed) return;
         MarkDestroyed(c);
+        c.gameObject?.LayoutChanged();
         destroyQueue.Add(c);
     }
 
@@ -298,7 +299,11 @@ internal sealed class World(EngineContext context)
             for (var i = 0; i < destroying.Count; i++)
             {
                 if (destroying[i] is SceneObject o) Remove(o);
-                else if (destroying[i] is Component c) Finish(c);
+                else if (destroying[i] is Component c)
+                {
+                    Finish(c);
+                    c.gameObject?.LayoutChanged();
+                }
             }
             destroying.Clear();
         }
@@ -308,6 +313,7 @@ internal sealed class World(EngineContext context)
     public void DestroyNow(SceneObject o, bool runHooks = true)
     {
         MarkDestroyed(o);
+        o.LayoutChanged();
         Remove(o, runHooks);
     }
 
@@ -324,6 +330,7 @@ internal sealed class World(EngineContext context)
         {
             walked.RemoveRange(start, walked.Count - start);
         }
+        // The layout under the parent's root heard of the destroy call; the objects leave only now.
         if (o.parent is { } p)
         {
             p.children.Remove(o);
@@ -341,7 +348,6 @@ internal sealed class World(EngineContext context)
         c.IsDestroyed = true;
         LeavePhases(c);
         c.gameObject.components.Remove(c);
-        c.gameObject.LayoutChanged();
         Routines.StopAll(c);
         if (!runHooks) return;
         if (c.enableCalled)
@@ -361,8 +367,7 @@ internal sealed class World(EngineContext context)
 
     public void KeepAcrossLoads(SceneObject target)
     {
-        var root = target;
-        while (root.parent is not null) root = root.parent;
+        var root = target.Root;
         var keep = SceneManager.KeepScene;
         if (root.scene == keep) return;
         root.scene.roots.Remove(root);

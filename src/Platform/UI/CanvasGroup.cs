@@ -3,7 +3,7 @@ namespace BusyDay.Platform.UI;
 /// <summary>Fades a whole subtree and can make it ignore or pass through the pointer.</summary>
 public sealed class CanvasGroup : Core.Component
 {
-    // Set through Set, which tells the canvas's root that its layout may have changed.
+    // Set through SetLaidOut, which tells the canvas's root that its layout may have changed.
     float alphaValue = 1f;
     bool interactableValue = true;
     bool blocksRaycastsValue = true;
@@ -11,27 +11,20 @@ public sealed class CanvasGroup : Core.Component
     public float alpha
     {
         get => alphaValue;
-        set => Set(ref alphaValue, value);
+        set => SetLaidOut(ref alphaValue, value);
     }
 
     /// <summary>When false, controls under it keep their looks but do not react.</summary>
     public bool interactable
     {
         get => interactableValue;
-        set => Set(ref interactableValue, value);
+        set => SetLaidOut(ref interactableValue, value);
     }
 
     /// <summary>When false, the pointer passes through everything under it.</summary>
     public bool blocksRaycasts
     {
         get => blocksRaycastsValue;
-        set => Set(ref blocksRaycastsValue, value);
-    }
-
-    void Set<T>(ref T field, T value) where T : IEquatable<T>
-    {
-        if (field.Equals(value)) return;
-        field = value;
-        gameObject?.LayoutChanged();
+        set => SetLaidOut(ref blocksRaycastsValue, value);
     }
 }

@@ -53,14 +53,8 @@ internal sealed class CanvasLayout
         var root = canvas.gameObject.Root;
         // Nothing under the root changed since the last look: the trace still holds without a walk.
         Touched = !ReferenceEquals(root, checkedRoot) || root.layoutEdits != checkedEdits;
-        if (built && frame == rootFrame && !Touched) return false;
-        var edits = root.layoutEdits;
-        if (built && frame == rootFrame && Unchanged(canvas.gameObject))
-        {
-            (checkedRoot, checkedEdits) = (root, edits);
-            return false;
-        }
-        (checkedRoot, checkedEdits) = (root, edits);
+        (checkedRoot, checkedEdits) = (root, root.layoutEdits);
+        if (built && frame == rootFrame && (!Touched || Unchanged(canvas.gameObject))) return false;
         built = true;
         rootFrame = frame;
         count = 0;

@@ -13,12 +13,7 @@ public abstract class Graphic : Component
     public bool raycastTarget
     {
         get => raycastTargetValue;
-        set
-        {
-            if (raycastTargetValue == value) return;
-            raycastTargetValue = value;
-            gameObject?.LayoutChanged();
-        }
+        set => SetLaidOut(ref raycastTargetValue, value);
     }
 
     bool raycastTargetValue = true;

@@ -22,13 +22,8 @@ public abstract class Selectable : Component, IPointerHandler
     public bool interactable
     {
         get => interactableValue;
-        set
-        {
-            if (interactableValue == value) return;
-            interactableValue = value;
-            // Which controls the focus can reach is worked out again from the layout's changes.
-            gameObject?.LayoutChanged();
-        }
+        // Which controls the focus can reach is worked out again from the layout's changes.
+        set => SetLaidOut(ref interactableValue, value);
     }
 
     public Graphic? targetGraphic { get; set; }

@@ -15,7 +15,7 @@ namespace BusyDay.Platform.UI;
 /// </summary>
 public sealed class UiRect : Component
 {
-    // Set through Set, which tells the canvas's root that its layout may have changed.
+    // Set through SetLaidOut, which tells the canvas's root that its layout may have changed.
     Vector2 anchorMinValue = new(0.5f, 0.5f);
     Vector2 anchorMaxValue = new(0.5f, 0.5f);
     Vector2 pivotValue = new(0.5f, 0.5f);
@@ -25,41 +25,34 @@ public sealed class UiRect : Component
     public Vector2 anchorMin
     {
         get => anchorMinValue;
-        set => Set(ref anchorMinValue, value);
+        set => SetLaidOut(ref anchorMinValue, value);
     }
 
     public Vector2 anchorMax
     {
         get => anchorMaxValue;
-        set => Set(ref anchorMaxValue, value);
+        set => SetLaidOut(ref anchorMaxValue, value);
     }
 
     /// <summary>The point the rectangle is placed and scaled by, as a fraction of its own size.</summary>
     public Vector2 pivot
     {
         get => pivotValue;
-        set => Set(ref pivotValue, value);
+        set => SetLaidOut(ref pivotValue, value);
     }
 
     /// <summary>Where the pivot sits relative to the anchors' reference point.</summary>
     public Vector2 anchoredPosition
     {
         get => anchoredPositionValue;
-        set => Set(ref anchoredPositionValue, value);
+        set => SetLaidOut(ref anchoredPositionValue, value);
     }
 
     /// <summary>Size added to the span between the anchors (the plain size when both anchors meet).</summary>
     public Vector2 sizeDelta
     {
         get => sizeDeltaValue;
-        set => Set(ref sizeDeltaValue, value);
-    }
-
-    void Set(ref Vector2 field, Vector2 value)
-    {
-        if (field == value) return;
-        field = value;
-        gameObject?.LayoutChanged();
+        set => SetLaidOut(ref sizeDeltaValue, value);
     }
 
     /// <summary>Offset of the bottom-left corner from the minimum anchor.</summary>
