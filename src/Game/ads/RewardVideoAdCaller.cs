@@ -16,6 +16,9 @@ public sealed class RewardVideoAdCaller : Component
     public readonly GameEvent OnWatchVideoSuccess = new();
     public readonly GameEvent OnWatchVideoFailed = new();
 
+    /// <summary>Why the last request brought no video, in words a player reads.</summary>
+    public string failureReason { get; private set; } = VideoAnswer.NoVideo;
+
     public void CallRewardedVideo()
     {
         try
@@ -23,7 +26,7 @@ public sealed class RewardVideoAdCaller : Component
             if (Network.internetReachability == NetworkReachability.NotReachable)
             {
                 Log.Info("No, Network Available");
-                OnWatchVideoFailed.Invoke();
+                Failed(offline: true);
                 return;
             }
             WatchRewardedVideoAd.callBackObject = gameObject;
@@ -52,5 +55,11 @@ public sealed class RewardVideoAdCaller : Component
     }
 
     /// <summary>Message from the request holder: no video could be shown.</summary>
-    public void RewardedVideoFailed() => OnWatchVideoFailed.Invoke();
+    public void RewardedVideoFailed() => Failed(WatchRewardedVideoAd.lastFailureOffline);
+
+    void Failed(bool offline)
+    {
+        failureReason = offline ? NoInternetNotice.Text : VideoAnswer.NoVideo;
+        OnWatchVideoFailed.Invoke();
+    }
 }

@@ -27,6 +27,15 @@ public sealed class WatchRewardedVideoAd : Component
         set => callBackObjectValue.Value = value;
     }
 
+    static readonly ContextValue<bool> lastFailureOfflineValue = new();
+
+    /// <summary>True when the last failure came from the connection (none, or its test failed), false for no video to show.</summary>
+    public static bool lastFailureOffline
+    {
+        get => lastFailureOfflineValue.Value;
+        private set => lastFailureOfflineValue.Value = value;
+    }
+
     /// <summary>Nothing reads it yet.</summary>
     public int rewardedAdsSequence;
 
@@ -38,7 +47,7 @@ public sealed class WatchRewardedVideoAd : Component
         {
             if (Network.internetReachability == NetworkReachability.NotReachable)
             {
-                SendFailed();
+                SendFailed(offline: true);
                 return;
             }
             var checker = CheckInternetConnectivity._instance
@@ -55,7 +64,7 @@ public sealed class WatchRewardedVideoAd : Component
     public void InternetResponce(bool resp, IPing ping)
     {
         if (resp) CallMediationRewardedAd();
-        else SendFailed();
+        else SendFailed(offline: true);
     }
 
     public void CallMediationRewardedAd()
@@ -65,7 +74,7 @@ public sealed class WatchRewardedVideoAd : Component
             var mediation = InitializeAdMediation.instance
                 ?? throw new InvalidOperationException("no mediation controller (InitializeAdMediation) in the scene");
             if (mediation.HasMediationRewarded()) mediation.ShowMediationRewarded();
-            else SendFailed();
+            else SendFailed(offline: false);
         }
         catch (Exception e)
         {
@@ -73,8 +82,9 @@ public sealed class WatchRewardedVideoAd : Component
         }
     }
 
-    static void SendFailed()
+    static void SendFailed(bool offline)
     {
+        lastFailureOffline = offline;
         if (callBackObject.IsPresent()) callBackObject.SendMessage(nameof(RewardVideoAdCaller.RewardedVideoFailed));
     }
 }

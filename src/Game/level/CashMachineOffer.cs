@@ -34,15 +34,4 @@ public sealed class CashMachineOffer : Component
     }
 
     public void Close() => gameObject.SetActive(false);
-
-    // While the screen is up, and through the bonus video watched from it, the level's countdown holds.
-    protected override void OnEnable() => HoldCountdown(true);
-
-    protected override void OnDisable() => HoldCountdown(false);
-
-    static void HoldCountdown(bool hold)
-    {
-        if (!GameplayScript_Handler.gsh.IsPresent()) return;
-        if (GameplayScript_Handler.gsh.returnLevelModelHandler()?.timerScript is { } countdown) countdown.holdTimer = hold;
-    }
 }

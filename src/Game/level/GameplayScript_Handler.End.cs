@@ -97,12 +97,22 @@ public sealed partial class GameplayScript_Handler
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);
     }
 
+    /// <summary>True when <see cref="SkipLevel"/> would move on: the level is the newest open one and not the last.</summary>
+    public bool canSkipLevel
+    {
+        get
+        {
+            var unlocked = Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0);
+            return Prefs.GetInt(PrefKeys.SelectedLevel, 0) == unlocked && unlocked < LevelCount - 1;
+        }
+    }
+
     /// <summary>Skips the newest level only, and never the last one; otherwise does nothing at all.</summary>
     public void SkipLevel()
     {
+        if (!canSkipLevel) return;
         var unlocked = Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0);
         var selected = Prefs.GetInt(PrefKeys.SelectedLevel, 0);
-        if (selected != unlocked || unlocked >= LevelCount - 1) return;
         Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, unlocked + 1);
         Prefs.SetInt(PrefKeys.SelectedLevel, selected + 1);
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);

@@ -147,6 +147,12 @@ public sealed partial class GameplayScript_Handler : Component
         ObjectiveDialoug();
     }
 
+    /// <summary>
+    /// The dialogs' buttons the back key stands for once the level has ended: pressing the key is
+    /// pressing the button, its analytics event included. Unset, the key calls the operation itself.
+    /// </summary>
+    public Button? pauseResumeButton, completeHomeButton, failedHomeButton;
+
     // The device's back key pauses while the level runs, whatever is on screen. Once the level
     // has ended it is the back action of the dialog on top: Resume for a pause opened before the
     // end, Home for the complete or fail dialog.
@@ -154,8 +160,16 @@ public sealed partial class GameplayScript_Handler : Component
     {
         if (!BackKey.pressed) return;
         if (!levelEnded) pauseGameDialoug();
-        else if (pauseScreen!.activeSelf) resumeGameplay();
-        else if ((completeScreen!.activeSelf || failedScreen!.activeSelf) && !loadingScreen!.activeSelf) home();
+        else if (pauseScreen!.activeSelf) Press(pauseResumeButton, resumeGameplay);
+        else if (loadingScreen!.activeSelf) return;
+        else if (completeScreen!.activeSelf) Press(completeHomeButton, home);
+        else if (failedScreen!.activeSelf) Press(failedHomeButton, home);
+    }
+
+    static void Press(Button? button, Action otherwise)
+    {
+        if (button.IsPresent()) button.Press();
+        else otherwise();
     }
 
     protected override void FixedUpdate()
@@ -173,6 +187,15 @@ public sealed partial class GameplayScript_Handler : Component
         objText!.text = currentLevelModel!.primaryObjective;
     }
 
+    /// <summary>
+    /// True once the player can act: the gameplay buttons have been shown and no objective covers
+    /// the level. The countdown waits for it, so the loading screen, the fly-over and the time
+    /// spent reading the objective cost the player nothing.
+    /// </summary>
+    public bool playerCanAct => buttonsShown && !(objDialoug.IsPresent() && objDialoug.activeSelf);
+
+    bool buttonsShown;
+
     public void hideButtons()
     {
         foreach (var button in gpButtons) button.SetActive(false);
@@ -182,6 +205,7 @@ public sealed partial class GameplayScript_Handler : Component
     public void showButtons()
     {
         foreach (var button in gpButtons) button.SetActive(true);
+        buttonsShown = true;
         Levels[selectedLevel].GetComponent<TaskHandeler>()!.enabled = true;
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.UI;
 
 namespace BusyDay.Game.Level;
@@ -25,12 +26,6 @@ public sealed class TimerScript : Component
     /// <summary>While true the spinner does not fill.</summary>
     public bool stopSpinner;
 
-    /// <summary>
-    /// While true the countdown keeps its time without running out: an offer on screen (the
-    /// cash machine's) takes none of the player's time.
-    /// </summary>
-    public bool holdTimer;
-
     // One wait for every step: only one countdown runs at a time.
     readonly WaitSeconds step = new(0.01f);
     readonly CountdownLabels labels = new();
@@ -50,7 +45,7 @@ public sealed class TimerScript : Component
     public IEnumerator StartCoundownTimer()
     {
         if (stopTimer || LevelEnded) yield break;
-        if (!holdTimer) time -= Time.deltaTime;
+        if (Counting) time -= Time.deltaTime;
         yield return step;
         ShowTimeLeft();
         StartRoutine(CountOn());
@@ -61,7 +56,7 @@ public sealed class TimerScript : Component
     {
         while (!stopTimer && !LevelEnded)
         {
-            if (!holdTimer) time -= Time.deltaTime;
+            if (Counting) time -= Time.deltaTime;
             yield return step;
             ShowTimeLeft();
         }
@@ -73,6 +68,10 @@ public sealed class TimerScript : Component
         timerText.text = labels.For(time);
         if (time < 10f) timerText.color = Color.red;
     }
+
+    // The clock stands still while a video covers the screen (as a phone pauses the game under
+    // it); an offer merely on screen takes the player's time as usual.
+    static bool Counting => SimulatedAdNetwork.Current is not { Kind: AdKind.RewardedVideo };
 
     // Once the level has ended the countdown and the spinner stand still for good.
     static bool LevelEnded => GameplayScript_Handler.gsh.IsPresent() && GameplayScript_Handler.gsh.levelEnded;

@@ -90,9 +90,9 @@ public static class GameplayInterface
         ScreenKit.Message(card.gameObject, "OfferText", $"Watch a video for {seconds} more seconds!", 46f, 120f, 80f);
 
         var track = Ui.CreateRadial(card.gameObject, "SpinnerTrack", 200f, 22f, 1f, UiTheme.trackColor);
-        track.rectTransform!.Place(Ui.Center, new Vector2(0f, 10f), new Vector2(200f, 200f));
+        track.rectTransform!.Place(Ui.Center, new Vector2(0f, 25f), new Vector2(200f, 200f));
         var spinner = Ui.CreateRadial(card.gameObject, "Spinner", 200f, 22f, 0f, ScreenKit.Red);
-        spinner.rectTransform!.Place(Ui.Center, new Vector2(0f, 10f), new Vector2(200f, 200f));
+        spinner.rectTransform!.Place(Ui.Center, new Vector2(0f, 25f), new Vector2(200f, 200f));
         var bonus = Ui.CreateText(spinner.gameObject, "Bonus", $"+{seconds}s", 56f, ScreenKit.Ink);
         bonus.wrap = false;
         flow.spinnerImage = spinner;
@@ -103,8 +103,10 @@ public static class GameplayInterface
         var caller = watch.gameObject.AddComponent<RewardVideoAdCaller>();
         // The hold first: a refusal can come back within the request itself.
         var hold = root.AddComponent<AdvertHoldsSpinner>();
+        var answer = VideoAnswer.Build(root, card.gameObject, caller, 186f);
         watch.onClick.AddListener(Pressed.Click);
         watch.onClick.AddListener(hold.Hold);
+        watch.onClick.AddListener(answer.Asked);
         watch.onClick.AddListener(caller.CallRewardedVideo);
         caller.OnWatchVideoSuccess.AddListener(flow.VideoRewarded);
         caller.OnWatchVideoFailed.AddListener(hold.Release);
@@ -140,6 +142,7 @@ public static class GameplayInterface
             ("PauseHomeButton", "Home", ScreenKit.Purple,
                 Pressed.Logged(events.Pauselvlbtn, () => { root.SetActive(false); flow.home(); })));
         ScreenKit.Keyed(root, buttons[0]);
+        flow.pauseResumeButton = buttons[0];
         flow.pauseScreen = root;
         root.SetActive(false);
     }
@@ -163,6 +166,7 @@ public static class GameplayInterface
             ("CompleteRestartButton", "Restart", ScreenKit.Blue, flow.restartGame),
             ("NextButton", "Next \u25B6", ScreenKit.Green, Pressed.Logged(events.Complete_Nextbtn, flow.next)));
         ScreenKit.Keyed(root, buttons[2]);
+        flow.completeHomeButton = buttons[0];
         flow.completeScreen = root;
         root.SetActive(false);
     }
@@ -174,12 +178,23 @@ public static class GameplayInterface
         var buttons = ScreenKit.ButtonRow(card.gameObject, 56f,
             ("FailedHomeButton", "Home", ScreenKit.Purple, flow.home),
             ("FailedRestartButton", "Restart", ScreenKit.Blue, flow.restartGame),
-            ("SkipButton", "Skip \u25B6\u25B6", ScreenKit.Orange, Pressed.Clicking(flow.SkipLevel)));
+            ("SkipButton", "Skip \u25B6\u25B6", ScreenKit.Orange, () =>
+            {
+                // Where skipping is not allowed the press does nothing at all, not even a click.
+                if (!flow.canSkipLevel) return;
+                Pressed.Click();
+                flow.SkipLevel();
+            }));
         ScreenKit.Keyed(root, buttons[1]);
+        flow.failedHomeButton = buttons[0];
+        var skip = buttons[2];
+        var shown = root.AddComponent<WhenShown>().shown;
+        // Greyed where it would do nothing: only the newest level can be skipped.
+        shown.AddListener(() => skip.interactable = flow.canSkipLevel);
         root.AddComponent<DialogJingle>();
         // A level fails only when its time is up. The plain failure event is the flow
         // controller's, with the level number; this one would repeat it.
-        root.AddComponent<WhenShown>().shown.AddListener(events.TimesUpLvlFail);
+        shown.AddListener(events.TimesUpLvlFail);
         flow.failedScreen = root;
         root.SetActive(false);
     }

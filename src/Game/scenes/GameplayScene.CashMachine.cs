@@ -26,6 +26,8 @@ public static partial class GameplayScene
             (CashMachineOffer.CloseButtonName, "No Thanks", ScreenKit.Purple, Pressed.Clicking(offer.Close)),
             (CashMachineOffer.WatchButtonName, "\u25B6 Bonus Video", ScreenKit.Green, Pressed.Click));
         var caller = buttons[1].gameObject.AddComponent<RewardVideoAdCaller>();
+        var answer = VideoAnswer.Build(root, card.gameObject, caller, 180f);
+        buttons[1].onClick.AddListener(answer.Asked);
         buttons[1].onClick.AddListener(caller.CallRewardedVideo);
         caller.OnWatchVideoSuccess.AddListener(offer.Rewarded);
         root.SetActive(false);

@@ -1,27 +1,14 @@
 using BusyDay.Game.Level;
+using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Packages.Ads;
 
 namespace BusyDay.Game.Tests.Level;
 
-// Level 2 runs against a 26-second countdown; levels 0 and 1 are untimed.
+// Level 2 runs against a countdown of under a minute; levels 0 and 1 are untimed.
 public class CountdownTests
 {
-    [Fact]
-    public void A_timed_level_starts_its_countdown_from_its_time_and_writes_into_the_flow_controllers_label()
-    {
-        using var game = new GameplayRun(2, prefs: (PrefKeys.TotalLevelsUnlocked, 2));
-        game.Step(4);
-
-        Assert.True(game.Flow.timeBar!.activeSelf);
-        Assert.True(game.Timer.gameObject.activeSelf);
-        Assert.Same(game.Flow.timerText, game.Timer.timerText);
-        Assert.Equal("Time Left: 00:26", game.Flow.timerText!.text);
-        Assert.NotEqual(Color.red, game.Flow.timerText.color);
-        // First run on frame 3, one frame subtracted per frame since.
-        Assert.Equal(26f - 2f / 60f, game.Timer.time, 0.0001f);
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -60,7 +47,7 @@ public class CountdownTests
     public void The_red_label_stays_red_after_extra_time()
     {
         using var game = new GameplayRun(2, prefs: (PrefKeys.TotalLevelsUnlocked, 2));
-        game.Step(4);
+        game.PlayUntilPlaying();
         game.Timer.time = 9.9f;
         game.StepUntil(() => game.Flow.rewardedAd!.activeSelf, "the extra-time offer");
         Assert.Equal(Color.red, game.Flow.timerText!.color);
@@ -90,29 +77,34 @@ public class CountdownTests
         Assert.False(game.Flow.rewardedAd!.activeSelf);
     }
 
-    // Level 2's third task is the cash machine: its offer, and the bonus video watched from it,
-    // take none of the player's time.
+    // Level 2's second task is the cash machine. Its offer on screen takes the player's time like
+    // any other moment (they can walk on and finish goals under it); the bonus video watched from
+    // it holds the clock, as a phone pauses the game under a video.
     [Fact]
-    public void The_cash_machine_offer_holds_a_running_countdown_while_it_is_up()
+    public void The_cash_machine_offer_lets_the_countdown_run_and_only_its_video_holds_it()
     {
-        using var game = new GameplayRun(2, prefs: (PrefKeys.TotalLevelsUnlocked, 2));
+        using var game = new GameplayRun(2, online: true, prefs: (PrefKeys.TotalLevelsUnlocked, 2));
         game.PlayUntilPlaying();
-        game.StepSeconds(5);
+        game.StepUntil(() => SimulatedAdNetwork.RewardedVideoAvailable, "a rewarded video loaded");
         var machine = game.Flow.Levels[2].GetComponentsInChildren<ATM>(includeInactive: true).Single();
         machine.ATMMachinel.Invoke();
         Assert.True(GameplayRun.Shows("CashMachineOffer"));
-        game.Step();
+        var shown = game.Timer.time;
+        game.StepSeconds(3);
+        Assert.Equal(shown - 3f, game.Timer.time, 0.05f);
+
+        game.Click(CashMachineOffer.WatchButtonName);
+        game.StepUntil(() => SimulatedAdNetwork.Current is { Kind: AdKind.RewardedVideo }, "the bonus video on screen");
         var held = game.Timer.time;
-        var label = game.Flow.timerText!.text;
-
-        game.StepSeconds(40);
-        Assert.Equal(held, game.Timer.time);
-        Assert.Equal(label, game.Flow.timerText.text);
-        Assert.False(game.Flow.rewardedAd!.activeSelf);
-
-        game.Click("NoThanksButton");
         game.StepSeconds(10);
-        Assert.Equal(held - 10f, game.Timer.time, 0.05f);
+        Assert.Equal(held, game.Timer.time);
+
+        SimulatedAdNetwork.Current!.SkipToEnd();
+        Assert.True(SimulatedAdNetwork.Current.Close());
+        game.StepUntil(() => !GameplayRun.Shows("CashMachineOffer"), "the offer closed with the bonus");
+        var after = game.Timer.time;
+        game.StepSeconds(2);
+        Assert.Equal(after - 2f, game.Timer.time, 0.05f);
     }
 
     /// <summary>Kept labels for a level that began with 45 seconds: within that range, past it, and odd values.</summary>

@@ -1,7 +1,11 @@
+using BusyDay.Game.Ads;
+using BusyDay.Game.Level;
 using BusyDay.Game.Progress;
 using BusyDay.Platform.Net;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Packages.Analytics;
+using BusyDay.Platform.UI;
+using static BusyDay.Game.Tests.Level.GameplayRun;
 
 namespace BusyDay.Game.Tests.Level;
 
@@ -82,26 +86,60 @@ public class ExtraTimeOfferTests
         Assert.Empty(LevelEnds.Logged());
     }
 
-    // A press that brings no video (no network: the failure comes back at once; shows switched
-    // off: no answer at all) holds the spinner only briefly, so the level still fails.
+    // A press that brings no video (no network, or the connection test failing: the failure comes
+    // back at once; shows switched off: no answer at all) says why on the offer, and holds the
+    // spinner only briefly, so the level still fails.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Watch_pressed_without_a_video_to_come_lets_the_spinner_go_on(bool showsRefused)
+    [InlineData("no network", NoInternetNotice.Text)]
+    [InlineData("ping fails", NoInternetNotice.Text)]
+    [InlineData("shows refused", VideoAnswer.NoVideo)]
+    public void Watch_pressed_without_a_video_to_come_says_why_and_lets_the_spinner_go_on(string cause, string reason)
     {
         using var game = new GameplayRun(2, online: true, prefs: (PrefKeys.TotalLevelsUnlocked, 2));
         game.PlayUntilPlaying();
         game.StepUntil(() => SimulatedAdNetwork.RewardedVideoAvailable, "a rewarded video loaded");
-        if (showsRefused) SimulatedAdNetwork.FailShows = true;
-        else game.Reachability.Value = NetworkReachability.NotReachable;
+        switch (cause)
+        {
+            case "shows refused": SimulatedAdNetwork.FailShows = true; break;
+            case "ping fails": game.Run.Pings.Fails = true; break;
+            default: game.Reachability.Value = NetworkReachability.NotReachable; break;
+        }
         game.Timer.time = 0.6f;
         game.StepUntil(() => game.Flow.spinnerImage!.fillAmount > 0.5f, "the spinner half full");
+        Assert.False(Shows("VideoAnswer"));
 
         game.Click("WatchVideo");
+        game.StepUntil(() => Shows("VideoAnswer"), "the reason on the offer", 60 * 3);
+        Assert.Equal(reason, UiFind.Label("VideoAnswer")!.text);
         // What is left of the spinner; a refusal without an answer holds it a couple of seconds.
         var framesLeft = (int)MathF.Ceiling((0.99f - game.Flow.spinnerImage!.fillAmount) / 0.004f) + 2;
-        game.StepUntil(() => game.Flow.failedScreen!.activeSelf, "the fail dialog", framesLeft + (showsRefused ? 60 * 3 : 0));
+        game.StepUntil(() => game.Flow.failedScreen!.activeSelf, "the fail dialog", framesLeft + (cause == "shows refused" ? 60 * 3 : 0));
         Assert.NotEqual(AdKind.RewardedVideo, SimulatedAdNetwork.Current?.Kind);
         Assert.Equal(LevelEnds.Of(false, 2), LevelEnds.Logged());
+    }
+
+    [Theory]
+    [InlineData(false, NoInternetNotice.Text)]
+    [InlineData(true, VideoAnswer.NoVideo)]
+    public void The_cash_machines_bonus_video_says_why_when_none_can_be_shown(bool online, string reason)
+    {
+        using var game = new GameplayRun(2, online: online, prefs: (PrefKeys.TotalLevelsUnlocked, 2));
+        game.PlayUntilPlaying();
+        if (online) SimulatedAdNetwork.FailShows = true;
+        var machine = game.Flow.Levels[2].GetComponentsInChildren<ATM>(includeInactive: true).Single();
+        machine.ATMMachinel.Invoke();
+        var coins = Int(PrefKeys.TotalCoinsEarned);
+
+        game.Click(CashMachineOffer.WatchButtonName);
+        game.StepUntil(() => Shows("VideoAnswer"), "the reason on the cash machine's screen", 60 * 3);
+        Assert.Equal(reason, UiFind.Label("VideoAnswer")!.text);
+        Assert.True(Shows("CashMachineOffer"));
+        Assert.Equal(coins, Int(PrefKeys.TotalCoinsEarned));
+
+        // Shown again, the screen starts without the old reason.
+        game.Click(CashMachineOffer.CloseButtonName);
+        machine.ATMMachinel.Invoke();
+        game.Step();
+        Assert.False(Shows("VideoAnswer"));
     }
 }

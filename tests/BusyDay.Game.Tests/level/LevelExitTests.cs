@@ -1,8 +1,11 @@
 using BusyDay.Game.Levels;
+using BusyDay.Game.Menus;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Scenes;
+using BusyDay.Platform.UI;
 using static BusyDay.Game.Tests.Level.GameplayRun;
 
 namespace BusyDay.Game.Tests.Level;
@@ -64,8 +67,14 @@ public class LevelExitTests
         game.Flow.levelFail_CompleteStatusEvent(false);
         game.Step();
         var failed = game.Flow;
+        var sounds = SoundManager._SoundManager!;
+        sounds.sfxSource!.clip = null;
+        // Greyed where it would do nothing.
+        Assert.Equal(skips, UiFind.Button("SkipButton")!.interactable);
 
         game.Click("SkipButton");
+        // Where skipping is not allowed the press makes no sound either.
+        Assert.Equal(skips, sounds.sfxSource.clip == sounds.buttonClick);
         game.Step(30);
 
         if (skips)
@@ -112,6 +121,43 @@ public class LevelExitTests
 
         Assert.Equal(destination, SceneManager.GetActiveScene().name);
         Assert.Equal(1, Int(PrefKeys.SelectedLevel));
+    }
+
+    // Once the level has ended the back key is the top dialog's way out, pressed as its button
+    // is: the same scene, the same analytics event.
+    [Theory]
+    [InlineData("complete", "CompleteHomeButton")]
+    [InlineData("failed", "FailedHomeButton")]
+    [InlineData("pause over the end", "ResumeButton")]
+    public void The_back_key_on_an_end_dialog_does_what_its_button_does_event_included(string dialog, string button)
+    {
+        (string[] Events, string Scene, bool Paused) Outcome(bool byBackKey)
+        {
+            using var game = new GameplayRun(1, prefs: (PrefKeys.TotalLevelsUnlocked, 1));
+            game.PlayUntilPlaying();
+            if (dialog == "complete") game.CompleteByGoal();
+            else game.Flow.levelFail_CompleteStatusEvent(false);
+            game.Step(2);
+            if (dialog.StartsWith("pause")) game.Flow.pauseScreen!.SetActive(true);
+            var before = AnalyticsSdk.ReadLoggedNames().Count;
+            var old = game.Flow;
+
+            if (byBackKey) game.PressBack();
+            else game.Click(button);
+            game.Step(30);
+
+            var events = AnalyticsSdk.ReadLoggedNames().Skip(before).ToArray();
+            return (events, SceneManager.GetActiveScene().name, old.IsPresent() && old.pauseScreen!.activeSelf);
+        }
+
+        var pressed = Outcome(byBackKey: false);
+        var backKey = Outcome(byBackKey: true);
+
+        Assert.Equal(pressed.Events, backKey.Events);
+        Assert.Equal(pressed.Scene, backKey.Scene);
+        Assert.Equal(pressed.Paused, backKey.Paused);
+        if (dialog == "complete") Assert.Contains("level_started_GP_Success_Home_", backKey.Events);
+        if (dialog.StartsWith("pause")) Assert.Contains("level_started_GP_Resume_", backKey.Events);
     }
 
     [Fact]

@@ -50,7 +50,8 @@ public class KeyboardTests
         { "gameplay", "ObjectiveDialog", "StartButton", "StartButton", "PauseDialog" },
         { "gameplay:pause", "PauseDialog", "ResumeButton", "PauseRestartButton", "PauseDialog" },
         { "gameplay:complete", "CompleteDialog", "NextButton", "CompleteHomeButton", "LoadingScreen" },
-        { "gameplay:failed", "FailedDialog", "FailedRestartButton", "SkipButton", "LoadingScreen" },
+        // Level 0 is older than the newest open level here, so Skip is greyed and the focus passes it by.
+        { "gameplay:failed", "FailedDialog", "FailedRestartButton", "FailedHomeButton", "LoadingScreen" },
         { "mainmenu", "MainMenu", "PlayButton", "CustomizationButton", "ExitDialog" },
         { "mainmenu:settings", "SettingsDialog", "CloseButton", "SoundButton", "MainMenu" },
         { "levelselection", "LevelSelectionCanvas", "Level1Button", "Level2Button", "MainMenuCanvas" },
