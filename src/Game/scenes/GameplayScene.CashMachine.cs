@@ -28,6 +28,7 @@ public static partial class GameplayScene
         var caller = buttons[1].gameObject.AddComponent<RewardVideoAdCaller>();
         buttons[1].onClick.AddListener(caller.CallRewardedVideo);
         caller.OnWatchVideoSuccess.AddListener(offer.Rewarded);
+        ScreenKit.Keyed(root, buttons[1]);
         root.SetActive(false);
         return offer;
     }
