@@ -17,7 +17,7 @@ public sealed class OptionsPanel : Component
     public const string Name = "OptionsPanel";
     public const int ScaleStep = 10;
 
-    // The key buttons' rows, tight enough that every control fits above the message.
+    // The key buttons' rows, a little lower and closer than the switches beside them, so that every control fits above the message.
     const float KeyRowPitch = 90f;
 
     public Text? message;
@@ -127,7 +127,7 @@ public sealed class OptionsPanel : Component
         {
             var control = controls[i];
             panel.keyButtons[control] = ScreenKit.Button(c, "Key" + control + "Button", "", ScreenKit.Blue, Ui.Top,
-                new Vector2(-360f, -160f - i * KeyRowPitch), new Vector2(620f, 84f), click(() => panel.Listen(control)));
+                new Vector2(-360f, -160f - i * KeyRowPitch), new Vector2(620f, 78f), click(() => panel.Listen(control)));
         }
         ScreenKit.Button(c, "ResetKeysButton", "Reset keys", ScreenKit.Orange, Ui.Top, new Vector2(360f, -660f),
             new Vector2(640f, 84f), click(panel.ResetKeys));
