@@ -43,7 +43,7 @@ public static class KeyBindings
     /// <summary>The control went down this frame.</summary>
     public static bool Down(Control control) => Input.GetKeyDown(Of(control)) || Pad(control) is { } pad && Input.GetPadButtonDown(pad)
         || control == Control.Back && Input.GetPadButtonDown(PadButton.Start)
-        || control == Control.GetInOut && EnterGetsInAndOut && Input.GetKeyboardKeyDown(Key.Enter);
+        || control == Control.GetInOut && Input.GetKeyboardKeyDown(Key.Enter) && EnterGetsInAndOut;
 
     /// <summary>
     /// Enter presses the focused button everywhere, so a player tries it on "Get in" too; it stays
