@@ -15,7 +15,8 @@ public sealed partial class GameSettings
     public static readonly (Control Control, string Setting)[] KeySettings =
     [
         (Control.Forward, nameof(keyForward)), (Control.Reverse, nameof(keyReverse)), (Control.Left, nameof(keyLeft)),
-        (Control.Right, nameof(keyRight)), (Control.Handbrake, nameof(keyHandbrake)), (Control.Back, nameof(keyBack)),
+        (Control.Right, nameof(keyRight)), (Control.Handbrake, nameof(keyHandbrake)), (Control.GetInOut, nameof(keyGetInOut)),
+        (Control.Back, nameof(keyBack)),
     ];
 
     /// <summary>The settings the options panel writes; every other entry of the file is left as it is.</summary>

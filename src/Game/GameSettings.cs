@@ -105,6 +105,7 @@ public sealed partial class GameSettings
     public string keyLeft { get; set; } = "A";
     public string keyRight { get; set; } = "D";
     public string keyHandbrake { get; set; } = "Space";
+    public string keyGetInOut { get; set; } = "E";
     public string keyBack { get; set; } = "Escape";
 
     /// <summary>The size of the whole interface, in per cent of its usual size.</summary>

@@ -1,5 +1,6 @@
 using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Input;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.UI;
 using Controls = BusyDay.Platform.Input.Input;
@@ -7,56 +8,89 @@ using Controls = BusyDay.Platform.Input.Input;
 namespace BusyDay.Game.Level;
 
 /// <summary>
-/// The first time a player walks, and the first time they drive, the keys for it (and the pad's
-/// controls when one is plugged in) show for a few seconds. Each is shown once per install.
+/// The first time a player walks, comes up to a car and drives, the keys for it (and the pad's
+/// controls when one is plugged in) show for a few seconds, named as they are bound now. Each is
+/// shown once per install. The car's hint takes over from the walking one at once, and goes
+/// when the player gets in or walks away.
 /// </summary>
 public sealed class ControlsHint : Component
 {
-    public const int Walking = 1, Driving = 2;
+    public const int Walking = 1, Driving = 2, AtTheCar = 4;
     public const float ShowSeconds = 6f;
-
-    public const string WalkKeys = "WASD or arrows to walk";
-    public const string DriveKeys = "W/S throttle and brake, A/D steer, Space handbrake";
-    public const string WalkPad = "Gamepad: left stick to walk";
-    public const string DrivePad = "Gamepad: left stick to drive, X handbrake";
 
     public Text? label;
 
-    float shownFor = -1f;
+    float shownFor;
+    int showing;
+    LevelManager? actors;
+    SceneObject? getIn;
+
+    /// <summary>What the hint says for <paramref name="mode"/>: the keys, then the pad's line when one is plugged in.</summary>
+    public static string Text(int mode, bool pad)
+    {
+        var keys = mode switch
+        {
+            Driving => $"{Key(Control.Forward)}/{Key(Control.Reverse)} throttle and brake, {Key(Control.Left)}/{Key(Control.Right)} steer, "
+                + $"{Key(Control.Handbrake)} handbrake, {Key(Control.GetInOut)} to get out",
+            AtTheCar => $"{KeyBindings.KeysOf(Control.GetInOut)} to get in",
+            _ => $"{WalkingKeys()} or arrows to walk",
+        };
+        if (!pad) return keys;
+        var onPad = mode switch
+        {
+            Driving => $"left stick to drive, {KeyBindings.Pad(Control.Handbrake)} handbrake, {KeyBindings.Pad(Control.GetInOut)} to get out",
+            AtTheCar => $"{KeyBindings.Pad(Control.GetInOut)} to get in",
+            _ => "left stick to walk",
+        };
+        return $"{keys}\nGamepad: {onPad}";
+    }
+
+    static string Key(Control control) => KeyBindings.Name(KeyBindings.Of(control));
+
+    /// <summary>"WASD" as bound; keys with longer names one by one.</summary>
+    static string WalkingKeys()
+    {
+        string[] keys = [Key(Control.Forward), Key(Control.Left), Key(Control.Reverse), Key(Control.Right)];
+        return keys.All(k => k.Length == 1) ? string.Concat(keys) : string.Join("/", keys);
+    }
 
     protected override void Update()
     {
         if (!label.IsPresent()) return;
-        if (shownFor >= 0f)
+        var mode = Playing();
+        if (showing != 0)
         {
             // Real seconds, so a pause over the hint does not keep it up.
             shownFor += Time.unscaledDeltaTime;
-            if (shownFor >= ShowSeconds) Hide();
-            return;
+            var stale = showing == AtTheCar ? mode is Walking or Driving : mode == AtTheCar && !Seen(AtTheCar);
+            if (shownFor < ShowSeconds && !stale) return;
+            Hide();
         }
-        if (Playing() is not { } mode) return;
-        var seen = Prefs.GetInt(PrefKeys.ControlsHintsShown, 0);
-        if ((seen & mode) != 0) return;
-        Prefs.SetInt(PrefKeys.ControlsHintsShown, seen | mode);
-        var keys = mode == Driving ? DriveKeys : WalkKeys;
-        label!.text = Controls.padConnected ? $"{keys}\n{(mode == Driving ? DrivePad : WalkPad)}" : keys;
+        if (mode is not { } m || Seen(m)) return;
+        Prefs.SetInt(PrefKeys.ControlsHintsShown, Prefs.GetInt(PrefKeys.ControlsHintsShown, 0) | m);
+        label!.text = Text(m, Controls.padConnected);
         label.gameObject.SetActive(true);
+        showing = m;
         shownFor = 0f;
     }
 
+    static bool Seen(int mode) => (Prefs.GetInt(PrefKeys.ControlsHintsShown, 0) & mode) != 0;
+
     void Hide()
     {
-        shownFor = -1f;
+        showing = 0;
         label!.gameObject.SetActive(false);
     }
 
-    /// <summary>Walking or driving while the level runs (its controls on screen, not paused or ended); null otherwise.</summary>
-    static int? Playing()
+    /// <summary>Walking, at a car or driving while the level runs (its controls on screen, not paused or ended); null otherwise.</summary>
+    int? Playing()
     {
         if (LevelManager.instance is not { } lm || Time.timeScale < 0.5f) return null;
         if (GameplayScript_Handler.gsh is { } flow && (flow.levelEnded || flow.gpButtons.Length == 0 || !flow.gpButtons[0].activeInHierarchy))
             return null;
         if (lm.carFlag) return Driving;
-        return lm.player.IsPresent() && lm.player.activeInHierarchy ? Walking : null;
+        if (!lm.player.IsPresent() || !lm.player.activeInHierarchy) return null;
+        if (!ReferenceEquals(actors, lm)) (actors, getIn) = (lm, lm.playerUi.Find(LevelActors.GetInButtonName));
+        return getIn is { activeInHierarchy: true } ? AtTheCar : Walking;
     }
 }

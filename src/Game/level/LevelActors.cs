@@ -10,6 +10,7 @@ using BusyDay.Platform.Packages.Vehicles;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Render;
 using BusyDay.Game.Art;
+using BusyDay.Game.Menus;
 using BusyDay.Platform.UI;
 
 namespace BusyDay.Game.Level;
@@ -232,12 +233,20 @@ public static class LevelActors
 
     /// <summary>
     /// Touching a parked car offers "Get in"; it hands the player to that car, and "Get out"
-    /// hands them back beside it.
+    /// hands them back beside it. The key of <see cref="Control.GetInOut"/> and the pad's button
+    /// press whichever of the two shows; their presses sit on the manager, which is never switched
+    /// off, so they always know whether the button was on screen the frame before.
     /// </summary>
     public static void WireCarDoors(LevelManager lm)
     {
         var getIn = lm.playerUi.Find(GetInButtonName)!.GetComponent<Button>()!;
         var getOut = lm.carUI.Find(GetOutButtonName)!.GetComponent<Button>()!;
+        foreach (var button in new[] { getIn, getOut })
+        {
+            var press = lm.gameObject.AddComponent<KeyPress>();
+            press.button = button;
+            press.control = Control.GetInOut;
+        }
         foreach (var c in lm.car)
         {
             var carr = c.GetChild(1).GetChild(0).GetComponent<Carr>()!;

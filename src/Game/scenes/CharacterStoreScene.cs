@@ -72,7 +72,7 @@ public static class CharacterStoreScene
         BuildNotEnoughCoins(canvas, store, Clicked);
         BuildLoading(canvas, store);
         ScreenKit.Keyed(canvas, select);
-        canvas.AddComponent<BackKeyPress>().button = back;
+        canvas.AddComponent<KeyPress>().button = back;
     }
 
     /// <summary>The camera, the light, the shop floor and the turntable with every character on it, the first one shown.</summary>

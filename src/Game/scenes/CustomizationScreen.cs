@@ -107,7 +107,7 @@ public static class CustomizationScreen
 
         screen.finishedObject = BuildFinished(parent, Clicked(Leave));
         foreach (var button in new[] { back, screen.backBtn.GetComponent<Button>()! })
-            button.gameObject.AddComponent<BackKeyPress>().button = button;
+            button.gameObject.AddComponent<KeyPress>().button = button;
         return (screen, coins, back);
     }
 
@@ -198,7 +198,7 @@ public static class CustomizationScreen
         ScreenKit.Message(card.gameObject, "Message", "Your new look is saved. You will wear it in every level.", 48f, 170f, 160f);
         var close = ScreenKit.ButtonRow(card.gameObject, 50f, ("FinishedOkButton", "OK", ScreenKit.Green, ok))[0];
         ScreenKit.Keyed(root, close);
-        close.gameObject.AddComponent<BackKeyPress>().button = close;
+        close.gameObject.AddComponent<KeyPress>().button = close;
         root.SetActive(false);
         return root;
     }

@@ -54,7 +54,7 @@ public static class DailyRewardsScreen
 
         var back = MenuScreens.BackButton(root, MenuScreens.Clicked(Click, close));
         back.gameObject.name = "CloseButton";
-        root.AddComponent<BackKeyPress>().button = back;
+        root.AddComponent<KeyPress>().button = back;
         ScreenKit.Keyed(root, claim);
         root.SetActive(false);
         return view;

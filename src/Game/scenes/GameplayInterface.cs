@@ -79,6 +79,8 @@ public static class GameplayInterface
             cut.Stop();
             cut.Evaluate(cut.duration);
         });
+        // Its own focus scope, so Enter, Space or the pad's A skip as a click does.
+        ScreenKit.Keyed(skip.gameObject, skip);
         flow.skipCutScene = skip.gameObject;
         skip.gameObject.SetActive(false);
     }

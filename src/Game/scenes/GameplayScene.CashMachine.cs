@@ -30,6 +30,7 @@ public static partial class GameplayScene
         buttons[1].onClick.AddListener(answer.Asked);
         buttons[1].onClick.AddListener(caller.CallRewardedVideo);
         caller.OnWatchVideoSuccess.AddListener(offer.Rewarded);
+        ScreenKit.Keyed(root, buttons[1]);
         root.SetActive(false);
         return offer;
     }

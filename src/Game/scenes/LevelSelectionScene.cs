@@ -28,7 +28,7 @@ public static class LevelSelectionScene
         ScreenKit.Title(sky, "Title", "Choose a Level", 110f, 60f);
         selection.UserCoinsText = ScreenKit.CoinCounter(sky);
         var back = MenuScreens.BackButton(sky, Pressed.Logged(events.lvl_Backbtn, Click(selection.BackBtn)));
-        canvas.AddComponent<BackKeyPress>().button = back;
+        canvas.AddComponent<KeyPress>().button = back;
 
         // Up to five tiles a row, as many rows as the levels need: the twenty fit four rows
         // under the title. A tile sends no event of its own: choosing a level sends one already,

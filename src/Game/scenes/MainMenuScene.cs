@@ -87,7 +87,7 @@ public static class MainMenuScene
         var (loading, bar, percent) = MenuScreens.LoadingPanel(canvas, "Opening the front door...");
         loading.AddComponent<load>();
         loading.SetActive(true);
-        canvas.AddComponent<BackKeyPress>().button = exit;
+        canvas.AddComponent<KeyPress>().button = exit;
 
         menu.isLoading = true;
         menu.LoadingBar = bar;

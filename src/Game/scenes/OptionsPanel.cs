@@ -17,6 +17,9 @@ public sealed class OptionsPanel : Component
     public const string Name = "OptionsPanel";
     public const int ScaleStep = 10;
 
+    // The key buttons' rows, a little lower and closer than the switches beside them, so that every control fits above the message.
+    const float KeyRowPitch = 90f;
+
     public Text? message;
     public readonly Dictionary<Control, Button> keyButtons = [];
     public Text? scale;
@@ -65,7 +68,7 @@ public sealed class OptionsPanel : Component
     {
         listening = null;
         foreach (var (control, key) in KeyBindings.Defaults) Settings.SetKey(control, key);
-        Saved("The keys are back to W, A, S, D, Space and Escape");
+        Saved("The keys are back to W, A, S, D, Space, E and Escape");
     }
 
     public void ChangeScale(int by)
@@ -108,6 +111,7 @@ public sealed class OptionsPanel : Component
         Control.Left => "Left",
         Control.Right => "Right",
         Control.Handbrake => "Handbrake",
+        Control.GetInOut => "Get in / out",
         _ => "Pause / back",
     };
 
@@ -123,7 +127,7 @@ public sealed class OptionsPanel : Component
         {
             var control = controls[i];
             panel.keyButtons[control] = ScreenKit.Button(c, "Key" + control + "Button", "", ScreenKit.Blue, Ui.Top,
-                new Vector2(-360f, -160f - i * 100f), new Vector2(620f, 84f), click(() => panel.Listen(control)));
+                new Vector2(-360f, -160f - i * KeyRowPitch), new Vector2(620f, 78f), click(() => panel.Listen(control)));
         }
         ScreenKit.Button(c, "ResetKeysButton", "Reset keys", ScreenKit.Orange, Ui.Top, new Vector2(360f, -660f),
             new Vector2(640f, 84f), click(panel.ResetKeys));

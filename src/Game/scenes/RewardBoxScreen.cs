@@ -113,7 +113,7 @@ public static class RewardBoxScreen
         watch.onClick.AddListener(Clicked(click, box.WatchAdButtonClick));
         var back = MenuScreens.BackButton(root, Clicked(click, box.CloseUI));
         back.gameObject.name = "CloseButton";
-        root.AddComponent<BackKeyPress>().button = back;
+        root.AddComponent<KeyPress>().button = back;
         ScreenKit.Keyed(root, watch);
         root.SetActive(false);
         return box;

@@ -38,6 +38,7 @@ public static class SplashScene
         var button = ScreenKit.Button(sky, "SkipButton", "Skip \u25B6", ScreenKit.Purple, Ui.BottomRight, new Vector2(-40f, 40f),
             new Vector2(240f, 100f), MenuScreens.Clicked(() => SoundManager._SoundManager!.playButtonClickSound(), skip.LoadScene));
         button.rectTransform!.pivot = new Vector2(1f, 0f);
+        ScreenKit.Keyed(canvas, button);
         // The scene's own configuration starts the splash's wait as it opens.
         canvas.AddComponent<WhenShown>().shown.AddListener(splash.LoadScenen);
     }

@@ -47,7 +47,7 @@ public static class TimedRewardScreen
 
         var back = MenuScreens.BackButton(root, MenuScreens.Clicked(DailyRewardsScreen.Click, close));
         back.gameObject.name = "CloseButton";
-        root.AddComponent<BackKeyPress>().button = back;
+        root.AddComponent<KeyPress>().button = back;
         ScreenKit.Keyed(root, claim);
         root.SetActive(false);
         return view;

@@ -41,6 +41,9 @@ public static class Input
     public static bool GetKeyDown(Key key) => Holds(S.current, key) && !Holds(S.previous, key);
     public static bool GetKeyUp(Key key) => !Holds(S.current, key) && Holds(S.previous, key);
 
+    /// <summary>The key itself went down this frame, not a pad button that stands for it.</summary>
+    public static bool GetKeyboardKeyDown(Key key) => S.current.Held.Contains(key) && !S.previous.Held.Contains(key);
+
     static bool Holds(InputState state, Key key)
     {
         if (state.Held.Contains(key)) return true;

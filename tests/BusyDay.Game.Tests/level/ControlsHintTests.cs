@@ -1,5 +1,6 @@
 using BusyDay.Game.Level;
 using BusyDay.Game.Progress;
+using BusyDay.Platform.Input;
 using BusyDay.Platform.UI;
 
 namespace BusyDay.Game.Tests.Level;
@@ -9,9 +10,12 @@ public class ControlsHintTests
 {
     static Text? Hint => UiFind.Object("ControlsHint") is { activeInHierarchy: true } o ? o.GetComponent<Text>() : null;
 
+    const string WalkKeys = "WASD or arrows to walk";
+    const string DriveKeys = "W/S throttle and brake, A/D steer, Space handbrake, E to get out";
+
     [Theory]
-    [InlineData(false, ControlsHint.WalkKeys, ControlsHint.DriveKeys)]
-    [InlineData(true, ControlsHint.WalkKeys + "\n" + ControlsHint.WalkPad, ControlsHint.DriveKeys + "\n" + ControlsHint.DrivePad)]
+    [InlineData(false, WalkKeys, DriveKeys)]
+    [InlineData(true, WalkKeys + "\nGamepad: left stick to walk", DriveKeys + "\nGamepad: left stick to drive, X handbrake, Y to get out")]
     public void A_fresh_install_shows_the_walking_then_the_driving_keys_for_a_few_seconds(bool pad, string walking, string driving)
     {
         using var level = new GameplayRun();
@@ -46,5 +50,27 @@ public class ControlsHintTests
             level.Step();
             Assert.Null(Hint);
         }
+    }
+
+    /// <summary>Keys put elsewhere in the options, and what each hint says then.</summary>
+    public static TheoryData<(Control Control, Key Key)[], int, string> Rebound => new()
+    {
+        { [], ControlsHint.AtTheCar, "E or Enter to get in\nGamepad: Y to get in" },
+        { [(Control.Forward, Key.I), (Control.Left, Key.J)], ControlsHint.Walking, "IJSD or arrows to walk\nGamepad: left stick to walk" },
+        { [(Control.Forward, Key.Up)], ControlsHint.Walking, "Up/A/S/D or arrows to walk\nGamepad: left stick to walk" },
+        { [(Control.GetInOut, Key.G), (Control.Handbrake, Key.B)], ControlsHint.Driving,
+            "W/S throttle and brake, A/D steer, B handbrake, G to get out\nGamepad: left stick to drive, X handbrake, Y to get out" },
+        // Enter on the control itself, or on another one, is no longer the spare key.
+        { [(Control.GetInOut, Key.Enter)], ControlsHint.AtTheCar, "Enter to get in\nGamepad: Y to get in" },
+        { [(Control.Handbrake, Key.Enter)], ControlsHint.AtTheCar, "E to get in\nGamepad: Y to get in" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rebound))]
+    public void Each_hint_names_the_keys_as_they_are_bound((Control Control, Key Key)[] bindings, int mode, string expected)
+    {
+        using var run = new TestGame();
+        foreach (var (control, key) in bindings) Assert.Null(KeyBindings.Bind(control, key));
+        Assert.Equal(expected, ControlsHint.Text(mode, pad: true));
     }
 }

@@ -126,6 +126,20 @@ public class KeyboardTests
         }
     }
 
+    /// <summary>The splash waits five seconds; its skip, with the focus from the start, goes on at once.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_splashs_skip_has_the_focus_and_enter_or_A_goes_straight_on(bool pad)
+    {
+        using var run = Open(SplashScene.Name, "SplashCanvas");
+        Assert.Equal("SkipButton", Focused);
+
+        Press(run, Key.Enter, pad);
+
+        run.StepUntil(() => Shows("MainMenuCanvas"), "the main menu", maxFrames: 120);
+    }
+
     [Fact]
     public void While_playing_with_no_dialog_up_the_keys_press_no_button()
     {
