@@ -100,10 +100,10 @@ public sealed partial class AutoplayDriver
 
     /// <summary>
     /// Holds the on-screen stick pushed towards <paramref name="direction"/> (x right, y up on
-    /// the screen, length up to 1): the first frame puts the finger down inside the ring, the
-    /// following ones slide it.
+    /// the screen, length 1), <paramref name="share"/> of the way to the rim: the first frame
+    /// puts the finger down inside the ring, the following ones slide it.
     /// </summary>
-    bool HoldStick(SceneObject stick, Vector2 direction)
+    bool HoldStick(SceneObject stick, Vector2 direction, float share = 1f)
     {
         if (!OnScreen(stick)) return false;
         var ring = UiLayout.Resolve(stick).ScreenRect;
@@ -112,13 +112,13 @@ public sealed partial class AutoplayDriver
         var offset = new Vector2(direction.X, -direction.Y);
         if (!stickHeld)
         {
-            input.pointer = ring.center + offset * reach * 0.85f;
+            input.pointer = ring.center + offset * reach * 0.85f * share;
             input.pointerHeld = true;
             stickHeld = true;
             return true;
         }
         // Past the rim is still full push; the knob stays on the rim.
-        input.pointer = ring.center + offset * reach * 1.25f;
+        input.pointer = ring.center + offset * reach * (share < 1f ? share : 1.25f);
         input.pointerHeld = true;
         return true;
     }
