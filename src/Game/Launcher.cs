@@ -267,7 +267,7 @@ public static class Launcher
         }
         else if (options.AutoplayTable)
         {
-            exit = AutoplayTableHeadless(host);
+            exit = AutoplayTableHeadless(host, folder);
         }
         else if (options.WholeGame)
         {
@@ -359,9 +359,18 @@ public static class Launcher
     }
 
     /// <summary>Prints the table of every level as the autoplay played it; 0 when each was completed.</summary>
-    static int AutoplayTableHeadless(HeadlessHost host)
+    static int AutoplayTableHeadless(HeadlessHost host, string folder)
     {
-        var rows = Level.Autoplay.AutoplayTable.Play(host);
+        var rows = Level.Autoplay.AutoplayTable.Play(() =>
+        {
+            var go = new HeadlessHost(folder) { WaitsForDownloads = true };
+            // The last go's end closed the log file.
+            Log.OpenFile(folder);
+            GameScenes.RegisterAll();
+            return go;
+        });
+        host.MakeCurrent();
+        Log.OpenFile(folder);
         foreach (var line in Level.Autoplay.AutoplayTable.Lines(rows)) Console.WriteLine(line);
         return rows.All(r => r.Completed) ? 0 : 1;
     }

@@ -1,7 +1,6 @@
 using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
-using BusyDay.Platform.Core;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
@@ -28,20 +27,26 @@ public sealed record AutoplayTableRow(int Level, string Name, TimeOfDay Time, fl
 /// </summary>
 public static class AutoplayTable
 {
-    public static List<AutoplayTableRow> Play(HeadlessHost host)
+    /// <summary>
+    /// Plays the table, each go in a game of its own that <paramref name="launch"/> starts on the
+    /// same data folder, as the tests play each level: what one go leaves behind (the phase of the
+    /// physics step, say) would change the frames of the next.
+    /// </summary>
+    public static List<AutoplayTableRow> Play(Func<HeadlessHost> launch)
     {
         var rows = new List<AutoplayTableRow>();
         for (var level = 0; level < GameplayLevels.Count; level++)
         {
             var data = GameplayLevels.All[level];
             rows.Add(new AutoplayTableRow(level, data.Name, data.Time, GameplayLevels.PlaySeconds(data), data.Countdown, data.Reward,
-                PlayOne(host, level, AutoplayProfile.Expert), PlayOne(host, level, AutoplayProfile.Novice)));
+                PlayOne(launch, level, AutoplayProfile.Expert), PlayOne(launch, level, AutoplayProfile.Novice)));
         }
         return rows;
     }
 
-    static AutoplayRun PlayOne(HeadlessHost host, int level, AutoplayProfile player)
+    static AutoplayRun PlayOne(Func<HeadlessHost> launch, int level, AutoplayProfile player)
     {
+        using var host = launch();
         Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, level);
         Prefs.SetInt(PrefKeys.SelectedLevel, level);
         SceneManager.LoadNow(GameplayScene.Name);
@@ -62,8 +67,6 @@ public static class AutoplayTable
             return driver.finished;
         }, player.FrameBudget(level) + 600);
         var completed = driver.succeeded;
-        SceneObject.Destroy(driver.gameObject);
-        host.Step();
         return new AutoplayRun(completed, playing * (float)host.FrameSeconds, left, bumps);
     }
 
