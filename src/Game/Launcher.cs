@@ -372,6 +372,8 @@ public static class Launcher
         host.MakeCurrent();
         Log.OpenFile(folder);
         foreach (var line in Level.Autoplay.AutoplayTable.Lines(rows)) Console.WriteLine(line);
+        // What the lint would say of the clocks, under the table; the exit code is about completing the levels.
+        foreach (var problem in Level.Autoplay.AutoplayTable.ClockProblems(rows)) Console.WriteLine(problem);
         return rows.All(r => r.Completed) ? 0 : 1;
     }
 

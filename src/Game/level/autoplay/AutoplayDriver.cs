@@ -121,7 +121,7 @@ public sealed partial class AutoplayDriver : Component
         route = null;
         stickHeld = false;
         BeginPace();
-        Log.Info($"autoplay: playing level {level}");
+        Log.Info(options.Player == AutoplayProfile.Expert ? $"autoplay: playing level {level}" : $"autoplay: playing level {level} as the {options.Player.Name}");
     }
 
     void Decide(GameplayScript_Handler gsh)

@@ -69,6 +69,9 @@ public sealed record AutoplayProfile
 
     public static IReadOnlyList<AutoplayProfile> All { get; } = [Expert, Novice];
 
+    /// <summary>The player whose runs the clocks are checked against as <paramref name="who"/>.</summary>
+    public static AutoplayProfile For(ClockPlayer who) => who == ClockPlayer.Novice ? Novice : Expert;
+
     /// <summary>The player called <paramref name="name"/>; null for a name no player has.</summary>
     public static AutoplayProfile? Find(string name) => All.FirstOrDefault(p => p.Name == name);
 }

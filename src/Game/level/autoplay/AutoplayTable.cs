@@ -70,6 +70,18 @@ public static class AutoplayTable
         return new AutoplayRun(completed, playing * (float)host.FrameSeconds, left, bumps);
     }
 
+    /// <summary>What the lint finds wrong with the clocks, as the two players used them; empty when all is well.</summary>
+    public static IEnumerable<string> ClockProblems(IReadOnlyList<AutoplayTableRow> rows)
+    {
+        foreach (var r in rows)
+        {
+            if (r.Countdown is not { } clock) continue;
+            foreach (var (who, run) in new[] { (ClockPlayer.Expert, r.Expert), (ClockPlayer.Novice, r.Novice) })
+                if (run is { Completed: true, TimeLeft: { } left })
+                    foreach (var problem in LevelLint.ClockProblems(GameplayLevels.All, r.Level, who, clock - left)) yield return problem;
+        }
+    }
+
     /// <summary>The table as the README shows it.</summary>
     public static IEnumerable<string> Lines(IEnumerable<AutoplayTableRow> rows)
     {
