@@ -121,7 +121,8 @@ public static class LevelLint
 
     /// <summary>
     /// What is wrong with level <paramref name="index"/>'s clock for <paramref name="who"/>, who
-    /// completed the level in <paramref name="seconds"/> of it (one line each, naming the level,
+    /// completed the level with <paramref name="seconds"/> of it used, bumps into the traffic
+    /// included (one line each, naming the level,
     /// the player and the figures; empty for a level without a clock): the novice must be left
     /// <see cref="NoviceLeastLeft"/> to <see cref="NoviceMostLeft"/> of it, near the line the
     /// clocks tighten along, and the expert at least <see cref="ExpertLeastLeft"/>.
@@ -133,18 +134,17 @@ public static class LevelLint
         if (data.Countdown is not { } clock) return problems;
         var where = $"level {index + 1} '{data.Name}'";
         var left = 1f - seconds / clock;
-        var player = who == ClockPlayer.Novice ? "the novice" : "the expert";
         if (who == ClockPlayer.Expert)
         {
             if (left < ExpertLeastLeft)
-                problems.Add($"{where}: its {clock:0} s clock leaves {player} {left:0%} after {seconds:0.0} s of play, not at least {ExpertLeastLeft:0%}");
+                problems.Add($"{where}: its {clock:0} s clock leaves the expert {left:0%} ({seconds:0.0} s used), not at least {ExpertLeastLeft:0%}");
             return problems;
         }
         if (left is < NoviceLeastLeft or > NoviceMostLeft)
-            problems.Add($"{where}: its {clock:0} s clock leaves {player} {left:0%} after {seconds:0.0} s of play, not {NoviceLeastLeft:0%} to {NoviceMostLeft:0%}");
+            problems.Add($"{where}: its {clock:0} s clock leaves the novice {left:0%} ({seconds:0.0} s used), not {NoviceLeastLeft:0%} to {NoviceMostLeft:0%}");
         var line = TighteningLine(levels, index);
         if (MathF.Abs(left - line) > LineSlack)
-            problems.Add($"{where}: its clock leaves {player} {left:0%}, off the {line:0%} the clocks tighten to by this level ({line - LineSlack:0%} to {line + LineSlack:0%})");
+            problems.Add($"{where}: its clock leaves the novice {left:0%}, off the {line:0%} the clocks tighten to by this level ({line - LineSlack:0%} to {line + LineSlack:0%})");
         return problems;
     }
 

@@ -144,16 +144,16 @@ public sealed class LevelDataTests
     }
 
     /// <summary>
-    /// A timed level given another clock, the player and the seconds of it they played for, and
-    /// what the lint must say: each case one rule broken, and only that level named.
+    /// A timed level given another clock, the player and the seconds of it they used, and what
+    /// the lint must say: each case breaks one rule.
     /// </summary>
     public static TheoryData<string, int, float, ClockPlayer, float, string> BrokenClocks => new()
     {
-        { "leaves the novice half its time", 2, 60f, ClockPlayer.Novice, 30f, "level 3 'Cash Before Closing': its 60 s clock leaves the novice 50% after 30.0 s of play, not 10% to 35%" },
-        { "runs out all but on the novice", 2, 31f, ClockPlayer.Novice, 30f, "level 3 'Cash Before Closing': its 31 s clock leaves the novice 3% after 30.0 s of play, not 10% to 35%" },
+        { "leaves the novice half its time", 2, 60f, ClockPlayer.Novice, 30f, "level 3 'Cash Before Closing': its 60 s clock leaves the novice 50% (30.0 s used), not 10% to 35%" },
+        { "runs out all but on the novice", 2, 31f, ClockPlayer.Novice, 30f, "level 3 'Cash Before Closing': its 31 s clock leaves the novice 3% (30.0 s used), not 10% to 35%" },
         { "leaves the novice as much at the end as at the start", 17, 180f, ClockPlayer.Novice, 120f, "level 18 'Evening Rounds': its clock leaves the novice 33%, off the 10% the clocks tighten to by this level (5% to 15%)" },
         { "leaves the novice as little at the start as at the end", 2, 33f, ClockPlayer.Novice, 30f, "level 3 'Cash Before Closing': its clock leaves the novice 9%, off the 35%" },
-        { "fits the novice but pinches the expert", 17, 135f, ClockPlayer.Expert, 85f, "level 18 'Evening Rounds': its 135 s clock leaves the expert 37% after 85.0 s of play, not at least 40%" },
+        { "pinches the expert", 17, 135f, ClockPlayer.Expert, 85f, "level 18 'Evening Rounds': its 135 s clock leaves the expert 37% (85.0 s used), not at least 40%" },
     };
 
     [Theory]

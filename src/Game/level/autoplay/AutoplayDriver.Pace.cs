@@ -70,7 +70,7 @@ public sealed partial class AutoplayDriver
     /// there at once for a player who turns at once; else the heading swings towards it at
     /// <paramref name="rate"/> degrees a second, and holds still while overshooting a corner.
     /// </summary>
-    Vector2 Heading(Vector2 wanted, Vector2 facing, float rate)
+    Vector2 AimFor(Vector2 wanted, Vector2 facing, float rate)
     {
         if (float.IsPositiveInfinity(rate) || wanted.LengthSquared() < 1e-6f) return wanted;
         wanted = Vector2.Normalize(wanted);

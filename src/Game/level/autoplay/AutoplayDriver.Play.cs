@@ -179,8 +179,7 @@ public sealed partial class AutoplayDriver
         var at = lm.player.transform.position;
         var to = Flat(target - at);
         if (to.LengthSquared() < 1e-6f) return;
-        var heading = Heading(Vector2.Normalize(to), Flat(lm.player.transform.forward), Player.WalkTurnRate);
-        var direction = Unstick(at, Detour(lm, heading));
+        var direction = Unstick(at, Detour(lm, AimFor(Vector2.Normalize(to), Flat(lm.player.transform.forward), Player.WalkTurnRate)));
         // The stick pushes relative to the walking camera: forward is the camera's forward.
         var forward = Flat(lm.playerCam.transform.forward);
         forward = forward.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(forward);
@@ -201,7 +200,7 @@ public sealed partial class AutoplayDriver
         var heading = Flat(car.transform.forward);
         var target = Pursue(at, DriveLookahead + 0.35f * MathF.Abs(speed));
         var towards = Flat(target - at);
-        var error = SignedAngle(heading, Heading(towards, heading, Player.DriveTurnRate));
+        var error = SignedAngle(heading, AimFor(towards, heading, Player.DriveTurnRate));
 
         if (unstickFrames > 0)
         {

@@ -121,7 +121,8 @@ public sealed partial class AutoplayDriver : Component
         route = null;
         stickHeld = false;
         BeginPace();
-        Log.Info(options.Player == AutoplayProfile.Expert ? $"autoplay: playing level {level}" : $"autoplay: playing level {level} as the {options.Player.Name}");
+        var who = options.Player == AutoplayProfile.Expert ? "" : $" as the {options.Player.Name}";
+        Log.Info($"autoplay: playing level {level}{who}");
     }
 
     void Decide(GameplayScript_Handler gsh)
@@ -165,7 +166,7 @@ public sealed partial class AutoplayDriver : Component
         if (Shows(gsh.loadingScreen)) return;
         if (Shows(gsh.objDialoug))
         {
-            if (!Reading(gsh.objText!.text)) Click("StartButton");
+            if (!Reading(gsh.objText?.text ?? "")) Click("StartButton");
             return;
         }
         Play(gsh);
