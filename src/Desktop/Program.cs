@@ -17,9 +17,13 @@ var dataDir = new Option<string?>("--data-dir")
 var scene = new Option<string?>("--scene") { Description = "Open this scene first:" + string.Concat(GameScenes.Openable.Select(s => $"\n  {s.Name.PadRight(18)} {s.About}")) };
 var level = new Option<int?>("--level") { Description = "With --scene gameplay (implied when no scene is given): play this level, counted from 0.", CustomParser = WholeNumber.Parse };
 var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the window to this path, then exit." };
-var autoplay = new Option<bool>("--autoplay")
+var autoplay = new Option<BusyDay.Game.Level.Autoplay.AutoplayProfile?>("--autoplay")
 {
-    Description = "Play by itself through the controls: the level of --level, or with neither --level nor --scene the whole game from the splash. Headless, exits 0 once done, 1 when it gets stuck.",
+    Description = "Play by itself through the controls: the level of --level, or with neither --level nor --scene the whole game from the splash. "
+        + "As the expert, who knows the way, or with 'novice' as a first-time player (reading each task, slower, turning later). Headless, exits 0 once done, 1 when it gets stuck.",
+    Arity = ArgumentArity.ZeroOrOne,
+    CustomParser = AutoplayPlayer.Parse,
+    HelpName = "expert|novice",
 };
 var levels = new Option<int?>("--levels") { Description = "With --autoplay and no --level: levels to play through the menus (default all).", CustomParser = WholeNumber.Parse };
 
@@ -51,7 +55,7 @@ var replay = new Option<string?>("--replay") { Description = "Play the replay in
 
 var autoplayTable = new Option<bool>("--autoplay-table")
 {
-    Description = "With --headless: the autoplay plays every level in turn and prints a table of each one's play time and time left.",
+    Description = "With --headless: the expert and the novice autoplay play every level in turn, and it prints a table of each one's play time and time left.",
 };
 
 var root = new RootCommand("Busy Day: a small 3D mission game.")
@@ -68,7 +72,8 @@ root.SetAction(parse => parse.GetValue(servePromo) is { } port ? PromoCommand.Ru
     Scene = parse.GetValue(scene),
     Level = parse.GetValue(level),
     ScreenshotPath = parse.GetValue(screenshot),
-    Autoplay = parse.GetValue(autoplay),
+    Autoplay = parse.GetResult(autoplay) is not null,
+    Player = parse.GetValue(autoplay) ?? BusyDay.Game.Level.Autoplay.AutoplayProfile.Expert,
     Levels = parse.GetValue(levels),
     Stats = parse.GetValue(stats),
     Monkey = parse.GetValue(monkey),

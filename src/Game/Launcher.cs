@@ -30,6 +30,9 @@ public sealed record LaunchOptions
     /// </summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>How the autoplay plays: as the expert (the default) or as a first-time player.</summary>
+    public AutoplayProfile Player { get; init; } = AutoplayProfile.Expert;
+
     /// <summary>Levels the whole-game autoplay plays before it stops on the main menu (default all).</summary>
     public int? Levels { get; init; }
 
@@ -54,7 +57,7 @@ public sealed record LaunchOptions
     /// <summary>Plays the replay in this file instead of taking input, and checks that it ends as recorded.</summary>
     public string? Replay { get; init; }
 
-    /// <summary>Headless: the autoplay plays every level in turn and prints its play time and time left.</summary>
+    /// <summary>Headless: the expert and the novice autoplay play every level in turn, and it prints their play time and time left.</summary>
     public bool AutoplayTable { get; init; }
 }
 
@@ -206,9 +209,10 @@ public static class Launcher
         // A frame never counts for more than a sixtieth of a second, so the autoplay steers
         // in the window just as it does headless, however slowly the window draws.
         Time.maximumDeltaTime = 1f / 60f;
+        var player = plan.Options.Player;
         var driver = Autoplay.Start(plan.Options.WholeGame
             ? WholeGameOptions(plan.Options)
-            : new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget });
+            : new AutoplayOptions { FrameBudget = player.FrameBudget, Player = player });
         driver.levelEnded += result => (result.Completed ? Console.Out : Console.Error).WriteLine(result.Message);
     }
 
@@ -263,7 +267,7 @@ public static class Launcher
         }
         else if (options.AutoplayTable)
         {
-            exit = AutoplayTableHeadless(host);
+            exit = AutoplayTableHeadless(host, folder);
         }
         else if (options.WholeGame)
         {
@@ -340,8 +344,8 @@ public static class Launcher
     static int AutoplayHeadless(HeadlessHost host, LaunchOptions options)
     {
         var level = Prefs.GetInt(PrefKeys.SelectedLevel, 0);
-        var budget = options.Frames ?? GameplayLevels.FrameBudget(Math.Clamp(level, 0, GameplayLevels.Count - 1));
-        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = _ => budget, NextAfterLast = true });
+        var budget = options.Frames ?? options.Player.FrameBudget(Math.Clamp(level, 0, GameplayLevels.Count - 1));
+        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = _ => budget, NextAfterLast = true, Player = options.Player });
         // A little past the budget: the driver reports a stuck level itself, this catches a scene that never came.
         host.StepUntil(() => driver.finished, budget + 600);
         var result = driver.Results.FirstOrDefault();
@@ -355,10 +359,21 @@ public static class Launcher
     }
 
     /// <summary>Prints the table of every level as the autoplay played it; 0 when each was completed.</summary>
-    static int AutoplayTableHeadless(HeadlessHost host)
+    static int AutoplayTableHeadless(HeadlessHost host, string folder)
     {
-        var rows = Level.Autoplay.AutoplayTable.Play(host);
+        var rows = Level.Autoplay.AutoplayTable.Play(() =>
+        {
+            var go = new HeadlessHost(folder) { WaitsForDownloads = true };
+            // The last go's end closed the log file.
+            Log.OpenFile(folder);
+            GameScenes.RegisterAll();
+            return go;
+        });
+        host.MakeCurrent();
+        Log.OpenFile(folder);
         foreach (var line in Level.Autoplay.AutoplayTable.Lines(rows)) Console.WriteLine(line);
+        // What the lint would say of the clocks, under the table; the exit code is about completing the levels.
+        foreach (var problem in Level.Autoplay.AutoplayTable.ClockProblems(rows)) Console.WriteLine(problem);
         return rows.All(r => r.Completed) ? 0 : 1;
     }
 
@@ -366,7 +381,8 @@ public static class Launcher
     {
         WholeGame = true,
         Levels = options.Levels ?? GameplayLevels.Count,
-        FrameBudget = GameplayLevels.FrameBudget,
+        FrameBudget = options.Player.FrameBudget,
+        Player = options.Player,
     };
 
     /// <summary>Plays the whole game from the splash; 0 when every level asked for was completed and the menu reached again.</summary>
@@ -378,7 +394,7 @@ public static class Launcher
         // Every level's budget and a menu screen's worth for each screen on the way; the driver
         // reports a stuck screen or level itself well before this.
         var frames = options.Frames ?? Enumerable.Range(0, plan.Levels)
-            .Sum(i => GameplayLevels.FrameBudget(i % GameplayLevels.Count) + 5 * AutoplayDriver.ScreenBudget);
+            .Sum(i => plan.Player.FrameBudget(i % GameplayLevels.Count) + 5 * AutoplayDriver.ScreenBudget);
         host.StepUntil(() => driver.finished, frames);
         if (driver.succeeded) return 0;
         if (!driver.finished) Console.Error.WriteLine($"the whole game was not played within {frames} frames: on the {SceneManager.GetActiveScene().name} scene");

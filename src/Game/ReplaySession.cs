@@ -77,7 +77,7 @@ public sealed class ReplaySession
     {
         var values = new Dictionary<string, string> { ["scene"] = plan.FirstScene };
         if (plan.Options.Level is { } level) values["level"] = level.ToString(CultureInfo.InvariantCulture);
-        if (plan.Options.Autoplay) values["autoplay"] = "true";
+        if (plan.Options.Autoplay) values["autoplay"] = plan.Options.Player.Name;
         return values;
     }
 

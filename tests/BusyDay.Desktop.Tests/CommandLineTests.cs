@@ -43,6 +43,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--headless", "--data-dir", "{folder}/preferences.json"], "data folder {folder}/preferences.json is a file" },
         { ["--headless", "--autoplay", "--levels", "0", "--data-dir", "{folder}"], "--levels must be 1 or more" },
         { ["--headless", "--autoplay", "--level", "2", "--levels", "2", "--data-dir", "{folder}"], "--levels needs --autoplay with neither --scene nor --level" },
+        { ["--headless", "--autoplay", "fast", "--level", "2", "--data-dir", "{folder}"], "--autoplay takes expert or novice, or nothing for the expert" },
         { ["--autoplay-table", "--data-dir", "{folder}"], "--autoplay-table needs --headless and neither --autoplay, --level nor --scene" },
         { ["--headless", "--autoplay-table", "--level", "3", "--data-dir", "{folder}"], "--autoplay-table needs --headless and neither --autoplay, --level nor --scene" },
         // The window build on a machine without a display.
@@ -78,6 +79,16 @@ public sealed class CommandLineTests : IDisposable
         var events = File.ReadAllText(Path.Combine(folder, "analytics.jsonl"));
         Assert.Contains("\"level_started_Play _\"", events);
         Assert.Contains("\"level_started_LevelSelection_", events);
+    }
+
+    [Fact]
+    public void The_novice_autoplay_completes_the_first_timed_level_headless_and_says_it_played_as_the_novice()
+    {
+        var (exit, output, error) = Run("--headless", "--autoplay", "novice", "--level", "2", "--data-dir", folder);
+
+        Assert.True(exit == 0, error);
+        Assert.StartsWith("level 2 completed in ", output.Split('\n').Single(l => l.StartsWith("level ")));
+        Assert.Contains("autoplay: playing level 2 as the novice", File.ReadAllText(Path.Combine(folder, "busyday.log")));
     }
 
     [Fact]

@@ -69,9 +69,11 @@ public sealed class TimerScript : Component
         if (time < 10f) timerText.color = Color.red;
     }
 
-    // The clock stands still while a video covers the screen (as a phone pauses the game under
-    // it); an offer merely on screen takes the player's time as usual.
-    static bool Counting => SimulatedAdNetwork.Current is not { Kind: AdKind.RewardedVideo };
+    // The clock stands still until the player can act, and while a video covers the screen (as a
+    // phone pauses the game under it); an offer merely on screen takes the player's time as usual.
+    static bool Counting =>
+        GameplayScript_Handler.gsh.IsPresent() && GameplayScript_Handler.gsh.playerCanAct
+        && SimulatedAdNetwork.Current is not { Kind: AdKind.RewardedVideo };
 
     // Once the level has ended the countdown and the spinner stand still for good.
     static bool LevelEnded => GameplayScript_Handler.gsh.IsPresent() && GameplayScript_Handler.gsh.levelEnded;

@@ -50,7 +50,8 @@ public static partial class GameplayLevels
     /// <summary>
     /// Frames a player who knows the way needs for a level, with room to spare: the loading
     /// screen and cut-scene, then every stretch at a steady walking or driving pace, the
-    /// hand-overs and the pauses between tasks. The autoplay counts a level as stuck beyond this.
+    /// hand-overs and the pauses between tasks. The autoplay counts a level as stuck beyond this
+    /// (a first-time player's beyond a multiple of it).
     /// </summary>
     public static int FrameBudget(int level)
     {

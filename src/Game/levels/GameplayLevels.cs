@@ -143,7 +143,7 @@ public static partial class GameplayLevels
         },
         new("Cash Before Closing", "The shop closes soon! Draw cash at the machine and get into the shop before it shuts.", 195)
         {
-            PlayerSpawn = PlayerSpawn, CarSpawn = Driveway, Countdown = 26f, Decor = "Shops", Time = TimeOfDay.Evening,
+            PlayerSpawn = PlayerSpawn, CarSpawn = Driveway, Countdown = 48f, Decor = "Shops", Time = TimeOfDay.Evening,
             Novelty = "the first clock, and the cash machine",
             Tasks =
             [
@@ -182,7 +182,7 @@ public static partial class GameplayLevels
         },
         new("Running on Empty", "Grandpa's car is nearly out of petrol. Fill it up, collect the children from school and bring them home.", 255)
         {
-            PlayerSpawn = new Place(V(-18.5f, 7f)), CarSpawn = Driveway, Children = WaitingAtSchool, Countdown = 55f, Decor = "Petrol",
+            PlayerSpawn = new Place(V(-18.5f, 7f)), CarSpawn = Driveway, Children = WaitingAtSchool, Countdown = 134f, Decor = "Petrol",
             Novelty = "Grandpa's car and the petrol pumps",
             Tasks =
             [
@@ -212,7 +212,7 @@ public static partial class GameplayLevels
         },
         new("Late for School", "The bell rings in a minute, and there are roadworks by the shops! Find the way round and get the children there on time.", 305)
         {
-            PlayerSpawn = Hallway, CarSpawn = Driveway, Children = ReadyInGarden, Countdown = 39f, Decor = "School",
+            PlayerSpawn = Hallway, CarSpawn = Driveway, Children = ReadyInGarden, Countdown = 73f, Decor = "School",
             Time = TimeOfDay.Morning, Closed = ShopsRoadworks, Novelty = "a closed street and the way round it",
             Tasks =
             [
@@ -225,7 +225,7 @@ public static partial class GameplayLevels
         },
         new("Grocery Dash", "Guests are coming tonight! Do the big shop at the supermarket and be home in time.", 335)
         {
-            PlayerSpawn = PlayerSpawn, CarSpawn = Driveway, Countdown = 60f, Decor = "Shops", Time = TimeOfDay.Evening,
+            PlayerSpawn = PlayerSpawn, CarSpawn = Driveway, Countdown = 107f, Decor = "Shops", Time = TimeOfDay.Evening,
             Novelty = "the supermarket behind the car park",
             Tasks =
             [
@@ -268,7 +268,7 @@ public static partial class GameplayLevels
         },
         new("Pick-up and Post", "The baker has kept a parcel for Grandma. Collect it, then post it before the last collection.", 445)
         {
-            PlayerSpawn = PlayerSpawn, CarSpawn = Driveway, Countdown = 56f, Decor = "Post", Time = TimeOfDay.Morning,
+            PlayerSpawn = PlayerSpawn, CarSpawn = Driveway, Countdown = 102f, Decor = "Post", Time = TimeOfDay.Morning,
             Novelty = "a parcel to collect before it can be posted",
             Tasks =
             [
@@ -326,7 +326,7 @@ public static partial class GameplayLevels
         },
         new("Bakery Before Eight", "The bakery's birthday cake must be collected before it opens to everyone. Hurry, the clock is running!", 645)
         {
-            PlayerSpawn = Hallway, CarSpawn = Driveway, Children = ReadyInGarden, Countdown = 89f, Time = TimeOfDay.Morning,
+            PlayerSpawn = Hallway, CarSpawn = Driveway, Children = ReadyInGarden, Countdown = 137f, Time = TimeOfDay.Morning,
             Novelty = "the children along against a long clock",
             Tasks =
             [
@@ -358,7 +358,7 @@ public static partial class GameplayLevels
         },
         new("Evening Rounds", "The car is still at the school. Before the shops shut: cash, the post and Grandpa's medicine, then home. Against the clock, the tightest of the day!", 775)
         {
-            PlayerSpawn = PlayerSpawn, CarSpawn = SchoolDropOff, Countdown = 87f, Decor = "Shops", Time = TimeOfDay.Evening,
+            PlayerSpawn = PlayerSpawn, CarSpawn = SchoolDropOff, Countdown = 168f, Decor = "Shops", Time = TimeOfDay.Evening,
             Novelty = "a car left across town, and four stops against the clock",
             Tasks =
             [

@@ -46,15 +46,17 @@ public static class LevelLint
     /// <summary>How far a level's play time may stray from the curve, as a share of its aim.</summary>
     public const float Slack = 0.4f;
 
-    /// <summary>The share of the clock a timed level leaves at most and at least.</summary>
-    public const float MostLeft = 0.4f, LeastLeft = 0.15f;
+    /// <summary>The share of its clock a timed level leaves the novice at most and at least.</summary>
+    public const float NoviceMostLeft = 0.35f, NoviceLeastLeft = 0.1f;
+
+    /// <summary>The share of its clock a timed level leaves the expert at least.</summary>
+    public const float ExpertLeastLeft = 0.4f;
 
     /// <summary>
-    /// How far a timed level's share of its clock left may stray from the line that tightens
-    /// from <see cref="MostLeft"/> at the first level to <see cref="LeastLeft"/> at the last:
-    /// the play time worked out from the routes is some seconds off the played one either way.
+    /// How far the novice's share of the clock left may stray from the line that tightens from
+    /// <see cref="NoviceMostLeft"/> at the first timed level to <see cref="NoviceLeastLeft"/> at the last.
     /// </summary>
-    public const float Loosening = 0.13f;
+    public const float LineSlack = 0.05f;
 
     /// <summary>Coins a level pays per second of play, at least and at most.</summary>
     public const float LeastPay = 5f, MostPay = 13f;
@@ -68,10 +70,9 @@ public static class LevelLint
 
     /// <summary>
     /// What is wrong with the game's levels taken together, one line each naming the level: a
-    /// play time (worked out from the routes) off the rising curve, a clock that leaves too much
-    /// or too little or strays from the line the clocks tighten along, a reward out of step
-    /// with the play time, a route that repeats an earlier level's, and a level that asks
-    /// nothing new.
+    /// play time (worked out from the routes) off the rising curve, a reward out of step with the
+    /// play time, a route that repeats an earlier level's, and a level that asks nothing new.
+    /// The clocks are checked against the players' real runs, by <see cref="ClockProblems"/>.
     /// </summary>
     public static List<string> CurveProblems(IReadOnlyList<LevelData> levels)
     {
@@ -86,17 +87,6 @@ public static class LevelLint
             var aim = AimSeconds(i, levels.Count);
             if (MathF.Abs(seconds - aim) > Slack * aim)
                 problems.Add($"{where}: plays for {seconds:0} s, off the curve's {aim:0} s (from {(1f - Slack) * aim:0} to {(1f + Slack) * aim:0} s)");
-            if (data.Countdown is { } clock)
-            {
-                // The opening fly-over runs on the clock too.
-                var clocked = seconds + data.CutSceneDuration;
-                var left = 1f - clocked / clock;
-                if (left is < LeastLeft or > MostLeft)
-                    problems.Add($"{where}: its {clock:0} s clock leaves {left:0%} for {clocked:0} s of play, not {LeastLeft:0%} to {MostLeft:0%}");
-                var line = MostLeft - (MostLeft - LeastLeft) * i / MathF.Max(1f, levels.Count - 1f);
-                if (MathF.Abs(left - line) > Loosening)
-                    problems.Add($"{where}: its clock leaves {left:0%}, off the {line:0%} the clocks tighten to by this level");
-            }
             var pay = data.Reward / MathF.Max(seconds, 1f);
             if (pay is < LeastPay or > MostPay)
                 problems.Add($"{where}: pays {data.Reward} for {seconds:0} s of play ({pay:0.0} a second), not {LeastPay:0} to {MostPay:0} a second");
@@ -107,6 +97,54 @@ public static class LevelLint
                 if (Share(paths[i], paths[j]) >= SameShare && Share(paths[j], paths[i]) >= SameShare)
                     problems.Add($"{where}: repeats the route of level {j + 1} '{levels[j].Name}'");
         }
+        return problems;
+    }
+
+    /// <summary>
+    /// The share of its clock level <paramref name="index"/> should leave the novice: a line
+    /// through the timed levels, from <see cref="NoviceMostLeft"/> at the first to
+    /// <see cref="NoviceLeastLeft"/> at the last, by their place in the game.
+    /// </summary>
+    public static float TighteningLine(IReadOnlyList<LevelData> levels, int index)
+    {
+        var first = -1;
+        var last = -1;
+        for (var i = 0; i < levels.Count; i++)
+        {
+            if (levels[i].Countdown is null) continue;
+            if (first < 0) first = i;
+            last = i;
+        }
+        var along = last > first ? Math.Clamp((index - first) / (float)(last - first), 0f, 1f) : 0f;
+        return NoviceMostLeft - (NoviceMostLeft - NoviceLeastLeft) * along;
+    }
+
+    /// <summary>
+    /// What is wrong with level <paramref name="index"/>'s clock for <paramref name="who"/>, who
+    /// completed the level with <paramref name="seconds"/> of it used, bumps into the traffic
+    /// included (one line each, naming the level,
+    /// the player and the figures; empty for a level without a clock): the novice must be left
+    /// <see cref="NoviceLeastLeft"/> to <see cref="NoviceMostLeft"/> of it, near the line the
+    /// clocks tighten along, and the expert at least <see cref="ExpertLeastLeft"/>.
+    /// </summary>
+    public static List<string> ClockProblems(IReadOnlyList<LevelData> levels, int index, ClockPlayer who, float seconds)
+    {
+        var problems = new List<string>();
+        var data = levels[index];
+        if (data.Countdown is not { } clock) return problems;
+        var where = $"level {index + 1} '{data.Name}'";
+        var left = 1f - seconds / clock;
+        if (who == ClockPlayer.Expert)
+        {
+            if (left < ExpertLeastLeft)
+                problems.Add($"{where}: its {clock:0} s clock leaves the expert {left:0%} ({seconds:0.0} s used), not at least {ExpertLeastLeft:0%}");
+            return problems;
+        }
+        if (left is < NoviceLeastLeft or > NoviceMostLeft)
+            problems.Add($"{where}: its {clock:0} s clock leaves the novice {left:0%} ({seconds:0.0} s used), not {NoviceLeastLeft:0%} to {NoviceMostLeft:0%}");
+        var line = TighteningLine(levels, index);
+        if (MathF.Abs(left - line) > LineSlack)
+            problems.Add($"{where}: its clock leaves the novice {left:0%}, off the {line:0%} the clocks tighten to by this level ({line - LineSlack:0%} to {line + LineSlack:0%})");
         return problems;
     }
 

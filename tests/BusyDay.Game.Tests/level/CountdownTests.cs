@@ -9,6 +9,33 @@ namespace BusyDay.Game.Tests.Level;
 // Level 2 runs against a countdown of under a minute; levels 0 and 1 are untimed.
 public class CountdownTests
 {
+    // The clock waits for the player: the loading screen and the time spent reading the
+    // objective cost nothing, and it counts down from the press of the objective's button.
+    [Fact]
+    public void A_timed_level_shows_its_whole_clock_until_the_objective_is_taken_however_long_it_is_read()
+    {
+        using var game = new GameplayRun(2, prefs: (PrefKeys.TotalLevelsUnlocked, 2));
+        game.Step(4);
+        Assert.True(game.Flow.timeBar!.activeSelf);
+        Assert.True(game.Timer.gameObject.activeSelf);
+        Assert.Same(game.Flow.timerText, game.Timer.timerText);
+
+        var clock = GameplayLevels.All[2].Countdown!.Value;
+        var whole = $"Time Left: 00:{clock:00}";
+        game.StepUntil(() => game.Flow.objDialoug!.activeSelf, "the objective dialog");
+        game.StepSeconds(20);
+        Assert.Equal(clock, game.Timer.time);
+        Assert.Equal(whole, game.Flow.timerText!.text);
+        Assert.False(game.Flow.rewardedAd!.activeSelf);
+
+        game.Click("StartButton");
+        game.Step();
+        Assert.Equal(whole, game.Flow.timerText.text);
+        Assert.NotEqual(Color.red, game.Flow.timerText.color);
+        game.StepSeconds(1);
+        Assert.Equal(clock - 1f, game.Timer.time, 0.05f);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -15,29 +15,43 @@ public sealed partial class AutoplayTests
     /// <summary>What the autoplay found on a level's complete dialog.</summary>
     sealed record Outcome(AutoplayResult Result, int Coins, int Unlocked, int Selected, float? TimeLeft);
 
-    public static TheoryData<int> EveryLevel => [.. Enumerable.Range(0, GameplayLevels.Count)];
+    /// <summary>Every level, once for each player the clocks are checked against.</summary>
+    public static TheoryData<int, ClockPlayer> EveryLevelAndPlayer
+    {
+        get
+        {
+            var cases = new TheoryData<int, ClockPlayer>();
+            for (var level = 0; level < GameplayLevels.Count; level++)
+                foreach (var who in Enum.GetValues<ClockPlayer>()) cases.Add(level, who);
+            return cases;
+        }
+    }
 
     /// <summary>
     /// Level <paramref name="level"/> as a fresh install reaches it in turn: the levels before it
     /// played and paid, it the newest unlocked and selected. Completed, it pays its reward and
     /// unlocks the next one, and its Next leads on to that one; the last one's dialog stays up.
+    /// A timed level's clock is what the lint asks of it for this player: this is the lint's
+    /// check of the clocks, on the real runs.
     /// </summary>
     [Theory]
-    [MemberData(nameof(EveryLevel))]
-    public void From_a_fresh_install_the_autoplay_completes_each_level_in_turn_paying_its_reward_and_unlocking_the_next(int level)
+    [MemberData(nameof(EveryLevelAndPlayer))]
+    public void From_a_fresh_install_each_player_completes_each_level_in_turn_within_a_clock_the_lint_passes_paying_its_reward_and_unlocking_the_next(
+        int level, ClockPlayer who)
     {
+        var player = AutoplayProfile.For(who);
         var earned = GameplayLevels.Rewards.Take(level).Sum();
         using var game = new GameplayRun(level, prefs: [(PrefKeys.TotalLevelsUnlocked, level), (PrefKeys.TotalCoinsEarned, earned)]);
         var last = level == GameplayLevels.Count - 1;
         Outcome? outcome = null;
-        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget, NextAfterLast = !last });
+        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = player.FrameBudget, NextAfterLast = !last, Player = player });
         driver.levelEnded += result =>
         {
             var model = GameplayScript_Handler.gsh!.returnLevelModelHandler()!;
             outcome = new Outcome(result, Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0), Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0),
                 Prefs.GetInt(PrefKeys.SelectedLevel, 0), model.isTimeOn ? model.timerScript!.time : null);
         };
-        game.StepUntil(() => driver.finished, "the autoplay to finish", GameplayLevels.FrameBudget(level) + 120);
+        game.StepUntil(() => driver.finished, "the autoplay to finish", player.FrameBudget(level) + 120);
 
         Assert.True(driver.succeeded, string.Join("\n", driver.Results.Select(r => r.Message)));
         var (result, balance, unlocked, selected, timeLeft) = outcome!;
@@ -46,10 +60,13 @@ public sealed partial class AutoplayTests
         Assert.Equal(level, selected);
         Assert.Equal(earned + GameplayLevels.Rewards[level], balance);
         Assert.Equal(Math.Min(level + 1, GameplayLevels.Count - 1), unlocked);
-        // A fair clock, and a tight one: someone who knows the way finishes with some of it to spare, not most of it.
+        // A clock sized for people: a first-time player finishes with some of it to spare, not
+        // most of it, and someone who knows the way with plenty.
         if (data.IsTimeOn)
-            Assert.True(timeLeft >= LevelLint.LeastLeft * data.TimeAloted && timeLeft <= LevelLint.MostLeft * data.TimeAloted,
-                $"level {level} finished with {timeLeft:0.0} of {data.TimeAloted} s left, not {LevelLint.LeastLeft:0%} to {LevelLint.MostLeft:0%}");
+        {
+            var problems = LevelLint.ClockProblems(GameplayLevels.All, level, who, data.TimeAloted - timeLeft!.Value);
+            Assert.True(problems.Count == 0, string.Join("\n", problems));
+        }
         if (last)
         {
             // The last complete dialog stays up.

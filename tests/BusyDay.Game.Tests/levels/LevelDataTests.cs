@@ -114,8 +114,6 @@ public sealed class LevelDataTests
     {
         { "the school run again", "level 8 'Late for School': repeats the route of level 2 'School Run'", false },
         { "a last level far too short", "level 20 'The Longest Day': plays for", true },
-        { "a clock that leaves half its time", "level 3 'Cash Before Closing': its 60 s clock leaves", true },
-        { "a late clock as loose as the first", "level 18 'Evening Rounds': its clock leaves", true },
         { "a reward out of step", "level 11 'Where's Leo?': pays 4000", true },
         { "nothing new", "level 12 'Pick-up and Post': asks for 'waking the children' again", true },
     };
@@ -133,13 +131,6 @@ public sealed class LevelDataTests
             case "a last level far too short":
                 levels[19] = levels[19] with { Tasks = levels[19].Tasks[..2] };
                 break;
-            case "a clock that leaves half its time":
-                levels[2] = levels[2] with { Countdown = 60f };
-                break;
-            case "a late clock as loose as the first":
-                // Still inside 15-40 %, but far from the tight clock a level this late should have.
-                levels[17] = levels[17] with { Countdown = GameplayLevels.PlaySeconds(levels[17]) / 0.62f };
-                break;
             case "a reward out of step":
                 levels[10] = levels[10] with { Reward = 4000 };
                 break;
@@ -150,6 +141,32 @@ public sealed class LevelDataTests
         var problems = LevelLint.CurveProblems(levels);
         Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
         if (alone) Assert.All(problems, p => Assert.StartsWith(expected[..expected.IndexOf(':')], p, StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// A timed level given another clock, the player and the seconds of it they used, and what
+    /// the lint must say: each case breaks one rule.
+    /// </summary>
+    public static TheoryData<string, int, float, ClockPlayer, float, string> BrokenClocks => new()
+    {
+        { "leaves the novice half its time", 2, 60f, ClockPlayer.Novice, 30f, "level 3 'Cash Before Closing': its 60 s clock leaves the novice 50% (30.0 s used), not 10% to 35%" },
+        { "runs out all but on the novice", 2, 31f, ClockPlayer.Novice, 30f, "level 3 'Cash Before Closing': its 31 s clock leaves the novice 3% (30.0 s used), not 10% to 35%" },
+        { "leaves the novice as much at the end as at the start", 17, 180f, ClockPlayer.Novice, 120f, "level 18 'Evening Rounds': its clock leaves the novice 33%, off the 10% the clocks tighten to by this level (5% to 15%)" },
+        { "leaves the novice as little at the start as at the end", 2, 33f, ClockPlayer.Novice, 30f, "level 3 'Cash Before Closing': its clock leaves the novice 9%, off the 35%" },
+        { "pinches the expert", 17, 135f, ClockPlayer.Expert, 85f, "level 18 'Evening Rounds': its 135 s clock leaves the expert 37% (85.0 s used), not at least 40%" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenClocks))]
+    public void A_clock_that_leaves_the_novice_too_much_or_too_little_or_the_expert_too_little_is_named_with_the_player_and_the_figures(
+        string change, int level, float clock, ClockPlayer who, float seconds, string expected)
+    {
+        var levels = GameplayLevels.All.ToArray();
+        levels[level] = levels[level] with { Countdown = clock };
+        var problems = LevelLint.ClockProblems(levels, level, who, seconds);
+        Assert.True(problems.Any(p => p.StartsWith(expected, StringComparison.Ordinal)), $"{change}: {string.Join("\n", problems)}");
+        // An untimed level has no clock to check.
+        Assert.Empty(LevelLint.ClockProblems(levels, 0, who, seconds));
     }
 
     /// <summary>The town's solids, without the walker and the cars, which go where the level takes them.</summary>

@@ -59,6 +59,7 @@ public sealed partial class AutoplayDriver
 
         var driving = lm.carUI.activeInHierarchy;
         var walking = lm.player.activeInHierarchy && OnScreen(lm.playerUi);
+        if (Hesitates(lm, driving)) return;
         if (route.Travel == Travel.Walk)
         {
             if (driving) Click(LevelActors.GetOutButtonName);
@@ -90,6 +91,7 @@ public sealed partial class AutoplayDriver
         path.AddRange(r.Via);
         path.Add(RouteGoal);
         segment = 0;
+        aim = Vector2.Zero;
         detourFrames = 0;
         unstickFrames = 0;
         unsticks = 0;
@@ -177,13 +179,13 @@ public sealed partial class AutoplayDriver
         var at = lm.player.transform.position;
         var to = Flat(target - at);
         if (to.LengthSquared() < 1e-6f) return;
-        var direction = Unstick(at, Detour(lm, Vector2.Normalize(to)));
+        var direction = Unstick(at, Detour(lm, AimFor(Vector2.Normalize(to), Flat(lm.player.transform.forward), Player.WalkTurnRate)));
         // The stick pushes relative to the walking camera: forward is the camera's forward.
         var forward = Flat(lm.playerCam.transform.forward);
         forward = forward.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(forward);
         var right = new Vector2(forward.Y, -forward.X);
         var push = new Vector2(Vector2.Dot(direction, right), Vector2.Dot(direction, forward));
-        if (Named(lm.playerUi, "Joystick") is { } stick) HoldStick(stick, push);
+        if (Named(lm.playerUi, "Joystick") is { } stick) HoldStick(stick, push, Player.WalkShare);
     }
 
     void DriveAlong(LevelManager lm, TaskData r)
@@ -197,7 +199,8 @@ public sealed partial class AutoplayDriver
         var speed = vehicle.speed;
         var heading = Flat(car.transform.forward);
         var target = Pursue(at, DriveLookahead + 0.35f * MathF.Abs(speed));
-        var error = SignedAngle(heading, Flat(target - at));
+        var towards = Flat(target - at);
+        var error = SignedAngle(heading, AimFor(towards, heading, Player.DriveTurnRate));
 
         if (unstickFrames > 0)
         {
@@ -213,12 +216,12 @@ public sealed partial class AutoplayDriver
         var reach = 6f + 1.2f * MathF.Abs(speed);
         for (var ahead = 2f; ahead <= reach; ahead += 2f)
             bend = MathF.Max(bend, MathF.Abs(SignedAngle(heading, Flat(Pursue(at, ahead, advance: false) - at))));
-        var wanted = CruiseSpeed - (CruiseSpeed - CornerSpeed) * MathF.Min(1f, bend / 45f);
-        if (Flat(path[^1] - at).Length() < 12f) wanted = MathF.Min(wanted, ArrivalSpeed);
+        var share = Player.DriveShare;
+        var wanted = share * (CruiseSpeed - (CruiseSpeed - CornerSpeed) * MathF.Min(1f, bend / 45f));
+        if (Flat(path[^1] - at).Length() < 12f) wanted = MathF.Min(wanted, share * ArrivalSpeed);
         // Brake for a car of the traffic ahead, or on the way the car is turning; after a
         // while, creep on round it.
         var near = 4f + 0.8f * MathF.Abs(speed);
-        var towards = Flat(target - at);
         if (Traffic.current is { } traffic && heading.LengthSquared() > 0f
             && (traffic.CarAhead(at, Vector2.Normalize(heading), near)
                 || towards.LengthSquared() > 0f && traffic.CarAhead(at, Vector2.Normalize(towards), near)))
@@ -249,7 +252,11 @@ public sealed partial class AutoplayDriver
     {
         var i = segment;
         while (i < path.Count - 2 && DistanceTo(at, i + 1) <= DistanceTo(at, i)) i++;
-        if (advance) segment = i;
+        if (advance)
+        {
+            if (i > segment) Cornered();
+            segment = i;
+        }
         var p = Closest(at, i);
         var left = lookahead;
         for (; i < path.Count - 1; i++)

@@ -100,26 +100,30 @@ public sealed partial class AutoplayDriver
 
     /// <summary>
     /// Holds the on-screen stick pushed towards <paramref name="direction"/> (x right, y up on
-    /// the screen, length up to 1): the first frame puts the finger down inside the ring, the
-    /// following ones slide it.
+    /// the screen, length 1), all the way or <paramref name="share"/> of it: a full push puts
+    /// the finger down inside the ring on the first frame and slides it past the rim on the
+    /// following ones; a partial one holds it that far along the knob's travel.
     /// </summary>
-    bool HoldStick(SceneObject stick, Vector2 direction)
+    bool HoldStick(SceneObject stick, Vector2 direction, float share = 1f)
     {
         if (!OnScreen(stick)) return false;
-        var ring = UiLayout.Resolve(stick).ScreenRect;
+        var frame = UiLayout.Resolve(stick);
+        var ring = frame.ScreenRect;
         var reach = MathF.Min(ring.width, ring.height) / 2f;
         // On the screen y runs down.
         var offset = new Vector2(direction.X, -direction.Y);
-        if (!stickHeld)
+        if (share < 1f)
         {
-            input.pointer = ring.center + offset * reach * 0.85f;
-            input.pointerHeld = true;
-            stickHeld = true;
-            return true;
+            // The knob's travel stops short of the rim.
+            var travel = stick.GetComponent<OnScreenJoystick>() is { movementRange: > 0f } knob && frame.Local.width > 0f
+                ? knob.movementRange * ring.width / frame.Local.width
+                : reach;
+            input.pointer = ring.center + offset * travel * share;
         }
         // Past the rim is still full push; the knob stays on the rim.
-        input.pointer = ring.center + offset * reach * 1.25f;
+        else input.pointer = ring.center + offset * reach * (stickHeld ? 1.25f : 0.85f);
         input.pointerHeld = true;
+        stickHeld = true;
         return true;
     }
 }

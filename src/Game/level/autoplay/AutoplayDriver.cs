@@ -35,6 +35,9 @@ public sealed record AutoplayOptions
 
     /// <summary>The levels the gameplay scene was built with, by index: each task's route is read from here.</summary>
     public IReadOnlyList<LevelData> LevelTable { get; init; } = GameplayLevels.All;
+
+    /// <summary>How the levels are played: as someone who knows the way, or as a first-time player.</summary>
+    public AutoplayProfile Player { get; init; } = AutoplayProfile.Expert;
 }
 
 /// <summary>How one level of an autoplay went.</summary>
@@ -86,6 +89,7 @@ public sealed partial class AutoplayDriver : Component
         {
             if (!ReferenceEquals(gsh, flow)) Begin(gsh!);
             levelFrames++;
+            seconds += Time.deltaTime;
         }
         if (StepPointer()) return;
         if (finishAfterClick) finished = true;
@@ -116,7 +120,9 @@ public sealed partial class AutoplayDriver : Component
         bonusTried = false;
         route = null;
         stickHeld = false;
-        Log.Info($"autoplay: playing level {level}");
+        BeginPace();
+        var who = options.Player == AutoplayProfile.Expert ? "" : $" as the {options.Player.Name}";
+        Log.Info($"autoplay: playing level {level}{who}");
     }
 
     void Decide(GameplayScript_Handler gsh)
@@ -160,7 +166,7 @@ public sealed partial class AutoplayDriver : Component
         if (Shows(gsh.loadingScreen)) return;
         if (Shows(gsh.objDialoug))
         {
-            Click("StartButton");
+            if (!Reading(gsh.objText?.text ?? "")) Click("StartButton");
             return;
         }
         Play(gsh);
