@@ -33,6 +33,9 @@ public sealed class BoundedHttp : IDisposable
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
     };
 
+    // Taken from the game that makes it, so a worker's posts go where the game's would.
+    readonly IHttpService? service = Network.httpService;
+
     public BoundedHttp(HttpLimits? limits = null) => Limits = limits ?? new HttpLimits();
 
     public HttpLimits Limits { get; }
@@ -46,7 +49,12 @@ public sealed class BoundedHttp : IDisposable
     public Task<HttpReply> PostAsync(Uri uri, byte[] body, string contentType, CancellationToken cancel = default) =>
         SendAsync(HttpMethod.Post, uri, body, contentType, cancel);
 
-    public async Task<HttpReply> SendAsync(HttpMethod method, Uri uri, byte[]? body, string? contentType, CancellationToken cancel = default)
+    public Task<HttpReply> SendAsync(HttpMethod method, Uri uri, byte[]? body, string? contentType, CancellationToken cancel = default) =>
+        service is null
+            ? ExchangeAsync(method, uri, body, contentType, cancel)
+            : service.SendAsync(new HttpExchange(method, uri, body, contentType), () => ExchangeAsync(method, uri, body, contentType, cancel), cancel);
+
+    async Task<HttpReply> ExchangeAsync(HttpMethod method, Uri uri, byte[]? body, string? contentType, CancellationToken cancel)
     {
         if (!IsWebAddress(uri)) return Refused($"'{uri}' is not an http or https address");
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
