@@ -25,6 +25,12 @@ public static class WindowLauncher
             Console.Error.WriteLine(problem);
             return 2;
         }
+        // Held from here, so a window that could not open leaves the folder untouched.
+        return Launcher.WithFolder(plan, p => Open(p, rehearsal), message => MessageWindow.Show("Busy Day", message));
+    }
+
+    static int Open(LaunchPlan plan, Task rehearsal)
+    {
         var files = ReplaySession.ReadStartFiles(plan.Folder);
         var device = plan.Options.DeviceProfile;
         using var host = new WindowHost(new HostOptions

@@ -66,6 +66,9 @@ public sealed record LaunchPlan(string Folder, string FirstScene, LaunchOptions 
 {
     /// <summary>The replay a --replay launch plays, read and checked.</summary>
     public Replay? Replay { get; init; }
+
+    /// <summary>The launch holds the data folder already (a replay takes it before writing its start files there).</summary>
+    public bool FolderTaken { get; init; }
 }
 
 /// <summary>Checks the command line, opens the data folder and the first scene; runs headless itself.</summary>
@@ -150,7 +153,27 @@ public static class Launcher
             return 2;
         }
         var plan = new LaunchPlan(folder, first, options);
-        return options.Headless ? RunHeadless(plan) : window!(plan);
+        return options.Headless ? WithFolder(plan, RunHeadless) : window!(plan);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="run"/> holding the plan's data folder. When another game holds it (two
+    /// would each write what they hold over the other's) this one says so on standard error and
+    /// through <paramref name="tell"/> (the window's), and returns 2 without writing anything.
+    /// </summary>
+    public static int WithFolder(LaunchPlan plan, Func<LaunchPlan, int> run, Action<string>? tell = null)
+    {
+        if (plan.FolderTaken) return run(plan);
+        using var taken = DataFolder.TryLock(plan.Folder, out var held);
+        return held ? AlreadyRunning(plan.Folder, tell) : run(plan);
+    }
+
+    static int AlreadyRunning(string folder, Action<string>? tell)
+    {
+        var message = $"Busy Day is already running with the data folder {folder}; close it first, or start with another --data-dir";
+        Console.Error.WriteLine(message);
+        tell?.Invoke(message);
+        return 2;
     }
 
     /// <summary>A --replay launch: the scene and level come from the file, the data folder is readied with its start files.</summary>
@@ -168,6 +191,11 @@ public static class Launcher
             return 2;
         }
         GameScenes.RegisterAll();
+        // Taken before the replay's start files go into the folder.
+        var given = options.DataDir is null ? null : DataFolder.Resolve(options.DataDir);
+        var held = false;
+        using var taken = given is not null && Directory.Exists(given) ? DataFolder.TryLock(given, out held) : null;
+        if (held) return AlreadyRunning(given!, null);
         if (ReplaySession.Prepare(options.Replay!, options.DataDir, out var problem) is not { } prepared)
         {
             Console.Error.WriteLine(problem);
@@ -191,8 +219,8 @@ public static class Launcher
             return 2;
         }
         if (!options.Headless) Console.WriteLine($"replaying in data folder {folder}");
-        var plan = new LaunchPlan(folder, first, options with { DataDir = folder, Level = level }) { Replay = replay };
-        return options.Headless ? RunHeadless(plan) : window!(plan);
+        var plan = new LaunchPlan(folder, first, options with { DataDir = folder, Level = level }) { Replay = replay, FolderTaken = taken is not null };
+        return options.Headless ? WithFolder(plan, RunHeadless) : window!(plan);
     }
 
     /// <summary>

@@ -31,16 +31,18 @@ public sealed class PromoServer : IAsyncDisposable
 
     public int Port => Address.Port;
 
-    /// <summary>Requests answered so far, as "GET /path status".</summary>
-    public List<string> Requests { get; } = [];
+    /// <summary>The newest requests answered, as "GET /path status".</summary>
+    public RecentRequests Requests { get; } = new();
 
     public Uri Url(string path) => new(Address, path);
 
     /// <summary>Starts serving <paramref name="folder"/>; port 0 takes a free one.</summary>
     public static async Task<PromoServer> StartAsync(string folder, int port = 0)
     {
-        var root = Path.GetFullPath(folder);
-        if (!Directory.Exists(root)) throw new DirectoryNotFoundException($"no folder {folder} to serve");
+        if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"no folder {folder} to serve");
+        // "promo/" is the folder "promo"; its real place is what the files served must lie in.
+        var root = RealPath(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)))
+            ?? throw new DirectoryNotFoundException($"no folder {folder} to serve");
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = root });
         builder.WebHost.UseKestrelCore().ConfigureKestrel(k => k.Listen(IPAddress.Loopback, port));
         var app = builder.Build();
@@ -56,7 +58,7 @@ public sealed class PromoServer : IAsyncDisposable
     {
         var request = context.Request;
         var status = await Answer(context, root, server).ConfigureAwait(false);
-        lock (server.Requests) server.Requests.Add($"{request.Method} {request.Path} {status}");
+        server.Requests.Add($"{request.Method} {request.Path} {status}");
     }
 
     static async Task<int> Answer(HttpContext context, string root, PromoServer server)
@@ -77,16 +79,56 @@ public sealed class PromoServer : IAsyncDisposable
         return StatusCodes.Status200OK;
     }
 
-    // Only plain names below the served folder: no "..", no hidden files, nothing outside it.
+    // Only plain names below the served folder: no "..", no hidden files, and nothing a link
+    // leads to outside it.
     static string? Resolve(string root, string? path)
     {
         if (string.IsNullOrEmpty(path) || path == "/") return null;
         var parts = path.TrimStart('/').Split('/');
         if (parts.Any(p => p.Length == 0 || p.StartsWith('.') || p.Any(c => !(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.'))))
             return null;
-        var full = Path.GetFullPath(Path.Combine([root, .. parts]));
-        return full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && File.Exists(full) ? full : null;
+        var full = RealPath(Path.Combine([root, .. parts]));
+        var inside = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        return full is not null && full.StartsWith(inside, StringComparison.Ordinal) && File.Exists(full) ? full : null;
     }
+
+    const int MaxLinks = 32;
+
+    /// <summary>
+    /// <paramref name="path"/> (absolute) with every link on the way followed, one part at a time,
+    /// so a ".." inside a link's target climbs from where the link really leads; null for a loop
+    /// of links.
+    /// </summary>
+    static string? RealPath(string path)
+    {
+        var todo = new LinkedList<string>(Parts(path));
+        var at = Path.GetPathRoot(path)!;
+        var links = 0;
+        while (todo.First is { } first)
+        {
+            todo.RemoveFirst();
+            var part = first.Value;
+            if (part == ".") continue;
+            if (part == "..")
+            {
+                at = Path.GetDirectoryName(at) ?? at;
+                continue;
+            }
+            var next = Path.Combine(at, part);
+            if (new FileInfo(next).LinkTarget is not { } target)
+            {
+                at = next;
+                continue;
+            }
+            if (++links > MaxLinks) return null;
+            if (Path.IsPathRooted(target)) at = Path.GetPathRoot(target)!;
+            foreach (var step in Parts(target).Reverse()) todo.AddFirst(step);
+        }
+        return at;
+    }
+
+    static IEnumerable<string> Parts(string path) =>
+        path[Path.GetPathRoot(path)!.Length..].Split([Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar], StringSplitOptions.RemoveEmptyEntries);
 
     public async ValueTask DisposeAsync()
     {

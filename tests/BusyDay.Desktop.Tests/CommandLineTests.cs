@@ -15,18 +15,7 @@ public sealed class CommandLineTests : IDisposable
 
     (int Exit, string Output, string Error) Run(params string[] args)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        // The game built beside these tests; no display, so nothing here can open a window.
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "BusyDay.dll"));
-        foreach (var arg in args) info.ArgumentList.Add(arg.Replace("{folder}", folder));
-        info.Environment.Remove("DISPLAY");
-        info.Environment.Remove("WAYLAND_DISPLAY");
-        using var game = Process.Start(info)!;
+        using var game = GameProcess.Start(args.Select(arg => arg.Replace("{folder}", folder)));
         var output = game.StandardOutput.ReadToEndAsync();
         var error = game.StandardError.ReadToEndAsync();
         // Only a guard against a hung game; nothing here waits on time.

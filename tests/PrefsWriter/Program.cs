@@ -6,7 +6,7 @@ using BusyDay.Platform.Prefs;
 // Writes the preference file at args[0] through the real store, over and over, until killed.
 // Each round stores one counter in several related values, so a reader can tell a whole write
 // from a torn or mixed one. After each save it prints "wrote N". With "save <data folder>" it
-// writes the save file there the same way, the counter in its worn cloth and first price.
+// writes the save file there the same way, the counter in its worn cloth and cloth prices.
 if (args is not ([_] or ["save", _]))
 {
     Console.Error.WriteLine("usage: PrefsWriter <preference file> | PrefsWriter save <data folder>");
@@ -31,8 +31,8 @@ if (args[0] == "save")
         round++;
         var record = SaveData.Instance!;
         record.CurrentCloth = round;
-        // The price array grows and shrinks, so a cut-short write would show.
-        record.Cloth = Enumerable.Repeat(round, round % 300).ToArray();
+        // The prices' digits grow and shrink, so a cut-short or mixed write would show.
+        record.Cloth = Enumerable.Repeat(round % 2 == 0 ? round : int.MaxValue - round, record.Cloth.Length).ToArray();
         DOR_SaveLoad.SaveProgress();
         Console.WriteLine($"wrote {round}");
     }

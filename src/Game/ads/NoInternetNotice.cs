@@ -16,12 +16,15 @@ public static class NoInternetNotice
     public const string Text = "No internet: videos can't play";
 
     /// <summary>Builds the notice, inactive, under the checker's object; hand it to the checker as its panel.</summary>
-    public static SceneObject Build(SceneObject checker)
+    public static SceneObject Build(SceneObject checker) => Build(checker, Name, Text, 350f);
+
+    /// <summary>A notice of this look with another text and width, inactive, under <paramref name="parent"/>.</summary>
+    public static SceneObject Build(SceneObject parent, string name, string text, float width)
     {
-        var canvas = Ui.CreateCanvas(Name, NoInternetDialog.SortingOrder, checker);
+        var canvas = Ui.CreateCanvas(name, NoInternetDialog.SortingOrder, parent);
         var panel = canvas.gameObject;
         panel.SetActive(false);
-        var size = new Vector2(350f, 104f);
+        var size = new Vector2(width, 104f);
         var pill = Ui.CreateImage(panel, "NoticePill", size, new Color(0.09f, 0.07f, 0.2f, 0.8f));
         pill.rectTransform!.Place(Ui.TopLeft, new Vector2(40f, -150f), size);
         pill.cornerRadius = 30f;
@@ -31,7 +34,7 @@ public static class NoInternetNotice
         dot.shape = ImageShape.Ellipse;
         dot.raycastTarget = false;
         Ui.CreateText(dot.gameObject, "Mark", "!", 34f, Color.white);
-        var label = Ui.CreateText(pill.gameObject, "NoticeText", Text, 30f, Color.white, TextAnchor.MiddleLeft);
+        var label = Ui.CreateText(pill.gameObject, "NoticeText", text, 30f, Color.white, TextAnchor.MiddleLeft);
         label.rectTransform!.Stretch(80f, 8f, 18f, 8f);
         return panel;
     }

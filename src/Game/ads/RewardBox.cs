@@ -108,9 +108,8 @@ public sealed class RewardBox : Component
     bool WaitingTimePassed()
     {
         var now = RewardClock.Now;
-        var text = Prefs.HasKey(PrefKeys.RewardsCompletionDateTime)
-            ? Prefs.GetString(PrefKeys.RewardsCompletionDateTime)
-            : StoredTime.Write(now);
+        // A full box with no time, or one past what the clock can count to, would stay shut for good.
+        var text = Prefs.GetString(PrefKeys.RewardsCompletionDateTime, "");
         if (StoredTime.Parse(text) is not { } completed)
         {
             Log.Warning($"Reward box: the completion time '{text}' cannot be read back; the waiting time counts as passed");

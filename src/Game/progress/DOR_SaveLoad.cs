@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Storage;
@@ -9,13 +10,22 @@ namespace BusyDay.Game.Progress;
 /// <summary>
 /// Saves and loads <see cref="SaveData.Instance"/> as "SavedGame.json" in the data folder. The
 /// file carries a SHA-256 digest of its values; a file whose values do not match it was edited
-/// by hand, and the progress in it is reset.
+/// outside the game, and the progress in it is reset; the file is kept aside first, as is one that
+/// does not read.
 /// </summary>
 public static class DOR_SaveLoad
 {
     public const string FileName = "SavedGame.json";
 
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    // Why the record is not reaching the file this session, or null while it is; and whether the
+    // file is something not to write over at all (a folder, a pipe, a file that would not move aside).
+    static readonly ContextValue<string?> notSaved = new();
+    static readonly ContextValue<bool> detached = new();
+
+    /// <summary>Why the looks and car parts are not being saved this session (shown on the customisation screen), or null while they are.</summary>
+    public static string? NotSaved => notSaved.Value;
 
     public static string GetSavePath() => DataFolder.Combine(FileName);
 
@@ -34,11 +44,25 @@ public static class DOR_SaveLoad
     public static string HashGenerator(string saveContent) =>
         Convert.ToHexStringLower(SHA256.HashData(Utf8.GetBytes(saveContent)));
 
+    /// <summary>
+    /// Writes the current record. A file that cannot be written is one warning and
+    /// <see cref="NotSaved"/>; play goes on with the record in memory, and each later save tries again.
+    /// </summary>
     public static void SaveProgress()
     {
         var record = Current;
         record.hashOfSaveData = HashGenerator(SaveObjectJSON());
-        AtomicFile.WriteAllText(GetSavePath(), SaveDataJson.Write(record));
+        if (detached.Value) return;
+        try
+        {
+            AtomicFile.WriteAllText(GetSavePath(), SaveDataJson.Write(record));
+            notSaved.Value = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (notSaved.Value is null) Log.Warning($"save file {FileName} could not be written ({e.Message}); the looks and car parts are not saved for now");
+            notSaved.Value = "cannot be written";
+        }
     }
 
     /// <summary>
@@ -59,27 +83,41 @@ public static class DOR_SaveLoad
         }
         if (read.NotAFile)
         {
-            // Nothing to keep aside or write over: this session plays from a fresh record.
-            Log.Warning($"save file {FileName} {read.Problem}; progress starts afresh and is not kept this session");
-            SaveData.Instance = new SaveData();
+            // Nothing to keep aside or write over: this session plays from a fresh record, priced
+            // again by the customisation screen (every price 0 would give everything away).
+            if (!detached.Value) Log.Warning($"save file {FileName} {read.Problem}; progress starts afresh and is not kept this session");
+            Detach();
+            StartAfresh();
             return;
         }
 
         var failure = read.Problem ?? Overwrite(record, read.Text!);
-        if (failure is null)
+        if (failure is null && !string.Equals(HashGenerator(SaveObjectJSON()), record.hashOfSaveData, StringComparison.Ordinal))
+            failure = "does not match its digest (changed outside the game)";
+        if (failure is not null)
         {
-            if (!string.Equals(HashGenerator(SaveObjectJSON()), record.hashOfSaveData, StringComparison.Ordinal))
-                ResetProgress();
-        }
-        else
-        {
-            // A file that does not read is treated as tampered with too, but it is kept aside
-            // rather than deleted, so nothing is lost for good.
-            var aside = AtomicFile.SetAside(path);
-            Log.Warning($"save file {FileName} {failure}; kept as {Path.GetFileName(aside)}");
+            // A file that does not read, or was changed, is kept aside rather than deleted, so
+            // nothing is lost for good.
+            try
+            {
+                var aside = AtomicFile.SetAside(path);
+                Log.Warning($"save file {FileName} {failure}; kept as {Path.GetFileName(aside)}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // What cannot be kept aside must not be written over either.
+                Log.Warning($"save file {FileName} {failure} and could not be kept aside ({e.Message}); progress is not kept this session");
+                Detach();
+            }
             ResetProgress();
         }
         Log.Info("Game Load Successful --> " + path);
+    }
+
+    static void Detach()
+    {
+        detached.Value = true;
+        notSaved.Value = "cannot be saved here";
     }
 
     public static void DeleteProgress()
@@ -88,12 +126,17 @@ public static class DOR_SaveLoad
         if (File.Exists(path)) File.Delete(path);
     }
 
-    static void ResetProgress()
+    // The fresh record prices every style at 0; the customisation screen prices them again.
+    static void StartAfresh()
     {
         SaveData.Instance = new SaveData();
-        // The fresh record prices every style at 0; the customisation screen prices them again.
         Prefs.SetInt(PrefKeys.SaveFileReset, 1);
-        DeleteProgress();
+    }
+
+    static void ResetProgress()
+    {
+        StartAfresh();
+        if (!detached.Value) DeleteProgress();
         SaveProgress();
         Log.Warning("Save file modification detected, Resetting your progress !");
     }

@@ -7,7 +7,8 @@ namespace BusyDay.Game.Progress;
 /// <summary>
 /// The one writer and reader of the save record's JSON. The writer is deterministic (members in
 /// record order, two-space indents, "\n" line ends), because the digest is taken over its text.
-/// The reader goes by values: members present replace, absent ones keep, unknown ones are ignored.
+/// The reader goes by values: members present replace, absent ones keep, unknown ones are ignored;
+/// a price list of another length or with a negative price does not read.
 /// </summary>
 internal static class SaveDataJson
 {
@@ -19,8 +20,11 @@ internal static class SaveDataJson
         public abstract Action<SaveData> Read(JsonElement value);
     }
 
+    /// <summary>The prices of one list: as many as a fresh record holds, none below 0 (a negative price would pay out).</summary>
     sealed record IntArrayMember(string Name, Func<SaveData, int[]> Get, Action<SaveData, int[]> Set) : Member(Name)
     {
+        int Length => Get(Fresh).Length;
+
         public override void Write(Utf8JsonWriter writer, SaveData record)
         {
             writer.WriteStartArray(Name);
@@ -32,9 +36,12 @@ internal static class SaveDataJson
         public override Action<SaveData> Read(JsonElement value)
         {
             if (value.ValueKind != JsonValueKind.Array) throw WrongType(Name, "an array of integers", value);
-            var items = new int[value.GetArrayLength()];
+            if (value.GetArrayLength() != Length)
+                throw new FormatException($"'{Name}' should hold {Length} prices but holds {value.GetArrayLength()}");
+            var items = new int[Length];
             var i = 0;
-            foreach (var item in value.EnumerateArray()) items[i++] = ReadInt(Name, item);
+            foreach (var item in value.EnumerateArray())
+                if ((items[i++] = ReadInt(Name, item)) < 0) throw new FormatException($"'{Name}' holds a negative price ({items[i - 1]})");
             return record => Set(record, items);
         }
     }
@@ -67,6 +74,8 @@ internal static class SaveDataJson
             return record => record.hashOfSaveData = text;
         }
     }
+
+    static readonly SaveData Fresh = new();
 
     static readonly Member[] Members =
     [
@@ -107,7 +116,8 @@ internal static class SaveDataJson
     /// <summary>
     /// Overwrites the record with the members present in <paramref name="text"/>. Nothing is
     /// changed unless the whole text reads: a <see cref="FormatException"/> (not JSON, a key
-    /// given twice, a lone surrogate, a value of the wrong type) leaves the record as it was.
+    /// given twice, a lone surrogate, a value of the wrong type, a price list of another length or
+    /// with a price below 0) leaves the record as it was.
     /// </summary>
     public static void Overwrite(SaveData record, string text)
     {

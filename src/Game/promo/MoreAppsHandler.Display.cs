@@ -48,13 +48,16 @@ public sealed partial class MoreAppsHandler
         if (!forceReplace && !_updatesChecked) checkForUpdates();
     }
 
+    Random? random;
+
     // Two passes from a random start, each probing with a step that grows by one: first past every
     // app shown before, then past those still on display; whatever index they end on is used.
     int Choose(MoreAppsDescriptor descriptor)
     {
         var count = descriptor.AppsCount;
         string Id(int index) => descriptor.Items[index].Id;
-        var i = Random.Shared.Next(count);
+        // From the game's seed, so a replay puts up the games (and asks for the icons) its run did.
+        var i = (random ??= new Random(EngineContext.Current.seed)).Next(count);
         Log.Info("count " + count);
         Log.Info("up =>" + i + " " + Id(i));
         var lists = BundleIdList.instance;

@@ -105,6 +105,7 @@ public static class CustomizationScreen
             Ui.BottomLeft, new Vector2(30f, 30f), new Vector2(400f, 80f), Clicked(screen.buyEverything));
         everything.caption!.fontSize = 30f;
 
+        NotSavedNotice.Build(selection.gameObject);
         screen.finishedObject = BuildFinished(parent, Clicked(Leave));
         foreach (var button in new[] { back, screen.backBtn.GetComponent<Button>()! })
             button.gameObject.AddComponent<KeyPress>().button = button;

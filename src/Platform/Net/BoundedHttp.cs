@@ -22,8 +22,8 @@ public readonly record struct HttpReply(int Status, byte[] Body, string? Error)
 
 /// <summary>
 /// Every download and upload of the game goes through here: http and https only, a time-out over
-/// the whole exchange, the answer read as a stream up to a cap, and redirects followed only on
-/// the same host (so a post is never re-sent somewhere else). Failures come back as
+/// the whole exchange, the answer read as a stream up to a cap, and redirects followed only to
+/// the same scheme, host and port (so a post is never re-sent somewhere else). Failures come back as
 /// <see cref="HttpReply.Error"/>; only the caller's own cancellation throws.
 /// </summary>
 public sealed class BoundedHttp : IDisposable
@@ -32,6 +32,9 @@ public sealed class BoundedHttp : IDisposable
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
     };
+
+    // Taken from the game that makes it, so a worker's posts go where the game's would.
+    readonly IHttpService? service = Network.httpService;
 
     public BoundedHttp(HttpLimits? limits = null) => Limits = limits ?? new HttpLimits();
 
@@ -46,7 +49,12 @@ public sealed class BoundedHttp : IDisposable
     public Task<HttpReply> PostAsync(Uri uri, byte[] body, string contentType, CancellationToken cancel = default) =>
         SendAsync(HttpMethod.Post, uri, body, contentType, cancel);
 
-    public async Task<HttpReply> SendAsync(HttpMethod method, Uri uri, byte[]? body, string? contentType, CancellationToken cancel = default)
+    public Task<HttpReply> SendAsync(HttpMethod method, Uri uri, byte[]? body, string? contentType, CancellationToken cancel = default) =>
+        service is null
+            ? ExchangeAsync(method, uri, body, contentType, cancel)
+            : service.SendAsync(new HttpExchange(method, uri, body, contentType), () => ExchangeAsync(method, uri, body, contentType, cancel), cancel);
+
+    async Task<HttpReply> ExchangeAsync(HttpMethod method, Uri uri, byte[]? body, string? contentType, CancellationToken cancel)
     {
         if (!IsWebAddress(uri)) return Refused($"'{uri}' is not an http or https address");
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
@@ -67,8 +75,8 @@ public sealed class BoundedHttp : IDisposable
                 {
                     var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
                     if (hop >= Limits.MaxRedirects) return Refused($"more than {Limits.MaxRedirects} redirects");
-                    if (!IsWebAddress(next) || !string.Equals(next.Host, uri.Host, StringComparison.OrdinalIgnoreCase))
-                        return Refused($"redirect to another host ({next.Host}) not followed");
+                    if (!IsWebAddress(next) || !SameOrigin(next, uri))
+                        return Refused($"redirect to another host or port ({next.GetLeftPart(UriPartial.Authority)}) not followed");
                     // 307 and 308 repeat the request as it was; the older codes turn it into a plain fetch.
                     if (response.StatusCode is not (HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect))
                     {
@@ -97,6 +105,10 @@ public sealed class BoundedHttp : IDisposable
             return Refused(e.Message);
         }
     }
+
+    // Another port of the same machine is another server, and so is another scheme on it.
+    static bool SameOrigin(Uri a, Uri b) =>
+        a.Scheme == b.Scheme && a.Port == b.Port && string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase);
 
     HttpReply TooLarge(int status) => new(status, [], $"answer larger than {Limits.MaxBytes} bytes");
 

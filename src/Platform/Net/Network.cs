@@ -3,7 +3,7 @@ using BusyDay.Platform.Core;
 namespace BusyDay.Platform.Net;
 
 /// <summary>
-/// The device's network as the game sees it: reachability and pings. Both come from the machine
+/// The device's network as the game sees it: reachability, pings and the HTTP exchanges. They come from the machine
 /// unless a test scripts them; a host reset goes back to the machine.
 /// </summary>
 public static class Network
@@ -12,6 +12,7 @@ public static class Network
     {
         public IReachabilitySource reachability = new InterfaceReachability();
         public IPingService pings = new IcmpPingService();
+        public IHttpService? http;
     }
 
     static readonly PerContext<State> state = new(static () => new());
@@ -30,4 +31,9 @@ public static class Network
     public static void UseReachability(IReachabilitySource source) => S.reachability = source;
 
     public static void UsePings(IPingService service) => S.pings = service;
+
+    /// <summary>What stands in front of the downloads and uploads made from now on; null, the network itself.</summary>
+    public static IHttpService? httpService => S.http;
+
+    public static void UseHttp(IHttpService? service) => S.http = service;
 }

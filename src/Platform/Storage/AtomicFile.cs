@@ -37,32 +37,49 @@ public static class AtomicFile
 
     /// <summary>
     /// Deletes temporary files that writers of <paramref name="path"/> left when they were killed
-    /// between writing and renaming. The target itself is never touched.
+    /// between writing and renaming, once their process is gone. The target itself is never touched.
     /// </summary>
     public static void RemoveLeftovers(string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         if (!Directory.Exists(folder)) return;
-        var own = $"{TempPrefix(path)}{Environment.ProcessId}.tmp";
         foreach (var file in Directory.EnumerateFiles(folder, $"{TempPrefix(path)}*.tmp"))
-            if (Path.GetFileName(file) != own) TryDelete(file);
+            if (WriterGone(Path.GetFileName(file))) TryDelete(file);
     }
 
     /// <summary>
-    /// Deletes what killed writers of any file in <paramref name="folder"/> left, at a start:
+    /// Deletes what killed writers of any file in <paramref name="folder"/> left, at a start, once
+    /// their process is gone:
     /// the save file is written only when the player changes something, so it would not be
     /// tidied by its own next write for a long time.
     /// </summary>
     public static void RemoveLeftoversIn(string folder)
     {
         if (!Directory.Exists(folder)) return;
-        var own = $".{Environment.ProcessId}.tmp";
         foreach (var file in Directory.EnumerateFiles(folder, ".*.tmp"))
+            if (WriterGone(Path.GetFileName(file))) TryDelete(file);
+    }
+
+    // ".NAME.PID.tmp" of a process that is no longer running: one still running may be about to
+    // rename it into place. A process id taken again since only keeps a leftover a while longer.
+    static bool WriterGone(string name)
+    {
+        var pid = name[..^".tmp".Length];
+        pid = pid[(pid.LastIndexOf('.') + 1)..];
+        if (pid.Length == 0 || !pid.All(char.IsAsciiDigit) || !int.TryParse(pid, out var id)) return false;
+        if (id == Environment.ProcessId) return false;
+        try
         {
-            var name = Path.GetFileName(file);
-            var pid = name[..^".tmp".Length];
-            pid = pid[(pid.LastIndexOf('.') + 1)..];
-            if (pid.Length > 0 && pid.All(char.IsAsciiDigit) && !name.EndsWith(own, StringComparison.Ordinal)) TryDelete(file);
+            using var process = System.Diagnostics.Process.GetProcessById(id);
+            return process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return true;
         }
     }
 

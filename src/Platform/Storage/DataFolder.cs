@@ -40,6 +40,34 @@ public static class DataFolder
 
     public static string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
 
+    /// <summary>The file whose lock says a game is running with the folder.</summary>
+    public const string LockFileName = "busyday.lock";
+
+    /// <summary>
+    /// Takes the folder for this run: an advisory lock on <see cref="LockFileName"/>, held until
+    /// disposed (or the process ends, however it ends). Null when another game holds it; a folder
+    /// where the lock file cannot be made at all is not refused here (its writes will say so).
+    /// </summary>
+    public static IDisposable? TryLock(string folder, out bool held)
+    {
+        held = false;
+        try
+        {
+            // The system's advisory lock: a second open of the file for writing with no sharing fails
+            // while the first is open, and the lock goes with the process.
+            return new FileStream(System.IO.Path.Combine(folder, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException) when (File.Exists(System.IO.Path.Combine(folder, LockFileName)))
+        {
+            held = true;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>
     /// Why <paramref name="folder"/> cannot be the data folder ("is a file", "cannot be created:
     /// …", "cannot be written: …"), or null when it can. Folders it makes to find out are removed

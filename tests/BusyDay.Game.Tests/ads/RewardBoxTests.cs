@@ -58,7 +58,6 @@ public sealed class RewardBoxTests : IDisposable
     [InlineData(6, 119.9, 120.0, 6)]
     [InlineData(6, 120.0, 120.0, 0)]
     [InlineData(6, 0.0, 0.0, 0)]
-    [InlineData(6, null, 10.0, 6)]
     [InlineData(9, 500.0, 120.0, 0)]
     public void Restart_shows_the_claimed_prizes_and_a_full_box_opens_again_only_after_its_wait(int stored, double? minutesAgo,
         double wait, int claimed)
@@ -85,13 +84,45 @@ public sealed class RewardBoxTests : IDisposable
     [InlineData("03/10/2026 07:00:00")]
     [InlineData("")]
     [InlineData("yesterday")]
-    public void A_completion_time_that_cannot_be_read_back_counts_as_the_wait_passed_with_a_warning(string stored)
+    // No time at all beside a full box: waiting for it would keep the box shut for good.
+    [InlineData(null)]
+    // Readable, but no wait can be added to it on the calendar.
+    [InlineData("9999-12-31T00:00:00.0000000")]
+    [InlineData("9999-12-31T23:59:59.9999999")]
+    public void A_completion_time_that_cannot_be_read_back_counts_as_the_wait_passed_with_a_warning(string? stored)
     {
         Prefs.SetInt(PrefKeys.CurrentRewardIndex, 6);
-        Prefs.SetString(PrefKeys.RewardsCompletionDateTime, stored);
-        Open();
+        if (stored is not null) Prefs.SetString(PrefKeys.RewardsCompletionDateTime, stored);
+        Open(b => b.waitTimeToActivateRewards = 120);
         AssertView(0);
-        Assert.Contains(game.Texts(LogLevel.Warning), l => l.Contains("cannot be read back"));
+        Assert.Single(game.Texts(LogLevel.Warning), l => l.Contains("cannot be read back"));
+    }
+
+    [Fact]
+    public void A_time_past_the_calendar_in_every_store_of_the_prize_screens_is_one_warning_each_and_frames_run_clean()
+    {
+        const string Last = "9999-12-31T23:59:59.9999999";
+        Prefs.SetInt(PrefKeys.CurrentRewardIndex, 6);
+        Prefs.SetString(PrefKeys.RewardsCompletionDateTime, Last);
+        Prefs.SetString(DailyRewards.LastClaimKey, Last);
+        Prefs.SetString(TimedRewards.LastClaimKey, Last);
+        Open();
+        var mounted = (Daily: DailyRewards.instance!, Timed: TimedRewards.instance!);
+        // Each screen in turn, a second of frames each: their views ask for the wait every frame.
+        foreach (var screen in new[] { "DailyRewardsScreen", "TimedRewardScreen", "RewardBoxScreen" })
+        {
+            SceneManager.GetActiveScene().Find(screen)!.SetActive(true);
+            game.Step(60);
+        }
+
+        AssertView(0);
+        Assert.True(mounted.Daily.CanClaim);
+        Assert.True(mounted.Timed.CanClaim);
+        Assert.Equal(TimeSpan.Zero, mounted.Timed.TimeUntilNextClaim);
+        var warnings = game.Texts(LogLevel.Warning);
+        Assert.Single(warnings, l => l.Contains("cannot be read back"));
+        Assert.Single(warnings, l => l.Contains(DailyRewards.LastClaimKey));
+        Assert.Single(warnings, l => l.Contains(TimedRewards.LastClaimKey));
     }
 
     [Fact]

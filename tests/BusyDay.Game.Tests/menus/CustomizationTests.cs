@@ -248,6 +248,67 @@ public class CustomizationTests
         Assert.Null(LevelManager.instance.car[1].GetComponentInChildren<CarModel>(includeInactive: true)!.paintMaterial.texture);
     }
 
+    public static TheoryData<string, bool> Unwritable => new()
+    {
+        // What stands in the way, whether the player had been here before.
+        { "a folder named SavedGame.json", false },
+        { "a folder named SavedGame.json", true },
+        { "a folder where its temporary goes", true },
+    };
+
+    /// <summary>Every pick of every list, and a purchase: one warning, the notice, and nothing given away.</summary>
+    [Theory]
+    [MemberData(nameof(Unwritable))]
+    public void A_save_file_that_cannot_be_written_is_one_warning_and_a_notice_and_gives_nothing_away(string what, bool returning)
+    {
+        var run = new TestGame();
+        if (returning)
+        {
+            _ = new Screen(run: run);
+            run.Restart();
+        }
+        if (what.EndsWith("temporary goes", StringComparison.Ordinal))
+            Directory.CreateDirectory(run.PathOf($".{DOR_SaveLoad.FileName}.{Environment.ProcessId}.tmp"));
+        else
+        {
+            File.Delete(run.PathOf(DOR_SaveLoad.FileName));
+            Directory.CreateDirectory(run.PathOf(DOR_SaveLoad.FileName));
+        }
+        using var screen = new Screen(coins: 1000, run: run);
+        var prices = screen.Controller.playerdata;
+
+        foreach (var (category, item, count) in new[] { ("ClothButton", "Cloth", 5), ("HairButton", "Hair", 5), ("EyesButton", "Eye", 5) })
+        {
+            screen.Click(category);
+            for (var n = count; n >= 1; n--)
+            {
+                screen.Click($"{item}{n}Button");
+                Assert.True((n > 1) == screen.Buying, $"{what}: {item} {n}");
+            }
+            screen.Click("PanelBackButton");
+        }
+        screen.Click("EyesButton");
+        screen.Click("Eye2Button");
+        screen.Click("BuyButton");
+        screen.Click("PanelBackButton");
+        screen.Click("GarageButton");
+        foreach (var (item, count) in new[] { ("Body", 5), ("Tyre", 2), ("Trim", 5) })
+            for (var n = count; n >= 1; n--)
+            {
+                screen.Click($"{item}{n}Button");
+                Assert.True((n > 1) == screen.Garage.buyBtn!.gameObject.activeSelf, $"{what}: {item} {n}");
+            }
+
+        Assert.Equal(1000 - prices.eyePrice[1], Screen.Balance);
+        Assert.Equal(prices.clothPrice, Screen.Record.Cloth);
+        Assert.Equal(Wardrobe.BodyPrices, Screen.Record.BodyPrice);
+        Assert.Equal(2, Screen.Record.CurrentEye);
+        Assert.Single(run.Texts(LogLevel.Warning), l => l.StartsWith("save file SavedGame.json", StringComparison.Ordinal));
+        var notice = SceneObject.FindByName(NotSavedNotice.Name);
+        Assert.True(notice is not null, what);
+        Assert.StartsWith("Not saved: SavedGame.json", notice.Find("NoticeText")!.GetComponent<Text>()!.text);
+    }
+
     [Fact]
     public void A_tampered_save_file_resets_the_styles_to_the_first_start_prices_and_the_screen_wears_the_first_of_each()
     {

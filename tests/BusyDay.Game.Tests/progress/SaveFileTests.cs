@@ -162,20 +162,25 @@ public sealed class SaveFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Modifications))]
-    public void A_modified_file_resets_the_progress_and_is_written_anew(string modification)
+    public void A_modified_file_is_kept_aside_and_the_progress_reset_and_written_anew(string modification)
     {
         SaveThenRelaunch(Played());
         var file = ReadFile();
         Modify(file, modification);
         WriteFile(file);
+        var modified = File.ReadAllText(SavePath);
 
         var placed = OpenScreen();
 
         Assert.NotSame(placed, SaveData.Instance);
         AssertDefault(SaveData.Instance!);
         AssertFileHoldsCurrentRecord();
-        Assert.Equal([(LogLevel.Warning, ModificationWarning), (LogLevel.Info, LoadLine)], game.Lines);
-        Assert.Empty(Directory.GetFiles(game.Folder, "SavedGame.json.damaged-*"));
+        var aside = Assert.Single(Directory.GetFiles(game.Folder, "SavedGame.json.damaged-*"));
+        Assert.Equal(modified, File.ReadAllText(aside));
+        var lines = game.Lines;
+        Assert.Equal(3, lines.Count);
+        Assert.Matches($"^save file SavedGame.json .*; kept as {Path.GetFileName(aside)}$", lines[0].Text);
+        Assert.Equal([(LogLevel.Warning, ModificationWarning), (LogLevel.Info, LoadLine)], lines.Skip(1));
     }
 
     public static readonly TheoryData<string> Reformattings =
@@ -224,29 +229,19 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(text, File.ReadAllText(SavePath));
     }
 
-    [Theory]
-    [InlineData("members missing")]
-    [InlineData("array of another length")]
-    public void A_file_whose_digest_matches_the_values_then_held_is_accepted(string shape)
+    [Fact]
+    public void A_file_whose_digest_matches_the_values_then_held_is_accepted()
     {
         SaveThenRelaunch(Played());
         var file = ReadFile();
         var expected = Played();
-        if (shape == "members missing")
-        {
-            // Missing members keep the fresh record's defaults.
-            file.Remove("Eye");
-            file.Remove("TyrePrice");
-            file.Remove("CurrentCarTyre");
-            expected.Eye = new int[5];
-            expected.TyrePrice = new int[2];
-            expected.CurrentCarTyre = 0;
-        }
-        else
-        {
-            file["Cloth"] = new JsonArray(0, 100, 200, 300, 400, 500, 600);
-            expected.Cloth = [0, 100, 200, 300, 400, 500, 600];
-        }
+        // Missing members keep the fresh record's defaults.
+        file.Remove("Eye");
+        file.Remove("TyrePrice");
+        file.Remove("CurrentCarTyre");
+        expected.Eye = new int[5];
+        expected.TyrePrice = new int[2];
+        expected.CurrentCarTyre = 0;
         file["hashOfSaveData"] = DigestOf(expected);
         WriteFile(file);
 
@@ -267,9 +262,17 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("{\"Cloth\": [\"a\", \"b\"]}")]
     [InlineData("{\"Cloth\": null}")]
     [InlineData("{\"hashOfSaveData\": 5}")]
+    // Lists of another length (one once threw on every open), and a negative price (which paid out
+    // coins for a style); each with its digest made again, so only the values tell.
+    [InlineData("digest:Cloth=[]")]
+    [InlineData("digest:Cloth=[0, 100, 200, 300, 400, 500, 600]")]
+    [InlineData("digest:TyrePrice=[0]")]
+    [InlineData("digest:Hair=[0, -1000, 0, 0, 0]")]
+    [InlineData("digest:SideWheelPrice=[0, 0, 0, 0, -1]")]
     public void A_file_that_does_not_read_is_kept_aside_and_the_progress_reset(string damaged)
     {
         SaveThenRelaunch(Played());
+        if (damaged.StartsWith("digest:", StringComparison.Ordinal)) damaged = WithDigest(damaged["digest:".Length..]);
         File.WriteAllText(SavePath, damaged);
 
         OpenScreen();
@@ -282,6 +285,18 @@ public sealed class SaveFileTests : IDisposable
         Assert.Contains((LogLevel.Warning, ModificationWarning), lines.SkipLast(1));
         Assert.Equal((LogLevel.Info, LoadLine), lines[^1]);
         Assert.DoesNotContain(lines, line => line.Level == LogLevel.Error);
+    }
+
+    // The saved file with one member set to a JSON value and the digest worked out again over the text hashed.
+    string WithDigest(string change)
+    {
+        var (name, value) = (change[..change.IndexOf('=')], change[(change.IndexOf('=') + 1)..]);
+        var file = ReadFile();
+        file[name] = JsonNode.Parse(value);
+        file["hashOfSaveData"] = "";
+        var hashed = file.ToJsonString(new() { WriteIndented = true, IndentSize = 2, NewLine = "\n" });
+        file["hashOfSaveData"] = Sha256Hex(hashed);
+        return file.ToJsonString(new() { WriteIndented = true, IndentSize = 2, NewLine = "\n" });
     }
 
     [Fact]

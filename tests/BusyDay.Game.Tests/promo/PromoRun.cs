@@ -24,13 +24,7 @@ sealed class PromoRun : IDisposable
 
     public PromoRun()
     {
-        foreach (var file in Directory.EnumerateFiles(RepositoryPromo(), "*", SearchOption.AllDirectories))
-        {
-            if (file.EndsWith(".cs", StringComparison.Ordinal)) continue;
-            var into = Path.Combine(Served, Path.GetRelativePath(RepositoryPromo(), file));
-            Directory.CreateDirectory(Path.GetDirectoryName(into)!);
-            File.Copy(file, into);
-        }
+        CopyRepositoryPromo(Served);
         InstalledApps.UseFolders([Desktop]);
         // Each frame waits for the downloads it started, as the command line's headless runs do:
         // how many frames a download takes must not depend on how fast the frames run.
@@ -50,6 +44,18 @@ sealed class PromoRun : IDisposable
     }
 
     public string Url(string path) => Server.Url(path).ToString();
+
+    /// <summary>The repository's promo/ (its catalogue, icons and remote configuration) into <paramref name="folder"/>.</summary>
+    public static void CopyRepositoryPromo(string folder)
+    {
+        foreach (var file in Directory.EnumerateFiles(RepositoryPromo(), "*", SearchOption.AllDirectories))
+        {
+            if (file.EndsWith(".cs", StringComparison.Ordinal)) continue;
+            var into = Path.Combine(folder, Path.GetRelativePath(RepositoryPromo(), file));
+            Directory.CreateDirectory(Path.GetDirectoryName(into)!);
+            File.Copy(file, into);
+        }
+    }
 
     public static string RepositoryPromo()
     {

@@ -135,17 +135,33 @@ public class DamagedFileTests
     }
 
     [Fact]
-    public void What_killed_save_writers_left_is_gone_after_the_next_start()
+    public void What_killed_save_writers_left_is_gone_after_the_next_start_and_a_running_writers_temporary_stays()
     {
         using var game = new TestGame();
-        var leftovers = new[] { ".SavedGame.json.4242.tmp", ".SavedGame.json.77.tmp", ".preferences.json.9.tmp" };
+        var gone = Enumerable.Range(0, 3).Select(_ => GoneProcess()).ToArray();
+        var leftovers = new[] { $".SavedGame.json.{gone[0]}.tmp", $".SavedGame.json.{gone[1]}.tmp", $".preferences.json.{gone[2]}.tmp" };
         foreach (var name in leftovers) File.WriteAllText(game.PathOf(name), "{ torn");
         File.WriteAllText(game.PathOf("notes.tmp"), "not ours");
+        // Process 1 runs as long as the machine does: its writer may be about to rename this into place.
+        File.WriteAllText(game.PathOf(".SavedGame.json.1.tmp"), "{ being written");
+        File.WriteAllText(game.PathOf(".analytics.jsonl.1.tmp"), "{ being written");
 
         game.Restart();
+        SaveData.Instance = new SaveData();
+        DOR_SaveLoad.LoadProgress();
 
         Assert.All(leftovers, name => Assert.False(File.Exists(game.PathOf(name)), name));
         Assert.True(File.Exists(game.PathOf("notes.tmp")));
+        Assert.True(File.Exists(game.PathOf(".SavedGame.json.1.tmp")));
+        Assert.True(File.Exists(game.PathOf(".analytics.jsonl.1.tmp")));
+    }
+
+    // The id of a process that has run and ended.
+    static int GoneProcess()
+    {
+        using var process = System.Diagnostics.Process.Start("true")!;
+        process.WaitForExit();
+        return process.Id;
     }
 
     public static TheoryData<int, int, int> LevelsOutside => new()

@@ -42,7 +42,8 @@ public sealed class KilledSaveWriterTests : IDisposable
                 var record = new SaveData();
                 SaveDataJson.Overwrite(record, text);
                 Assert.True(record.CurrentCloth >= confirmed, $"{context}: file holds {record.CurrentCloth}, writer had reported {confirmed}");
-                Assert.Equal(record.CurrentCloth % 300, record.Cloth.Length);
+                var written = record.CurrentCloth;
+                Assert.All(record.Cloth, price => Assert.Equal(written % 2 == 0 ? written : int.MaxValue - written, price));
                 last = record.CurrentCloth;
             }
             finally

@@ -92,6 +92,43 @@ public sealed class ReplayTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(In("fine"), ReplaySession.FolderName)));
     }
 
+    [Fact]
+    public async Task A_replay_answers_every_download_from_its_recording_and_opens_no_connection()
+    {
+        var served = In("served");
+        Promo.PromoRun.CopyRepositoryPromo(served);
+        await using var server = await BusyDay.PromoServer.PromoServer.StartAsync(served);
+        Directory.CreateDirectory(In("recorded"));
+        // The policy accepted, so events are posted too.
+        File.WriteAllText(Path.Combine(In("recorded"), PreferenceStore.FileName), $$$"""{"version":1,"int":{"{{{Game.Progress.PrefKeys.PrivacyPolicy}}}":1}}""");
+        // The catalogue, its icons, the remote configuration and the events' uploads, all at the one server.
+        File.WriteAllText(Path.Combine(In("recorded"), GameSettings.FileName), $$"""
+            { "moreAppsUrl": "{{server.Url("moreapps.json")}}", "remoteConfigUrl": "{{server.Url("remote-config.json")}}",
+              "analyticsEndpoint": "{{server.Url("events")}}" }
+            """);
+        var recording = Launcher.Run(new LaunchOptions
+        {
+            Headless = true, DataDir = In("recorded"), Scene = Game.Scenes.MainMenuScene.Name, Frames = 300, Record = In("menu.replay"),
+        });
+        Assert.Equal(0, recording);
+        var recorded = ReplayFile.Read(In("menu.replay"), ReplaySession.Version, ReplaySession.StartFiles, out var problem)!;
+        Assert.True(recorded is not null, problem);
+        var asked = recorded.Exchanges.Select(e => e.Key).ToArray();
+        Assert.Contains($"GET {server.Url("moreapps.json")}", asked);
+        Assert.Contains(asked, k => k.StartsWith($"GET {server.Url("icons/")}", StringComparison.Ordinal));
+        Assert.Contains(asked, k => k.StartsWith($"GET {server.Url("remote-config.json")}", StringComparison.Ordinal));
+        // The events' posts go on a worker, as many as the run's real time allows (the platform's replay tests pin them down).
+        Assert.Equal(server.Requests.Count(r => r.StartsWith("GET ", StringComparison.Ordinal)), asked.Count(k => k.StartsWith("GET ", StringComparison.Ordinal)));
+
+        server.Requests.Clear();
+        Assert.Equal(0, Replay(In("menu.replay"), "replayed"));
+        Assert.Contains("replay ended as recorded", output.ToString());
+        Assert.Equal(0, server.Requests.Total);
+        // What the downloads left in the folder came from the recording, byte for byte.
+        foreach (var file in Directory.GetFiles(In("recorded"), "MoreApp*").Append(Path.Combine(In("recorded"), Game.Promo.MoreAppsHandler.CachedFileName)))
+            Assert.Equal(File.ReadAllBytes(file), File.ReadAllBytes(Path.Combine(In("replayed"), Path.GetFileName(file))));
+    }
+
     public static TheoryData<string, string, string> Damaged => new()
     {
         { "another version", """{"version":"0.0.1"}""", "was recorded by version 0.0.1 of the game; this is version" },
@@ -105,6 +142,9 @@ public sealed class ReplayTests : IDisposable
         { "a frame of no time", """{"frames":[{"t":0}]}""", "'frame seconds' is not more than 0" },
         { "a scene that does not open", """{"launch":{"scene":"nowhere"}}""", "opens 'nowhere', which is not a scene to open" },
         { "a level the game lacks", """{"launch":{"scene":"gameplay","level":"99"}}""", "asks for level '99'" },
+        { "an answer given twice", """{"exchanges":[{"at":0,"ask":"GET http://127.0.0.1/a","n":1,"status":200,"body":""},{"at":1,"ask":"GET http://127.0.0.1/a","n":1,"status":404,"body":""}]}""", "answers exchange 1 of 'GET http://127.0.0.1/a' twice" },
+        { "a body that is not base64", """{"exchanges":[{"at":0,"ask":"GET http://127.0.0.1/a","n":1,"status":200,"body":"!!"}]}""", "'exchange body' is not base64" },
+        { "an answer after the end", """{"exchanges":[{"at":31,"ask":"GET http://127.0.0.1/a","n":1,"status":200,"body":""}]}""", "'exchange frame' is 31, outside 0 to 30" },
     };
 
     /// <summary>A replay from outside is input: each fault refuses it with its reason, before anything runs or is written.</summary>

@@ -107,17 +107,25 @@ public class BoundedHttpTests
         Assert.Empty(reply.Body);
     }
 
-    [Fact]
-    public async Task A_redirect_to_another_host_is_not_followed_and_nothing_is_posted_there()
+    [Theory]
+    // "localhost" names the same machine but not the same host as the address asked for.
+    [InlineData("another host", "http://localhost:{port}/stolen")]
+    // Another port of 127.0.0.1 is another server, whoever runs it.
+    [InlineData("another port", "http://127.0.0.1:{port}/stolen")]
+    [InlineData("another scheme", "https://127.0.0.1:{self}/stolen")]
+    public async Task A_redirect_off_the_scheme_host_and_port_asked_is_not_followed_and_nothing_is_posted_there(string what, string target)
     {
         using var elsewhere = new ScriptedServer((_, s) => Reply(s, "200 OK", ""));
-        // "localhost" names the same machine but not the same host as the address asked for.
-        using var server = new ScriptedServer((_, s) => Reply(s, "307 Temporary Redirect", "", $"Location: http://localhost:{elsewhere.Port}/stolen"));
+        var self = 0;
+        using var server = new ScriptedServer((_, s) =>
+            Reply(s, "307 Temporary Redirect", "", "Location: " + target.Replace("{port}", $"{elsewhere.Port}").Replace("{self}", $"{self}")));
+        self = server.Port;
         using var http = new BoundedHttp();
 
         var reply = await http.PostAsync(new Uri($"http://127.0.0.1:{server.Port}/events"), [1], "application/json");
 
-        Assert.Contains("another host", reply.Error);
+        Assert.True(reply.Error?.Contains("another host or port") == true, $"{what}: {reply.Error}");
+        Assert.Single(server.Requests);
         Assert.Empty(elsewhere.Requests);
     }
 

@@ -12,7 +12,8 @@ namespace BusyDay.Platform.Hosting.Replays;
 /// <summary>
 /// One run of the game, enough to play it again frame for frame: the build it came from, what
 /// the command line asked for, the data folder's files as they were at the start, the seed, every
-/// frame's input and time, what the network answered, and how the run ended.
+/// frame's input and time, what the network answered (reachability, pings, downloads and
+/// uploads), and how the run ended.
 /// </summary>
 public sealed class Replay
 {
@@ -38,6 +39,9 @@ public sealed class Replay
 
     /// <summary>The frame each ping (numbered in the order the game sent them) was first seen answered, and its time.</summary>
     public List<(int Frame, int Ping, int Milliseconds)> Pings { get; init; } = [];
+
+    /// <summary>Every download and upload's answer, in the order they came.</summary>
+    public List<ReplayExchange> Exchanges { get; init; } = [];
 
     /// <summary>How the recorded run ended; null while it is being recorded.</summary>
     public ReplayEnd? End { get; set; }

@@ -11,7 +11,9 @@ namespace BusyDay.Platform.Hosting.Replays;
 /// <summary>
 /// A replay as one JSON file. Frames are short objects with only what differs from a frame at
 /// rest ("k" keys, "p" pointer, "h" held, "d"/"u" went down/up, "w" wheel, "c" pad connected, "b"
-/// pad buttons, "s" stick, "f" focus lost, "t" seconds, "n" repeats). A file from outside is read strictly: a cap
+/// pad buttons, "s" stick, "f" focus lost, "t" seconds, "n" repeats); an exchange is the frame
+/// its answer came on, what was asked, its number among those alike, the status, the body in
+/// base64 and the error. A file from outside is read strictly: a cap
 /// on its size and counts, every name known, every value of its type and range; the first fault
 /// is the reason it is refused.
 /// </summary>
@@ -66,6 +68,19 @@ public static class ReplayFile
                 w.WriteNumberValue(ping);
                 w.WriteNumberValue(ms);
                 w.WriteEndArray();
+            }
+            w.WriteEndArray();
+            w.WriteStartArray("exchanges");
+            foreach (var e in replay.Exchanges)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("at", e.Frame);
+                w.WriteString("ask", e.Key);
+                w.WriteNumber("n", e.Ordinal);
+                w.WriteNumber("status", e.Status);
+                w.WriteBase64String("body", e.Body);
+                if (e.Error is { } error) w.WriteString("error", error);
+                w.WriteEndObject();
             }
             w.WriteEndArray();
             w.WriteStartArray("frames");
@@ -159,7 +174,7 @@ public static class ReplayFile
 
     static Replay ReadReplay(JsonElement root, string version, IReadOnlySet<string> allowedFiles)
     {
-        var fields = Fields(root, "the file", "format", "version", "launch", "seed", "frameSeconds", "files", "reachability", "pings", "frames", "end");
+        var fields = Fields(root, "the file", "format", "version", "launch", "seed", "frameSeconds", "files", "reachability", "pings", "exchanges", "frames", "end");
         if (Whole(Need(fields, "format"), "format", 0, int.MaxValue) != Format) throw new Refused($"is a replay of another layout (format {Need(fields, "format")}; this game reads format {Format})");
         var recordedBy = Text(Need(fields, "version"), "version");
         if (recordedBy != version) throw new Refused($"was recorded by version {BoundedFile.Short(recordedBy)} of the game; this is version {version}, which may play it differently");
@@ -202,6 +217,17 @@ public static class ReplayFile
             var triple = Tuple(item, "pings", 3);
             replay.Pings.Add((Whole(triple[0], "ping frame", 0, (int)total), Whole(triple[1], "ping", 0, MostFrames), Whole(triple[2], "ping time", -1, 60_000)));
         }
+        // Absent from a recording with no downloads or uploads to note.
+        if (fields.TryGetValue("exchanges", out var exchanges))
+        {
+            var seen = new HashSet<(string, int)>();
+            foreach (var item in Items(exchanges, "exchanges", MostEvents))
+            {
+                var exchange = ReadExchange(item, (int)total);
+                if (!seen.Add((exchange.Key, exchange.Ordinal))) throw new Refused($"answers exchange {exchange.Ordinal} of '{BoundedFile.Short(exchange.Key)}' twice");
+                replay.Exchanges.Add(exchange);
+            }
+        }
         if (fields.TryGetValue("end", out var endElement))
         {
             var end = Fields(endElement, "end", "frames", "preferences", "events");
@@ -209,6 +235,21 @@ public static class ReplayFile
             replay.End = new ReplayEnd(Whole(Need(end, "frames"), "end frames", 0, int.MaxValue), Text(Need(end, "preferences"), "preferences"), events);
         }
         return replay;
+    }
+
+    static ReplayExchange ReadExchange(JsonElement element, int frames)
+    {
+        var f = Fields(element, "an exchange", "at", "ask", "n", "status", "body", "error");
+        var body = Text(Need(f, "body"), "exchange body");
+        var bytes = new byte[body.Length * 3 / 4];
+        if (!Convert.TryFromBase64String(body, bytes, out var length)) throw new Refused("'exchange body' is not base64");
+        return new ReplayExchange(
+            Whole(Need(f, "at"), "exchange frame", 0, frames),
+            Text(Need(f, "ask"), "exchange"),
+            Whole(Need(f, "n"), "exchange number", 1, MostEvents),
+            Whole(Need(f, "status"), "exchange status", 0, 999),
+            bytes[..length],
+            f.TryGetValue("error", out var error) ? Text(error, "exchange error") : null);
     }
 
     static ReplayFrame ReadFrame(JsonElement element, double frameSeconds)

@@ -7,13 +7,15 @@ namespace BusyDay.Platform.Hosting.Replays;
 
 /// <summary>
 /// Plays a replay on a host through the ordinary input layer: each frame runs for the time it
-/// was recorded with and the game reads the input it read then; the network answers as it did.
+/// was recorded with and the game reads the input it read then; the network answers as it did, from the recording,
+/// with no connection opened.
 /// Once the last frame has run the game is asked to quit (the window closes; headless, the caller
 /// stops stepping).
 /// </summary>
 public sealed class ReplayPlayer : IInputSource
 {
     readonly Replay replay;
+    readonly ReplayedNetwork network;
     readonly int eventsBefore;
     int run;
     int inRun;
@@ -25,9 +27,12 @@ public sealed class ReplayPlayer : IInputSource
         host.MakeCurrent();
         host.Context.seed = replay.Seed;
         eventsBefore = ReplayEnd.EventsSoFar();
-        var network = new ReplayedNetwork(replay, () => Math.Max(frame, 0));
+        network = new ReplayedNetwork(replay, () => Math.Max(frame, 0));
         Network.UseReachability(network);
         Network.UsePings(network);
+        Network.UseHttp(network);
+        // The answers come on their recorded frames: there is nothing to wait for between frames.
+        if (host is HeadlessHost headless) headless.WaitsForDownloads = false;
         Controls.SetSource(this);
         host.Loop.FrameTime = _ =>
         {
@@ -52,6 +57,7 @@ public sealed class ReplayPlayer : IInputSource
     public void Poll(InputState state)
     {
         frame++;
+        network.Answer(frame);
         if (Current is not { } now)
         {
             new ReplayFrame { Seconds = replay.FrameSeconds }.FillIn(state);

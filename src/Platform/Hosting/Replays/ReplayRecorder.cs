@@ -62,9 +62,10 @@ public sealed class ReplayRecorder
         eventsBefore = ReplayEnd.EventsSoFar();
         reachability = Network.reachabilitySource;
         pings = Network.pingService;
-        var network = new RecordingNetwork(reachability, pings, Replay, () => Math.Max(frame, 0));
+        var network = new RecordingNetwork(reachability, pings, Network.httpService, Replay, () => Math.Max(frame, 0));
         Network.UseReachability(network);
         Network.UsePings(network);
+        Network.UseHttp(network);
         host.Loop.FrameTime = measured => seconds = measured;
         Controls.Watch(Record);
     }

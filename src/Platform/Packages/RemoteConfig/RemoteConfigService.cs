@@ -24,7 +24,7 @@ public static class RemoteConfigService
     sealed class State
     {
         public readonly List<Action<ConfigResponse>> handlers = [];
-        public readonly List<Task<ConfigResponse>> pending = [];
+        public readonly List<(Task<ConfigResponse> Fetch, int Asked)> pending = [];
         public string address = "";
         public HttpLimits limits = new() { MaxBytes = 64 * 1024 };
         public int requested;
@@ -65,7 +65,7 @@ public static class RemoteConfigService
         var fetch = Fetch(s.address, query, s.limits);
         // A headless run that waits out its downloads waits for this one too.
         Downloads.Track(fetch);
-        s.pending.Add(fetch);
+        s.pending.Add((fetch, Time.frameCount));
         if (!s.pump.IsPresent())
         {
             s.pump = new SceneObject("RemoteConfigService");
@@ -99,9 +99,11 @@ public static class RemoteConfigService
         protected internal override void Update()
         {
             var s = S;
-            while (s.pending.Count > 0 && s.pending[0].IsCompleted)
+            // Never on the frame it was asked, as a routine's download: however fast the answer, the
+            // same frames see it, so a replay hands it over where the run did.
+            while (s.pending.Count > 0 && s.pending[0].Fetch.IsCompleted && s.pending[0].Asked < Time.frameCount)
             {
-                var done = s.pending[0];
+                var done = s.pending[0].Fetch;
                 s.pending.RemoveAt(0);
                 var response = done.IsCompletedSuccessfully ? done.Result : Failed(done.Exception?.GetBaseException().Message ?? "cancelled");
                 if (response.error is { } error) Log.Warning("remote configuration: fetch failed: " + error);

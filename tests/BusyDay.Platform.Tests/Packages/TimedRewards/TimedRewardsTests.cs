@@ -150,13 +150,27 @@ public sealed class TimedRewardsTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_stored_time_that_cannot_be_read_counts_as_never_claimed_with_a_warning()
+    [Theory]
+    [InlineData("10/03/2026 09:30:00")]
+    // The last day of the calendar: no wait can be added to it.
+    [InlineData("9999-12-31T23:59:59.9999999")]
+    public void A_stored_time_that_cannot_be_read_counts_as_never_claimed_with_one_warning(string stored)
     {
-        Store.SetString(DailyRewards.LastClaimKey, "10/03/2026 09:30:00");
+        Store.SetString(DailyRewards.LastClaimKey, stored);
+        Store.SetString(TimedRewards.LastClaimKey, stored);
         Store.SetInt(DailyRewards.StreakKey, 4);
-        Assert.True(daily.CanClaim);
-        Assert.Equal(0, daily.Today);
-        Assert.Contains(scene.Game.Texts(LogLevel.Warning), l => l.Contains("is not a time"));
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.True(daily.CanClaim);
+            Assert.Equal(0, daily.Today);
+            Assert.Equal(TimeSpan.Zero, daily.TimeUntilNextClaim);
+            Assert.True(timed.CanClaim);
+            Assert.Equal(TimeSpan.Zero, timed.TimeUntilNextClaim);
+        }
+        var warnings = scene.Game.Texts(LogLevel.Warning);
+        Assert.Single(warnings, l => l.Contains("is not a time") && l.Contains(DailyRewards.LastClaimKey));
+        Assert.Single(warnings, l => l.Contains("is not a time") && l.Contains(TimedRewards.LastClaimKey));
+        Assert.True(timed.ClaimPrize());
+        Assert.False(timed.CanClaim);
     }
 }
