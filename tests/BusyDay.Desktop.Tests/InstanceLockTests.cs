@@ -6,9 +6,10 @@ namespace BusyDay.Desktop.Tests;
 /// <summary>Two games started on one data folder, each in a process of its own, as a player would start them.</summary>
 public sealed class InstanceLockTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("busyday-two-instances-").FullName;
+    readonly string scratch = Directory.CreateTempSubdirectory("busyday-two-instances-").FullName;
+    string folder = "";
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => Directory.Delete(scratch, recursive: true);
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     static extern int Signal(int pid, int signal);
@@ -23,16 +24,20 @@ public sealed class InstanceLockTests : IDisposable
             ? $"{new FileInfo(f).Length} bytes"
             : Convert.ToHexString(File.ReadAllBytes(f)));
 
-    [Fact]
-    public async Task A_second_game_on_the_same_folder_says_so_exits_2_and_writes_nothing_while_the_first_goes_on()
+    // A first start makes its folder: it must hold that one too.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_second_game_on_the_same_folder_says_so_exits_2_and_writes_nothing_while_the_first_goes_on(bool firstStart)
     {
+        folder = firstStart ? Path.Combine(scratch, "new") : scratch;
         const int Frames = 60_000;
         using var first = Start("--headless", "--data-dir", folder, "--scene", "mainmenu", "--frames", $"{Frames}");
         // Read all along, so a full pipe never holds the game up.
         var firstOutput = first.StandardOutput.ReadToEndAsync();
         var firstError = first.StandardError.ReadToEndAsync();
         var log = Path.Combine(folder, "busyday.log");
-        using (var watcher = new FileSystemWatcher(folder, "busyday.log"))
+        using (var watcher = new FileSystemWatcher(scratch, "busyday.log") { IncludeSubdirectories = true })
         {
             // The log opens once the first has the folder.
             if (!File.Exists(log)) watcher.WaitForChanged(WatcherChangeTypes.Created, TimeSpan.FromSeconds(60));

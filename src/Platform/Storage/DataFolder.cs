@@ -53,6 +53,8 @@ public static class DataFolder
         held = false;
         try
         {
+            // A first start's folder does not exist yet, and an unlocked run would let a second one in.
+            Directory.CreateDirectory(folder);
             // The system's advisory lock: a second open of the file for writing with no sharing fails
             // while the first is open, and the lock goes with the process.
             return new FileStream(System.IO.Path.Combine(folder, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
