@@ -25,6 +25,7 @@ public static class WindowLauncher
             Console.Error.WriteLine(problem);
             return 2;
         }
+        Log.Enabled = GameSettings.ShowLogs(plan.Folder);
         var files = ReplaySession.ReadStartFiles(plan.Folder);
         var device = plan.Options.DeviceProfile;
         using var host = new WindowHost(new HostOptions

@@ -171,25 +171,33 @@ public static class Launcher
             return 2;
         }
         var (replay, folder) = prepared;
-        var first = replay.Launch.GetValueOrDefault("scene", "");
-        int? level = null;
-        if (replay.Launch.TryGetValue("level", out var text))
+        try
         {
-            if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n >= GameplayLevels.Count)
+            var first = replay.Launch.GetValueOrDefault("scene", "");
+            int? level = null;
+            if (replay.Launch.TryGetValue("level", out var text))
             {
-                Console.Error.WriteLine($"replay {options.Replay} asks for level '{BoundedFile.Short(text)}', which this game does not have");
+                if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n >= GameplayLevels.Count)
+                {
+                    Console.Error.WriteLine($"replay {options.Replay} asks for level '{BoundedFile.Short(text)}', which this game does not have");
+                    return 2;
+                }
+                level = n;
+            }
+            if (!GameScenes.Openable.Any(s => s.Name == first) || !SceneRegistry.Contains(first))
+            {
+                Console.Error.WriteLine($"replay {options.Replay} opens '{BoundedFile.Short(first)}', which is not a scene to open");
                 return 2;
             }
-            level = n;
+            if (!options.Headless) Console.WriteLine($"replaying in data folder {folder}");
+            var plan = new LaunchPlan(folder, first, options with { DataDir = folder, Level = level }) { Replay = replay };
+            return options.Headless ? RunHeadless(plan) : window!(plan);
         }
-        if (!GameScenes.Openable.Any(s => s.Name == first) || !SceneRegistry.Contains(first))
+        finally
         {
-            Console.Error.WriteLine($"replay {options.Replay} opens '{BoundedFile.Short(first)}', which is not a scene to open");
-            return 2;
+            // A folder made for the replay goes with it.
+            if (options.DataDir is null) ReplaySession.RemoveTemporary(folder);
         }
-        if (!options.Headless) Console.WriteLine($"replaying in data folder {folder}");
-        var plan = new LaunchPlan(folder, first, options with { DataDir = folder, Level = level }) { Replay = replay };
-        return options.Headless ? RunHeadless(plan) : window!(plan);
     }
 
     /// <summary>
@@ -247,6 +255,7 @@ public static class Launcher
     static int RunHeadless(LaunchPlan plan)
     {
         var (folder, first, options) = plan;
+        Log.Enabled = GameSettings.ShowLogs(folder);
         var files = ReplaySession.ReadStartFiles(folder);
         using var host = new HeadlessHost(folder) { WaitsForDownloads = true };
         Log.OpenFile(folder);

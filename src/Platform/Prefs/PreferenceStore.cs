@@ -183,6 +183,8 @@ public sealed class PreferenceStore
         using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 64 });
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
         var dropped = new List<string>();
+        // A section given twice is read as one: its two halves' entries together, a key in both given twice.
+        var sections = new Dictionary<string, List<(string Name, JsonElement Value)>>(StringComparer.Ordinal);
         foreach (var section in doc.RootElement.EnumerateObject())
         {
             if (!StrictJson.TryGetName(section, out var sectionName))
@@ -196,13 +198,17 @@ public sealed class PreferenceStore
                 dropped.Add($"section '{BoundedFile.Short(sectionName)}' (not an object)");
                 continue;
             }
+            if (sections.TryGetValue(sectionName, out var entries)) dropped.Add($"section '{BoundedFile.Short(sectionName)}' (given twice)");
+            else sections[sectionName] = entries = [];
             // A key holding half a character cannot be named or kept; it goes with its value.
-            var entries = new List<(string Name, JsonElement Value)>();
             foreach (var entry in section.Value.EnumerateObject())
             {
                 if (StrictJson.TryGetName(entry, out var name)) entries.Add((name, entry.Value));
                 else dropped.Add("a key with a lone surrogate");
             }
+        }
+        foreach (var (sectionName, entries) in sections)
+        {
             // Which of two values for one key was meant cannot be told, so neither is taken.
             var twice = entries.GroupBy(p => p.Name, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key).ToHashSet(StringComparer.Ordinal);
             foreach (var name in twice) dropped.Add($"'{BoundedFile.Short(name)}' (given twice)");

@@ -20,7 +20,11 @@ public static class BoundedFile
     /// The outcome of a read: missing, the text, or why there is none. <see cref="NotAFile"/>
     /// marks a folder or a device in the file's place: nothing to keep aside or write over.
     /// </summary>
-    public readonly record struct Result(bool Missing, string? Text, string? Problem, bool NotAFile = false);
+    public readonly record struct Result(bool Missing, string? Text, string? Problem, bool NotAFile = false, bool Unreadable = false)
+    {
+        /// <summary>A file whose bytes will not do (too large, not UTF-8): one to keep aside, unlike a folder in its place or a file the system would not open.</summary>
+        public bool Damaged => Problem is not null && !NotAFile && !Unreadable;
+    }
 
     /// <summary>Reads <paramref name="path"/> as UTF-8 text (a leading byte-order mark dropped).</summary>
     public static Result ReadText(string path, int cap = DefaultCap)
@@ -60,7 +64,7 @@ public static class BoundedFile
         {
             // Gone between the check and the open is the same as never there.
             if (!File.Exists(path)) return new(true, null, null);
-            return new(false, null, $"could not be read ({Short(e.Message)})");
+            return new(false, null, $"could not be read ({Short(e.Message)})", Unreadable: true);
         }
         if (read.Length > cap) return new(false, null, $"is larger than {cap / 1024} KB");
         bytes = read;
