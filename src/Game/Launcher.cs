@@ -141,7 +141,8 @@ public static class Launcher
             Console.Error.WriteLine($"'{first}' is not a scene to open; --scene takes one of: {string.Join(", ", GameScenes.Openable.Select(s => s.Name))}");
             return 2;
         }
-        if (DataFolder.Unusable(folder) is { } why)
+        // A folder that can be read but not written is played from, with a notice; the host says so.
+        if (DataFolder.Unusable(folder) is { } why && !why.StartsWith(DataFolder.NotWritable, StringComparison.Ordinal))
         {
             Console.Error.WriteLine($"data folder {folder} {why}");
             return 2;

@@ -36,6 +36,7 @@ public static class DOR_SaveLoad
 
     public static void SaveProgress()
     {
+        if (DataFolder.ReadOnly) return;
         var record = Current;
         record.hashOfSaveData = HashGenerator(SaveObjectJSON());
         AtomicFile.WriteAllText(GetSavePath(), SaveDataJson.Write(record));

@@ -22,6 +22,12 @@ public sealed class PreferenceStore
     /// <summary>Where the store persists; null keeps it in memory only.</summary>
     public string? Path { get; }
 
+    /// <summary>
+    /// Why what the player does is not being kept (the file cannot be written, or the store was
+    /// detached from it); null while it is, and for a store that was never meant to be kept.
+    /// </summary>
+    public string? NotSaved { get; private set; }
+
     /// <summary>True when a write has not reached the file yet.</summary>
     public bool IsDirty { get; private set; }
 
@@ -83,6 +89,7 @@ public sealed class PreferenceStore
         {
             AtomicFile.WriteAllText(Path, ToJson());
             failing = false;
+            NotSaved = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -90,6 +97,7 @@ public sealed class PreferenceStore
             IsDirty = true;
             if (!failing) Log.Error($"preferences not saved to {Path}: {e.Message}");
             failing = true;
+            NotSaved = e.Message;
         }
     }
 
@@ -142,8 +150,17 @@ public sealed class PreferenceStore
     static PreferenceStore Detached(string path, PreferenceStore loaded, string problem)
     {
         Log.Warning($"preference file {path} {problem}; preferences stay in memory this session");
-        var detached = new PreferenceStore(null);
+        var detached = new PreferenceStore(null) { NotSaved = problem };
         foreach (var (key, value) in loaded.values) detached.values[key] = value;
+        return detached;
+    }
+
+    /// <summary>This store's values in memory only, for a data folder that cannot be written: nothing is tried, nothing fails.</summary>
+    public PreferenceStore Detach(string problem)
+    {
+        if (NotSaved is not null && Path is null) return this;
+        var detached = new PreferenceStore(null) { NotSaved = problem };
+        foreach (var (key, value) in values) detached.values[key] = value;
         return detached;
     }
 

@@ -64,7 +64,8 @@ public static class AnalyticsSdk
         var e = new AnalyticsEvent(name, DateTimeOffset.Now, S.SessionId);
         S.Logged(name);
         S.uploader?.Send(e);
-        S.file.Append(FilePath, e);
+        // A folder the game may only read keeps no events (and says so once, at the start).
+        if (!DataFolder.ReadOnly) S.file.Append(FilePath, e);
     }
 
     /// <summary>
