@@ -100,7 +100,8 @@ public sealed class LogSink
         var i = 0;
         while (i < message.Length && !Escaped(message[i])) i++;
         if (i == message.Length && message.Length <= MostCharacters) return message;
-        var clean = new StringBuilder(message, 0, Math.Min(i, MostCharacters), Math.Min(message.Length, MostCharacters) + 16);
+        i = Math.Min(i, MostCharacters);
+        var clean = new StringBuilder(message, 0, i, Math.Min(message.Length, MostCharacters) + 32);
         for (; i < message.Length && clean.Length < MostCharacters; i++)
         {
             var c = message[i];
