@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Xunit;
 
 namespace BusyDay.Testing;
 
@@ -30,6 +31,56 @@ public static class FileTraps
                 ? $"{Path.GetRelativePath(folder, entry)} {Convert.ToHexString(File.ReadAllBytes(entry))} {File.GetLastWriteTimeUtc(entry):O}"
                 : Path.GetRelativePath(folder, entry) + "/"),
     ];
+
+    /// <summary>
+    /// Makes <paramref name="folder"/> one nothing can be written in until disposed: its mode for
+    /// a user, the immutable flag for the superuser, whom the mode does not stop.
+    /// </summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public static IDisposable ReadOnly(string folder)
+    {
+        var mode = File.GetUnixFileMode(folder);
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        var immutable = Writable(folder) && Chattr("+i", folder);
+        Assert.False(Writable(folder), $"{folder} could not be made read-only here");
+        return new Undo(() =>
+        {
+            if (immutable) Chattr("-i", folder);
+            File.SetUnixFileMode(folder, mode);
+        });
+    }
+
+    static bool Writable(string folder)
+    {
+        try
+        {
+            new FileStream(Path.Combine(folder, ".probe"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose).Dispose();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    static bool Chattr(string flag, string folder)
+    {
+        try
+        {
+            using var chattr = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [flag, folder]) { RedirectStandardError = true })!;
+            chattr.WaitForExit();
+            return chattr.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    sealed class Undo(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
 
     [DllImport("libc", SetLastError = true)]
     static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);

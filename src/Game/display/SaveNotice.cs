@@ -36,6 +36,9 @@ public sealed class SaveNotice : Component
         return notice;
     }
 
+    /// <summary>The notice is on screen.</summary>
+    public bool Showing => panel?.activeInHierarchy == true;
+
     /// <summary>Why progress is not being kept now, or null while it is.</summary>
     public static string? Reason => DataFolder.ReadOnly ? "the data folder cannot be written" : Prefs.Store.NotSaved;
 

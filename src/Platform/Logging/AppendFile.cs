@@ -40,7 +40,7 @@ public sealed class AppendFile : Stream
                 problem = "is a symbolic link";
                 return null;
             }
-            var flags = Posix.WriteOnly | Posix.Append | Posix.NonBlock | Posix.NoFollow | Posix.CloseOnExec;
+            var flags = Posix.ReadWrite | Posix.Append | Posix.NonBlock | Posix.NoFollow | Posix.CloseOnExec;
             var fd = Posix.Open(path, flags, out var errno);
             if (fd < 0 && errno == Posix.NoSuchFile)
             {
@@ -58,7 +58,7 @@ public sealed class AppendFile : Stream
             // A pipe with a reader at its other end opens without waiting; it is still no file.
             using (var probe = new FileStream(new SafeFileHandle(fd, ownsHandle: false), FileAccess.Write, bufferSize: 0))
             {
-                if (probe.CanSeek) return new AppendFile(owned, null);
+                if (probe.CanSeek) return EndLine(new AppendFile(owned, null));
             }
             owned.Dispose();
             problem = "is not a regular file";
@@ -69,6 +69,16 @@ public sealed class AppendFile : Stream
             problem = e is UnauthorizedAccessException ? Posix.DeniedReason : e.Message;
             return null;
         }
+    }
+
+    // A line cut short (a full disk, a kill mid-write by an older build) is ended before the
+    // first new one, which would otherwise be lost with it in one damaged line.
+    static AppendFile EndLine(AppendFile file)
+    {
+        var length = file.Length;
+        Span<byte> last = stackalloc byte[1];
+        if (length > 0 && RandomAccess.Read(file.handle, last, length - 1) == 1 && last[0] != (byte)'\n') file.Write("\n"u8);
+        return file;
     }
 
     /// <summary>

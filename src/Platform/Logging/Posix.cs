@@ -12,7 +12,7 @@ internal static class Posix
     public static bool Mac => OperatingSystem.IsMacOS();
 
     public static int ReadOnly => 0;
-    public static int WriteOnly => 1;
+    public static int ReadWrite => 2;
     public static int Append => Mac ? 0x8 : 0x400;
     public static int NonBlock => Mac ? 0x4 : 0x800;
     public static int NoFollow => Mac ? 0x100 : 0x20000;
