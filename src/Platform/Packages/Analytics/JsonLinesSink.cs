@@ -78,7 +78,8 @@ internal sealed class JsonLinesSink
                 && name.ValueKind == JsonValueKind.String
                 && StrictJson.TryGetString(name, out var text) ? text : null;
         }
-        catch (JsonException)
+        // A key with half a character throws when it is compared, as a damaged line.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return null;
         }
