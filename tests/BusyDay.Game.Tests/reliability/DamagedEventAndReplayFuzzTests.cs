@@ -15,7 +15,7 @@ namespace BusyDay.Game.Tests.Reliability;
 /// </summary>
 public class DamagedEventAndReplayFuzzTests
 {
-    const int CasesPerFile = 3000;
+    static readonly int CasesPerFile = LongRun.Or(LongRun.FuzzCases, 3000);
 
     // One in so many cases also starts the whole game, recording, on the damaged file.
     const int StartEvery = 600;

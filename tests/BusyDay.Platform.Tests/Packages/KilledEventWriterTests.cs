@@ -10,7 +10,7 @@ namespace BusyDay.Platform.Tests.Packages;
 /// </summary>
 public sealed class KilledEventWriterTests : IDisposable
 {
-    const int Kills = 6;
+    static readonly int Kills = LongRun.Or(LongRun.Kills, 6);
     const int MostEventsBeforeKill = 60;
 
     readonly string folder = Directory.CreateTempSubdirectory("busyday-killed-events-").FullName;
