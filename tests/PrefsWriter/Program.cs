@@ -31,7 +31,7 @@ if (args[0] == "events")
     context.MakeCurrent();
     DataFolder.Path = args[1];
     var tag = args[2] + " ";
-    var counted = AnalyticsSdk.ReadLoggedNames().LastOrDefault(name => name.StartsWith(tag, StringComparison.Ordinal));
+    var counted = AnalyticsSdk.ReadLoggedNamesWithRolledOver().LastOrDefault(name => name.StartsWith(tag, StringComparison.Ordinal));
     var next = counted is null ? 0 : int.Parse(counted[tag.Length..]);
     Console.WriteLine($"start {next}");
     while (true)

@@ -13,12 +13,7 @@ namespace BusyDay.Game.Tests.Reliability;
 /// <summary>The faults found in the data folder's second round, each shown on the file or folder that had it.</summary>
 public class DataFolderFaultTests
 {
-    static void StartToTheMenu(TestGame game)
-    {
-        GameScenes.RegisterAll();
-        SceneManager.LoadNow(GameScenes.FirstScene);
-        game.StepUntil(() => SceneManager.GetActiveScene().name == MainMenuScene.Name, "the main menu", 600);
-    }
+    static void StartToTheMenu(TestGame game) => DamagedFileTests.StartToTheMenu(game);
 
     static SaveNotice Notice => SceneObject.FindByName("DisplayServices")!.GetComponent<SaveNotice>()!;
 

@@ -1,5 +1,4 @@
 using BusyDay.Platform.Hosting.Replays;
-using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 
 namespace BusyDay.Game.Tests.Reliability;
@@ -9,22 +8,11 @@ namespace BusyDay.Game.Tests.Reliability;
 public sealed class LaunchFolderTests : IDisposable
 {
     readonly string root = Directory.CreateTempSubdirectory("busyday-launch-folder-").FullName;
-    readonly StringWriter output = new(), error = new();
-    readonly TextWriter stdout = Console.Out, stderr = Console.Error;
-    readonly bool console = Log.ToConsole, enabled = Log.Enabled;
-
-    public LaunchFolderTests()
-    {
-        Console.SetOut(output);
-        Console.SetError(error);
-    }
+    readonly ConsoleCapture console = new(logToConsole: true);
 
     public void Dispose()
     {
-        Console.SetOut(stdout);
-        Console.SetError(stderr);
-        Log.ToConsole = console;
-        Log.Enabled = enabled;
+        console.Dispose();
         Directory.Delete(root, recursive: true);
     }
 
@@ -35,12 +23,10 @@ public sealed class LaunchFolderTests : IDisposable
     {
         Directory.CreateDirectory(In("quiet"));
         File.WriteAllText(Path.Combine(In("quiet"), GameSettings.FileName), """{ "showLogs": false }""");
-        Log.ToConsole = true;
-
         Assert.Equal(0, Launcher.Run(new LaunchOptions { Headless = true, DataDir = In("quiet"), Frames = 120 }));
 
         Assert.Equal("", File.ReadAllText(Path.Combine(In("quiet"), "busyday.log")));
-        Assert.Equal("", error.ToString());
+        Assert.Equal("", console.Error.ToString());
     }
 
     [Fact]
@@ -53,7 +39,6 @@ public sealed class LaunchFolderTests : IDisposable
             Files = { [PreferenceStore.FileName] = """{"version":1,"int":{"TotalCoinsEarned":5}}""" },
             Frames = { new ReplayFrame { Repeat = 30, Seconds = 1.0 / 60.0 } },
         }));
-        Log.ToConsole = false;
         string[] Temporaries() => Directory.GetDirectories(Path.GetTempPath(), "busyday-replay-*");
         var before = Temporaries();
 
@@ -68,14 +53,13 @@ public sealed class LaunchFolderTests : IDisposable
     public void A_read_only_data_folder_is_played_from_and_said_so_on_standard_error()
     {
         var folder = Directory.CreateDirectory(In("read-only")).FullName;
-        Log.ToConsole = true;
         using (FileTraps.ReadOnly(folder))
         {
             Assert.Equal(0, Launcher.Run(new LaunchOptions { Headless = true, DataDir = folder, Frames = 300 }));
             Assert.Empty(Directory.GetFileSystemEntries(folder));
         }
-        Assert.Contains($"data folder {folder} cannot be written", error.ToString());
-        Assert.Contains("progress is not saved this session", error.ToString());
-        Assert.Contains("headless run ended after 300 frames on scene 'mainmenu'", error.ToString());
+        Assert.Contains($"data folder {folder} cannot be written", console.Error.ToString());
+        Assert.Contains("progress is not saved this session", console.Error.ToString());
+        Assert.Contains("headless run ended after 300 frames on scene 'mainmenu'", console.Error.ToString());
     }
 }

@@ -19,14 +19,10 @@ public sealed class PlantedFileTests : IDisposable
 {
     readonly string outside = Directory.CreateTempSubdirectory("busyday-outside-").FullName;
     readonly string root = Directory.CreateTempSubdirectory("busyday-planted-").FullName;
-    readonly TextWriter stdout = Console.Out, stderr = Console.Error;
-    readonly bool console = Log.ToConsole;
+    readonly ConsoleCapture console = new();
 
     public PlantedFileTests()
     {
-        Log.ToConsole = false;
-        Console.SetOut(TextWriter.Null);
-        Console.SetError(TextWriter.Null);
         // What a link may point at: a file of someone else's, and a folder of replays-to-be with files in it to keep five of.
         File.WriteAllText(Path.Combine(outside, "theirs.txt"), "not the game's");
         var folder = Directory.CreateDirectory(Path.Combine(outside, "folder")).FullName;
@@ -35,9 +31,7 @@ public sealed class PlantedFileTests : IDisposable
 
     public void Dispose()
     {
-        Console.SetOut(stdout);
-        Console.SetError(stderr);
-        Log.ToConsole = console;
+        console.Dispose();
         Directory.Delete(root, recursive: true);
         Directory.Delete(outside, recursive: true);
     }

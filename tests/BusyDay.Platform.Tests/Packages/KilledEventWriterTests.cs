@@ -6,7 +6,8 @@ namespace BusyDay.Platform.Tests.Packages;
 /// <summary>
 /// Two child processes log analytics events into one folder at once and are killed at random
 /// moments; every time, each line of the event file is one whole event and each writer's events
-/// are all there, in order, with none lost to the other's.
+/// are all there, in order, with none lost to the other's (from the first the file and its one
+/// roll-over still hold, in a long run).
 /// </summary>
 public sealed class KilledEventWriterTests : IDisposable
 {
@@ -47,14 +48,16 @@ public sealed class KilledEventWriterTests : IDisposable
 
                 using var game = new TestGame();
                 DataFolder.Path = folder;
-                var names = AnalyticsSdk.ReadLoggedNames();
+                // A long run rolls the file over: the events go on in the new one.
+                var names = AnalyticsSdk.ReadLoggedNamesWithRolledOver();
                 Assert.True(game.Lines.Count == 0, $"{context}: {string.Join("; ", game.Lines)}");
                 foreach (var tag in last.Keys)
                 {
                     var mine = names.Where(n => n.StartsWith(tag + " ", StringComparison.Ordinal)).Select(n => int.Parse(n[2..])).ToArray();
-                    Assert.Equal(Enumerable.Range(1, mine.Length), mine);
-                    Assert.True(mine.Length >= confirmed[tag], $"{context}: {tag} has {mine.Length} events, it reported {confirmed[tag]}");
-                    last[tag] = mine.Length;
+                    Assert.True(mine.Length > 0, $"{context}: {tag} has no events");
+                    Assert.Equal(Enumerable.Range(mine[0], mine.Length), mine);
+                    Assert.True(mine[^1] >= confirmed[tag], $"{context}: {tag}'s last event is {mine[^1]}, it reported {confirmed[tag]}");
+                    last[tag] = mine[^1];
                 }
             }
             finally

@@ -115,5 +115,8 @@ public static class AnalyticsSdk
     /// <summary>The names in this data folder's event file, oldest first; a damaged line is skipped with a warning.</summary>
     public static IReadOnlyList<string> ReadLoggedNames() => JsonLinesSink.ReadNames(FilePath);
 
+    /// <summary>The names in the file rolled over last ("analytics.jsonl.1") and then the file's, oldest first.</summary>
+    public static IReadOnlyList<string> ReadLoggedNamesWithRolledOver() => [.. JsonLinesSink.ReadNames(FilePath + ".1"), .. ReadLoggedNames()];
+
     static string NewSession() => Guid.NewGuid().ToString("N");
 }
