@@ -99,7 +99,7 @@ public sealed class PlantedFileTests : IDisposable
         Assert.Contains(game.Texts(LogLevel.Warning), w => w.Contains("window mode is not remembered"));
     }
 
-    // The shelf caches its catalogue and the icon it shows; the icon's download fails, as when the issue was found.
+    // The shelf caches its catalogue and the icon it shows; the icon's download fails, when the icon's file is read back at once.
     static void ShelfOpens(string place, string kind, string target)
     {
         using var run = new Promo.PromoRun();
