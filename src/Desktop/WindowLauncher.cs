@@ -31,6 +31,7 @@ public static class WindowLauncher
 
     static int Open(LaunchPlan plan, Task rehearsal)
     {
+        Log.Enabled = GameSettings.ShowLogs(plan.Folder);
         var files = ReplaySession.ReadStartFiles(plan.Folder);
         var device = plan.Options.DeviceProfile;
         using var host = new WindowHost(new HostOptions

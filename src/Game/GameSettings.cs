@@ -23,6 +23,20 @@ public sealed partial class GameSettings
     /// <summary>The settings of this run, read from the data folder the first time they are asked for.</summary>
     public static GameSettings Current => current.Value ??= Loaded();
 
+    /// <summary>
+    /// Whether <paramref name="folder"/>'s settings leave the log on, read without a word (a file
+    /// that will not read leaves it on): the switch is thrown before the run's first line, ahead
+    /// of the settings' own warnings.
+    /// </summary>
+    public static bool ShowLogs(string folder)
+    {
+        var read = BoundedFile.ReadText(Path.Combine(folder, FileName));
+        if (read.Text is null) return true;
+        using var document = StrictJson.Parse(read.Text, allowDuplicateKeys: false, out _);
+        return document?.RootElement is not { ValueKind: JsonValueKind.Object } root
+            || !root.TryGetProperty(nameof(showLogs), out var value) || value.ValueKind != JsonValueKind.False;
+    }
+
     static GameSettings Loaded()
     {
         var settings = Load(DataFolder.Combine(FileName));
@@ -148,7 +162,7 @@ public sealed partial class GameSettings
         if (read.Missing) return settings;
         if (read.Text is null)
         {
-            Log.Warning($"settings: {FileName} {read.Problem}; using the defaults");
+            Log.Warning($"settings: {FileName} {read.Problem}; {(read.Damaged ? KeepAside(path) : "")}using the defaults");
             return settings;
         }
         using var document = StrictJson.Parse(read.Text, allowDuplicateKeys: false, out var problem);

@@ -147,7 +147,8 @@ public static class Launcher
             Console.Error.WriteLine($"'{first}' is not a scene to open; --scene takes one of: {string.Join(", ", GameScenes.Openable.Select(s => s.Name))}");
             return 2;
         }
-        if (DataFolder.Unusable(folder) is { } why)
+        // A folder that can be read but not written is played from, with a notice; the host says so.
+        if (DataFolder.Unusable(folder) is { } why && !why.StartsWith(DataFolder.NotWritable, StringComparison.Ordinal))
         {
             Console.Error.WriteLine($"data folder {folder} {why}");
             return 2;
@@ -202,25 +203,33 @@ public static class Launcher
             return 2;
         }
         var (replay, folder) = prepared;
-        var first = replay.Launch.GetValueOrDefault("scene", "");
-        int? level = null;
-        if (replay.Launch.TryGetValue("level", out var text))
+        try
         {
-            if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n >= GameplayLevels.Count)
+            var first = replay.Launch.GetValueOrDefault("scene", "");
+            int? level = null;
+            if (replay.Launch.TryGetValue("level", out var text))
             {
-                Console.Error.WriteLine($"replay {options.Replay} asks for level '{BoundedFile.Short(text)}', which this game does not have");
+                if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n >= GameplayLevels.Count)
+                {
+                    Console.Error.WriteLine($"replay {options.Replay} asks for level '{BoundedFile.Short(text)}', which this game does not have");
+                    return 2;
+                }
+                level = n;
+            }
+            if (!GameScenes.Openable.Any(s => s.Name == first) || !SceneRegistry.Contains(first))
+            {
+                Console.Error.WriteLine($"replay {options.Replay} opens '{BoundedFile.Short(first)}', which is not a scene to open");
                 return 2;
             }
-            level = n;
+            if (!options.Headless) Console.WriteLine($"replaying in data folder {folder}");
+            var plan = new LaunchPlan(folder, first, options with { DataDir = folder, Level = level }) { Replay = replay, FolderTaken = taken is not null };
+            return options.Headless ? WithFolder(plan, RunHeadless) : window!(plan);
         }
-        if (!GameScenes.Openable.Any(s => s.Name == first) || !SceneRegistry.Contains(first))
+        finally
         {
-            Console.Error.WriteLine($"replay {options.Replay} opens '{BoundedFile.Short(first)}', which is not a scene to open");
-            return 2;
+            // A folder made for the replay goes with it.
+            if (options.DataDir is null) ReplaySession.RemoveTemporary(folder);
         }
-        if (!options.Headless) Console.WriteLine($"replaying in data folder {folder}");
-        var plan = new LaunchPlan(folder, first, options with { DataDir = folder, Level = level }) { Replay = replay, FolderTaken = taken is not null };
-        return options.Headless ? WithFolder(plan, RunHeadless) : window!(plan);
     }
 
     /// <summary>
@@ -279,6 +288,7 @@ public static class Launcher
     static int RunHeadless(LaunchPlan plan)
     {
         var (folder, first, options) = plan;
+        Log.Enabled = GameSettings.ShowLogs(folder);
         var files = ReplaySession.ReadStartFiles(folder);
         using var host = new HeadlessHost(folder) { WaitsForDownloads = true };
         Log.OpenFile(folder);

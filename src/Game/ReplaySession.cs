@@ -125,6 +125,12 @@ public sealed class ReplaySession
     void Keep(Replay replay, string why)
     {
         var folder = Path.Combine(DataFolder.Path, FolderName);
+        // A link in the folder's place would have the replays written, and the old ones deleted, elsewhere.
+        if (BoundedFile.IsLink(folder))
+        {
+            Log.Warning($"replay: {why}, but {FolderName} is a symbolic link; its replay is not kept");
+            return;
+        }
         try
         {
             Directory.CreateDirectory(folder);
@@ -133,7 +139,8 @@ public sealed class ReplaySession
             var path = "";
             for (var n = 1; path.Length == 0 || File.Exists(path); n++) path = Path.Combine(folder, $"{name}-{n:D2}{Extension}");
             ReplayFile.Write(path, replay);
-            foreach (var old in Directory.GetFiles(folder, "run-*" + Extension).Order(StringComparer.Ordinal).SkipLast(KeptReplays))
+            // Only the game's own: a link among them is not what it wrote (and deleting it would not free the room).
+            foreach (var old in Directory.GetFiles(folder, "run-*" + Extension).Where(f => !BoundedFile.IsLink(f)).Order(StringComparer.Ordinal).SkipLast(KeptReplays))
                 File.Delete(old);
             Log.Info($"replay: {why}; its replay is kept as {FolderName}/{Path.GetFileName(path)} (--replay that file to watch it again)");
         }
@@ -145,7 +152,8 @@ public sealed class ReplaySession
 
     /// <summary>
     /// Reads a --replay file for this build and readies a data folder for it: the one given, which
-    /// must not hold start files of its own that differ, or else a fresh one. Null with the reason
+    /// must not hold start files of its own that differ, or else a fresh one in the system's
+    /// temporary folder (for the caller to remove with <see cref="RemoveTemporary"/>). Null with the reason
     /// for a file or folder that will not do.
     /// </summary>
     public static (Replay Replay, string Folder)? Prepare(string path, string? dataDir, out string? problem)
@@ -156,10 +164,11 @@ public sealed class ReplaySession
             problem = $"replay {path} {problem}";
             return null;
         }
-        var folder = dataDir is null ? Directory.CreateTempSubdirectory("busyday-replay-").FullName : DataFolder.Resolve(dataDir);
+        var folder = dataDir is null ? Directory.CreateTempSubdirectory(TemporaryPrefix).FullName : DataFolder.Resolve(dataDir);
         if (DataFolder.Unusable(folder) is { } why)
         {
             problem = $"data folder {folder} {why}";
+            if (dataDir is null) RemoveTemporary(folder);
             return null;
         }
         Directory.CreateDirectory(folder);
@@ -176,5 +185,14 @@ public sealed class ReplaySession
         foreach (var name in StartFiles)
             if (replay.Files.GetValueOrDefault(name) is { } text) AtomicFile.WriteAllText(Path.Combine(folder, name), text);
         return (replay, folder);
+    }
+
+    const string TemporaryPrefix = "busyday-replay-";
+
+    /// <summary>Removes a replay's temporary data folder once its run is over; a folder that will not go is left.</summary>
+    public static void RemoveTemporary(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -1,4 +1,7 @@
 using BusyDay.Game.Progress;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Packages.Analytics;
+using BusyDay.Platform.Storage;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
@@ -6,10 +9,12 @@ using BusyDay.Platform.Prefs;
 // Writes the preference file at args[0] through the real store, over and over, until killed.
 // Each round stores one counter in several related values, so a reader can tell a whole write
 // from a torn or mixed one. After each save it prints "wrote N". With "save <data folder>" it
-// writes the save file there the same way, the counter in its worn cloth and cloth prices.
-if (args is not ([_] or ["save", _]))
+// writes the save file there the same way, the counter in its worn cloth and cloth prices. With
+// "events <data folder> <tag>" it logs analytics events "<tag> N" there, counting on from the
+// last of its tag in the file; several may append at once.
+if (args is not ([_] or ["save", _] or ["events", _, _]))
 {
-    Console.Error.WriteLine("usage: PrefsWriter <preference file> | PrefsWriter save <data folder>");
+    Console.Error.WriteLine("usage: PrefsWriter <preference file> | PrefsWriter save <data folder> | PrefsWriter events <data folder> <tag>");
     return 2;
 }
 
@@ -19,6 +24,23 @@ Log.LineWritten += (level, text) =>
     if (level != LogLevel.Info || args[0] != "save") Console.WriteLine($"log {level}: {text.Split('\n')[0]}");
 };
 Log.ToConsole = false;
+if (args[0] == "events")
+{
+    // No host: the game's own start would hold the folder for itself, and the point is several appenders.
+    using var context = new EngineContext();
+    context.MakeCurrent();
+    DataFolder.Path = args[1];
+    var tag = args[2] + " ";
+    var counted = AnalyticsSdk.ReadLoggedNamesWithRolledOver().LastOrDefault(name => name.StartsWith(tag, StringComparison.Ordinal));
+    var next = counted is null ? 0 : int.Parse(counted[tag.Length..]);
+    Console.WriteLine($"start {next}");
+    while (true)
+    {
+        next++;
+        AnalyticsSdk.LogEvent(tag + next);
+        Console.WriteLine($"wrote {next}");
+    }
+}
 if (args[0] == "save")
 {
     using var host = new HeadlessHost(args[1]);

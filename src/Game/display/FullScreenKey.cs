@@ -32,11 +32,14 @@ public sealed class FullScreenKey : Component
     internal static void Remember(string path, bool fullScreen)
     {
         JsonObject root;
+        // Read as at start: a pipe, a link or a file too large is not waited on nor written over.
+        var read = BoundedFile.ReadText(path);
         try
         {
-            root = File.Exists(path) && JsonNode.Parse(File.ReadAllText(path)) is JsonObject read ? read : new JsonObject();
+            root = read.Missing ? [] : read.Text is { } text && JsonNode.Parse(text) is JsonObject parsed ? parsed
+                : throw new JsonException(read.Problem ?? "not a JSON object");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             // A file that does not parse was already named at start; it is not overwritten here.
             Log.Warning($"settings: the window mode is not remembered: {GameSettings.FileName} could not be read ({e.Message})");

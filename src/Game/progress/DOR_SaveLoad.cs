@@ -50,6 +50,7 @@ public static class DOR_SaveLoad
     /// </summary>
     public static void SaveProgress()
     {
+        if (DataFolder.ReadOnly) return;
         var record = Current;
         record.hashOfSaveData = HashGenerator(SaveObjectJSON());
         if (detached.Value) return;

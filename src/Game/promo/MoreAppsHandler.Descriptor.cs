@@ -27,7 +27,7 @@ public sealed partial class MoreAppsHandler
         public string IconUrl = "";
         public string Id = "";
 
-        public void Print() => Log.Info("Title: " + AppTitle + ", icon url: " + IconUrl + ", id: " + Id);
+        public void Print() => Log.Info("Title: " + BoundedFile.Short(AppTitle) + ", icon url: " + BoundedFile.Short(IconUrl) + ", id: " + BoundedFile.Short(Id));
     }
 
     /// <summary>What one row of the list view is given.</summary>

@@ -59,7 +59,7 @@ public sealed partial class MoreAppsHandler
         // From the game's seed, so a replay puts up the games (and asks for the icons) its run did.
         var i = (random ??= new Random(EngineContext.Current.seed)).Next(count);
         Log.Info("count " + count);
-        Log.Info("up =>" + i + " " + Id(i));
+        Log.Info("up =>" + i + " " + BoundedFile.Short(Id(i)));
         var lists = BundleIdList.instance;
         var urls = lists?.urls ?? [];
         var onDisplay = lists?.onlyOnDisplay ?? [];
@@ -67,17 +67,17 @@ public sealed partial class MoreAppsHandler
         {
             if (!urls.Contains(Id(i)) && !isAppInstalled(Id(i))) break;
             i = (i + j + 1) % count;
-            Log.Info("b1 =>" + i + " " + Id(i));
+            Log.Info("b1 =>" + i + " " + BoundedFile.Short(Id(i)));
         }
         for (var j = 0; j <= count; j++)
         {
             if (!onDisplay.Contains(Id(i)) && !isAppInstalled(Id(i))) break;
             i = (i + j + 1) % count;
-            Log.Info("b2 =>" + i + " " + Id(i));
+            Log.Info("b2 =>" + i + " " + BoundedFile.Short(Id(i)));
         }
         urls.Add(Id(i));
         onDisplay.Add(Id(i));
-        Log.Info("Finalized " + i + " " + Id(i));
+        Log.Info("Finalized " + i + " " + BoundedFile.Short(Id(i)));
         return i;
     }
 
@@ -94,7 +94,11 @@ public sealed partial class MoreAppsHandler
             yield return false;
             yield break;
         }
-        AtomicFile.WriteAllBytes(IconPath(index), www.bytes);
+        if (!Kept(IconPath(index), www.bytes))
+        {
+            yield return false;
+            yield break;
+        }
         yield return true;
     }
 
@@ -126,10 +130,25 @@ public sealed partial class MoreAppsHandler
         }
     };
 
+    /// <summary>Writes a download into the data folder; a folder that will not take it (a link in the file's place, no room) costs the copy only.</summary>
+    static bool Kept(string path, ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(path, bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"PromoShelf: {Path.GetFileName(path)} not kept: {e.Message}");
+            return false;
+        }
+    }
+
     /// <summary>True when the desktop has the app; a lookup that fails counts as not installed.</summary>
     public bool isAppInstalled(string bundleID)
     {
-        Log.Info(" ********LaunchOtherApp " + bundleID);
+        Log.Info(" ********LaunchOtherApp " + BoundedFile.Short(bundleID));
         try
         {
             return InstalledApps.HasLaunchEntry(bundleID);

@@ -136,7 +136,7 @@ public sealed partial class MoreAppsHandler : Component
             if (logOn) Log.Info("PromoShelf: First time file load");
             forceReplace = false;
         }
-        AtomicFile.WriteAllText(CachedPath, responseJson);
+        Kept(CachedPath, System.Text.Encoding.UTF8.GetBytes(responseJson));
         _currentDesc = descriptor;
         yield return StartRoutine(updateUI(forceReplace));
     }

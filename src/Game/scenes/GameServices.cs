@@ -26,13 +26,14 @@ public static class GameServices
 
     const string DisplayServicesName = "DisplayServices";
 
-    /// <summary>The log switch of settings.json and the F11 window mode, for the whole run.</summary>
+    /// <summary>The log switch of settings.json, the F11 window mode and the notice that progress is not saved, for the whole run.</summary>
     static void CreateDisplayServices()
     {
         var o = new SceneObject(DisplayServicesName);
         SceneObject.DontDestroyOnLoad(o);
         o.AddComponent<Display.DisableLogs>().ShowLogs = GameSettings.Current.showLogs;
         o.AddComponent<Display.FullScreenKey>();
+        Display.SaveNotice.Build(o);
     }
 
     /// <summary>The advert facade and everything that must outlive a screen with it (kept by the facade).</summary>

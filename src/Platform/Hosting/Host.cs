@@ -25,8 +25,16 @@ public abstract class Host : IDisposable
         {
             DataFolder.Path = dataFolder;
             Directory.CreateDirectory(dataFolder);
+            var readOnly = DataFolder.Unusable(dataFolder);
+            DataFolder.ReadOnly = readOnly is not null;
             AtomicFile.RemoveLeftoversIn(dataFolder);
-            Prefs.Prefs.Open(PreferenceStore.Load(DataFolder.Combine(PreferenceStore.FileName)));
+            var store = PreferenceStore.Load(DataFolder.Combine(PreferenceStore.FileName));
+            if (readOnly is not null)
+            {
+                Log.Warning($"data folder {dataFolder} {readOnly}; playing on, but progress is not saved this session");
+                store = store.Detach(readOnly);
+            }
+            Prefs.Prefs.Open(store);
         }
         else
         {

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace BusyDay.Platform.Logging;
 
 /// <summary>Where one running game's log lines go: standard error, its log file and its listeners.</summary>
@@ -7,6 +10,8 @@ public sealed class LogSink
 
     [ThreadStatic]
     static LogSink? threadCurrent;
+
+    static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     readonly object gate = new();
     StreamWriter? file;
@@ -40,31 +45,34 @@ public sealed class LogSink
 
     public event Action<LogLevel, string>? LineWritten;
 
+    /// <summary>
+    /// The message in one line, its control characters escaped; the stack follows on lines of
+    /// its own, each indented by the runtime, so no message can pass for a line of the log.
+    /// </summary>
     public void Exception(Exception e, string where) =>
-        Write(LogLevel.Error, $"{where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        WriteLine(LogLevel.Error, $"{Clean($"{where}: {e.GetType().Name}: {e.Message}")}\n{e.StackTrace}");
+
+    /// <summary>The log is rolled over to "busyday.log.1" past this size, at a start.</summary>
+    public const long MostFileBytes = 1_000_000;
 
     public void OpenFile(string folder)
     {
         lock (gate)
         {
             CloseFile();
+            string? problem;
             try
             {
                 Directory.CreateDirectory(folder);
-                var path = Path.Combine(folder, "busyday.log");
-                if (File.Exists(path) && new FileInfo(path).Length > 1_000_000)
-                    File.Move(path, path + ".1", overwrite: true);
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
-                {
-                    AutoFlush = true,
-                };
+                var stream = AppendFile.OpenRotated(Path.Combine(folder, "busyday.log"), MostFileBytes, out problem);
+                if (stream is not null) file = new StreamWriter(stream, Utf8) { AutoFlush = true };
             }
-            // A folder that cannot be written (or a folder where the file should be) costs the file, not the game.
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                file = null;
-                Console.Error.WriteLine($"[warning] log file unavailable: {e.Message}");
+                problem = e.Message;
             }
+            // A folder that cannot be written (or a folder, a pipe or a link where the file should be) costs the file, not the game.
+            if (file is null) Console.Error.WriteLine($"[warning] log file unavailable: busyday.log {problem}");
         }
     }
 
@@ -77,7 +85,39 @@ public sealed class LogSink
         }
     }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => WriteLine(level, Clean(message));
+
+    /// <summary>Longest message a line holds: a message quoting a download or a file says what it is about well before.</summary>
+    public const int MostCharacters = 2000;
+
+    /// <summary>
+    /// The message as one line: control characters (a line break, a NUL) and the line
+    /// separators written as escapes, and cut to <see cref="MostCharacters"/>, so text from
+    /// outside can neither forge a line nor fill the disk.
+    /// </summary>
+    public static string Clean(string message)
+    {
+        var i = 0;
+        while (i < message.Length && !Escaped(message[i])) i++;
+        if (i == message.Length && message.Length <= MostCharacters) return message;
+        i = Math.Min(i, MostCharacters);
+        var clean = new StringBuilder(message, 0, i, Math.Min(message.Length, MostCharacters) + 32);
+        for (; i < message.Length && clean.Length < MostCharacters; i++)
+        {
+            var c = message[i];
+            if (!Escaped(c)) clean.Append(c);
+            else if (c == '\n') clean.Append("\\n");
+            else if (c == '\r') clean.Append("\\r");
+            else if (c == '\t') clean.Append("\\t");
+            else clean.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+        }
+        if (i < message.Length) clean.Append($"… ({message.Length} characters)");
+        return clean.ToString();
+    }
+
+    static bool Escaped(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
+
+    void WriteLine(LogLevel level, string message)
     {
         if (!Enabled) return;
         var tag = level switch { LogLevel.Info => "info", LogLevel.Warning => "warning", _ => "error" };

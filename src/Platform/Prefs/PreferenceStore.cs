@@ -22,6 +22,12 @@ public sealed class PreferenceStore
     /// <summary>Where the store persists; null keeps it in memory only.</summary>
     public string? Path { get; }
 
+    /// <summary>
+    /// Why what the player does is not being kept (the file cannot be written, or the store was
+    /// detached from it); null while it is, and for a store that was never meant to be kept.
+    /// </summary>
+    public string? NotSaved { get; private set; }
+
     /// <summary>True when a write has not reached the file yet.</summary>
     public bool IsDirty { get; private set; }
 
@@ -83,6 +89,7 @@ public sealed class PreferenceStore
         {
             AtomicFile.WriteAllText(Path, ToJson());
             failing = false;
+            NotSaved = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -90,6 +97,7 @@ public sealed class PreferenceStore
             IsDirty = true;
             if (!failing) Log.Error($"preferences not saved to {Path}: {e.Message}");
             failing = true;
+            NotSaved = e.Message;
         }
     }
 
@@ -142,8 +150,17 @@ public sealed class PreferenceStore
     static PreferenceStore Detached(string path, PreferenceStore loaded, string problem)
     {
         Log.Warning($"preference file {path} {problem}; preferences stay in memory this session");
-        var detached = new PreferenceStore(null);
+        var detached = new PreferenceStore(null) { NotSaved = problem };
         foreach (var (key, value) in loaded.values) detached.values[key] = value;
+        return detached;
+    }
+
+    /// <summary>This store's values in memory only, for a data folder that cannot be written: nothing is tried, nothing fails.</summary>
+    public PreferenceStore Detach(string problem)
+    {
+        if (NotSaved is not null && Path is null) return this;
+        var detached = new PreferenceStore(null) { NotSaved = problem };
+        foreach (var (key, value) in values) detached.values[key] = value;
         return detached;
     }
 
@@ -183,6 +200,8 @@ public sealed class PreferenceStore
         using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 64 });
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
         var dropped = new List<string>();
+        // A section given twice is read as one: its two halves' entries together, a key in both given twice.
+        var sections = new Dictionary<string, List<(string Name, JsonElement Value)>>(StringComparer.Ordinal);
         foreach (var section in doc.RootElement.EnumerateObject())
         {
             if (!StrictJson.TryGetName(section, out var sectionName))
@@ -196,13 +215,17 @@ public sealed class PreferenceStore
                 dropped.Add($"section '{BoundedFile.Short(sectionName)}' (not an object)");
                 continue;
             }
+            if (sections.TryGetValue(sectionName, out var entries)) dropped.Add($"section '{BoundedFile.Short(sectionName)}' (given twice)");
+            else sections[sectionName] = entries = [];
             // A key holding half a character cannot be named or kept; it goes with its value.
-            var entries = new List<(string Name, JsonElement Value)>();
             foreach (var entry in section.Value.EnumerateObject())
             {
                 if (StrictJson.TryGetName(entry, out var name)) entries.Add((name, entry.Value));
                 else dropped.Add("a key with a lone surrogate");
             }
+        }
+        foreach (var (sectionName, entries) in sections)
+        {
             // Which of two values for one key was meant cannot be told, so neither is taken.
             var twice = entries.GroupBy(p => p.Name, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key).ToHashSet(StringComparer.Ordinal);
             foreach (var name in twice) dropped.Add($"'{BoundedFile.Short(name)}' (given twice)");

@@ -1,10 +1,14 @@
 using System.Text;
+using BusyDay.Platform.Logging;
 
 namespace BusyDay.Platform.Storage;
 
 /// <summary>
 /// Whole-file writes that a crash cannot tear: the text goes to a temporary file beside the
-/// target, is flushed to disk, and then replaces the target by a rename.
+/// target, made afresh (never opened through something already at its name), is flushed to
+/// disk, and then replaces the target by a rename, which is flushed too by flushing the folder.
+/// A link in the target's place is refused: the data folder's files are written there, never
+/// somewhere a link points.
 /// </summary>
 public static class AtomicFile
 {
@@ -15,11 +19,12 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (BoundedFile.IsLink(path)) throw new IOException($"{Path.GetFileName(path)} is a symbolic link; not written over");
         Directory.CreateDirectory(folder);
         var temp = Path.Combine(folder, $"{TempPrefix(path)}{Environment.ProcessId}.tmp");
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = CreateTemporary(temp))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -30,6 +35,19 @@ public static class AtomicFile
         {
             TryDelete(temp);
             throw;
+        }
+        Posix.FlushFolder(folder);
+    }
+
+    // Made exclusively, so a link planted at the temporary's name is not followed; what is there
+    // under this process's own name was left by a process gone before it (or planted), and goes.
+    static FileStream CreateTemporary(string temp)
+    {
+        try { return new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None); }
+        catch (IOException) when (File.Exists(temp) || BoundedFile.IsLink(temp))
+        {
+            File.Delete(temp);
+            return new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         }
     }
 

@@ -9,6 +9,7 @@ public static class DataFolder
     sealed class State
     {
         public string? path;
+        public bool readOnly;
     }
 
     static readonly PerContext<State> state = new(static () => new());
@@ -37,6 +38,19 @@ public static class DataFolder
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         return System.IO.Path.GetFullPath(System.IO.Path.Combine(home, ".local", "share", "busyday"));
     }
+
+    /// <summary>
+    /// The folder can be read but not written (a read-only disk, a folder of another user): the
+    /// game plays on from what is there and keeps nothing; the host finds it out at its start.
+    /// </summary>
+    public static bool ReadOnly
+    {
+        get => S.readOnly;
+        set => S.readOnly = value;
+    }
+
+    /// <summary>How <see cref="Unusable"/> starts the reason of a folder the game can still play from, read only.</summary>
+    public const string NotWritable = "cannot be written";
 
     public static string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
 
@@ -91,7 +105,7 @@ public static class DataFolder
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "cannot be created: " + Reason(e); }
             var probe = System.IO.Path.Combine(folder, $".busyday-probe-{Environment.ProcessId}.tmp");
             try { new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose).Dispose(); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "cannot be written: " + Reason(e); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"{NotWritable}: {Reason(e)}"; }
             return null;
         }
         finally

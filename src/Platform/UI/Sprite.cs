@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
+using BusyDay.Platform.Storage;
 
 namespace BusyDay.Platform.UI;
 
@@ -93,14 +94,16 @@ public sealed class Sprite
     /// </summary>
     public static Sprite? DecodePng(string path)
     {
-        if (!File.Exists(path)) return null;
+        // Read as the data folder's files are: a pipe or a link in the icon's place is no picture.
+        var read = BoundedFile.ReadBytes(path, LargestPngBytes, out var bytes);
+        if (read.Missing) return null;
+        if (bytes is null) return Refuse(path, read.Problem!);
         try
         {
-            var (w, h) = ReadPngSize(path);
+            var (w, h) = PngSize(bytes);
             if (w < 1 || h < 1 || w > LargestDecodedSide || h > LargestDecodedSide)
                 return Refuse(path, w < 1 || h < 1 ? "not a PNG" : $"{w}x{h} pixels, larger than {LargestDecodedSide}");
-            if (new FileInfo(path).Length > LargestPngBytes) return Refuse(path, $"larger than {LargestPngBytes} bytes");
-            var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            var image = StbImageSharp.ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
             return new Sprite(Path.GetFileNameWithoutExtension(path), image.Width, image.Height, image.Data, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException
@@ -119,19 +122,14 @@ public sealed class Sprite
 
     static (int, int) ReadPngSize(string path)
     {
-        try
-        {
-            Span<byte> head = stackalloc byte[24];
-            using var stream = File.OpenRead(path);
-            if (stream.Read(head) < 24 || head[0] != 0x89 || head[1] != (byte)'P' || head[2] != (byte)'N' || head[3] != (byte)'G')
-                return (0, 0);
-            return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
-        }
-        catch (IOException)
-        {
-            return (0, 0);
-        }
+        BoundedFile.ReadBytes(path, LargestPngBytes, out var bytes);
+        return bytes is null ? (0, 0) : PngSize(bytes);
     }
+
+    static (int, int) PngSize(ReadOnlySpan<byte> head) =>
+        head.Length < 24 || head[0] != 0x89 || head[1] != (byte)'P' || head[2] != (byte)'N' || head[3] != (byte)'G'
+            ? (0, 0)
+            : (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
 
     public override string ToString() => name;
 }

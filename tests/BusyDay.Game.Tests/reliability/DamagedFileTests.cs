@@ -15,7 +15,7 @@ public class DamagedFileTests
 {
     static string Active => SceneManager.GetActiveScene().name;
 
-    static void StartToTheMenu(TestGame game)
+    internal static void StartToTheMenu(TestGame game)
     {
         GameScenes.RegisterAll();
         SceneManager.LoadNow(GameScenes.FirstScene);

@@ -104,4 +104,43 @@ public sealed class LogTests : IDisposable
         Assert.Contains("After.Update", HookLog.Calls);
         Assert.Single(test.Texts(LogLevel.Error));
     }
+
+    public static TheoryData<string, string, string> Outside => new()
+    {
+        { "a line break and a forged line", "id\n[error] forged", "[info] picked id\\n[error] forged" },
+        { "a carriage return", "id\r[error] forged", "[info] picked id\\r[error] forged" },
+        { "NUL bytes from a decoder", "bad\0\0png", "[info] picked bad\\u0000\\u0000png" },
+        { "a line separator", "a\u2028b", "[info] picked a\\u2028b" },
+        { "200,000 characters", new string('x', 200_000), $"[info] picked {new string('x', LogSink.MostCharacters - "picked ".Length)}… (200007 characters)" },
+    };
+
+    /// <summary>Text from a download or a file goes into one line of its own size, whatever it holds.</summary>
+    [Theory]
+    [MemberData(nameof(Outside))]
+    public void Text_from_outside_can_neither_forge_a_line_nor_fill_the_log(string what, string text, string line)
+    {
+        Log.OpenFile(test.Folder);
+        Log.Info("picked " + text);
+        Log.CloseFile();
+
+        var lines = File.ReadAllLines(Path.Combine(test.Folder, "busyday.log"));
+        Assert.True(lines.Length == 1, what);
+        Assert.EndsWith(line, lines[0]);
+        Assert.Equal(line["[info] ".Length..], Assert.Single(test.Lines).Text);
+    }
+
+    [Fact]
+    public void An_exception_is_one_line_with_its_stack_below_on_lines_that_are_not_log_lines()
+    {
+        test.ExpectError("hook failed");
+        Log.OpenFile(test.Folder);
+        try { throw new InvalidOperationException("bad id\n[error] forged"); }
+        catch (InvalidOperationException e) { Log.Exception(e, "hook failed"); }
+        Log.CloseFile();
+
+        var lines = File.ReadAllLines(Path.Combine(test.Folder, "busyday.log"));
+        Assert.EndsWith("[error] hook failed: InvalidOperationException: bad id\\n[error] forged", lines[0]);
+        Assert.True(lines.Length > 1);
+        Assert.All(lines.Skip(1), l => Assert.StartsWith("   at ", l));
+    }
 }

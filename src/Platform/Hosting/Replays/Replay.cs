@@ -88,17 +88,14 @@ public sealed class ReplayFrame
 /// <summary>What a run ended with: its frames, a digest of the preference file, and the analytics events it logged, by name in order.</summary>
 public sealed record ReplayEnd(int Frames, string Preferences, IReadOnlyList<string> Events)
 {
-    /// <summary>How the current game's run stands now, counting the analytics events after the first <paramref name="eventsBefore"/>.</summary>
-    public static ReplayEnd Capture(int eventsBefore)
+    /// <summary>How the current game's run stands now, with the analytics events <paramref name="events"/> heard.</summary>
+    public static ReplayEnd Capture(LoggedEvents events)
     {
         Prefs.Prefs.Flush();
-        var file = DataFolder.Combine(PreferenceStore.FileName);
-        var bytes = File.Exists(file) ? File.ReadAllBytes(file) : [];
-        return new ReplayEnd(Time.frameCount, Convert.ToHexStringLower(SHA256.HashData(bytes)), [.. AnalyticsSdk.ReadLoggedNames().Skip(eventsBefore)]);
+        // Read as the game reads its files: a pipe or a link in the file's place is no file.
+        BoundedFile.ReadBytes(DataFolder.Combine(PreferenceStore.FileName), BoundedFile.DefaultCap, out var bytes);
+        return new ReplayEnd(Time.frameCount, Convert.ToHexStringLower(SHA256.HashData(bytes ?? [])), events.Names());
     }
-
-    /// <summary>The analytics events already in the data folder's file.</summary>
-    public static int EventsSoFar() => AnalyticsSdk.ReadLoggedNames().Count;
 
     /// <summary>Where <paramref name="replayed"/> differs from this recorded end, in words; null when it does not.</summary>
     public string? Difference(ReplayEnd replayed)
@@ -108,5 +105,27 @@ public sealed record ReplayEnd(int Frames, string Preferences, IReadOnlyList<str
         for (var i = 0; i < Math.Min(Events.Count, replayed.Events.Count); i++)
             if (Events[i] != replayed.Events[i]) return $"analytics event {i + 1} is '{replayed.Events[i]}', the recording's '{Events[i]}'";
         return Events.Count == replayed.Events.Count ? null : $"it logged {replayed.Events.Count} analytics events, the recording {Events.Count}";
+    }
+}
+
+/// <summary>
+/// The analytics events the current game logs from now on, by name in order, as they are logged:
+/// the event file is never read back, so a long file costs nothing and a damaged one cannot stop a run.
+/// </summary>
+public sealed class LoggedEvents
+{
+    readonly List<string> names = [];
+
+    public LoggedEvents() => AnalyticsSdk.Logged += Heard;
+
+    // Events may be logged from a worker.
+    void Heard(string name)
+    {
+        lock (names) names.Add(name);
+    }
+
+    public IReadOnlyList<string> Names()
+    {
+        lock (names) return [.. names];
     }
 }

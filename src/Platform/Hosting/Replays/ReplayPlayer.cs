@@ -16,7 +16,7 @@ public sealed class ReplayPlayer : IInputSource
 {
     readonly Replay replay;
     readonly ReplayedNetwork network;
-    readonly int eventsBefore;
+    readonly LoggedEvents events;
     int run;
     int inRun;
     int frame = -1;
@@ -26,7 +26,7 @@ public sealed class ReplayPlayer : IInputSource
         this.replay = replay;
         host.MakeCurrent();
         host.Context.seed = replay.Seed;
-        eventsBefore = ReplayEnd.EventsSoFar();
+        events = new LoggedEvents();
         network = new ReplayedNetwork(replay, () => Math.Max(frame, 0));
         Network.UseReachability(network);
         Network.UsePings(network);
@@ -72,7 +72,7 @@ public sealed class ReplayPlayer : IInputSource
     }
 
     /// <summary>How the replayed run ended (the preferences flushed first).</summary>
-    public ReplayEnd End() => ReplayEnd.Capture(eventsBefore);
+    public ReplayEnd End() => ReplayEnd.Capture(events);
 
     /// <summary>Where the replayed run ended otherwise than the recorded one, in words; null when it ended the same.</summary>
     public string? Divergence() => replay.End?.Difference(End());

@@ -17,7 +17,7 @@ public sealed class ReplayRecorder
     readonly Host host;
     readonly IReachabilitySource reachability;
     readonly IPingService pings;
-    readonly int eventsBefore;
+    readonly LoggedEvents events;
     int frame = -1;
     int frames;
     double seconds;
@@ -59,7 +59,7 @@ public sealed class ReplayRecorder
             Reachability = new(16),
             Pings = new(256),
         };
-        eventsBefore = ReplayEnd.EventsSoFar();
+        events = new LoggedEvents();
         reachability = Network.reachabilitySource;
         pings = Network.pingService;
         var network = new RecordingNetwork(reachability, pings, Network.httpService, Replay, () => Math.Max(frame, 0));
@@ -182,7 +182,7 @@ public sealed class ReplayRecorder
         foreach (var c in captured) Replay.Frames.Add(c.ToFrame(keys, buttons));
         Network.UseReachability(reachability);
         Network.UsePings(pings);
-        Replay.End = ReplayEnd.Capture(eventsBefore);
+        Replay.End = ReplayEnd.Capture(events);
         return Replay;
     }
 }

@@ -17,6 +17,9 @@ public static class AnalyticsSdk
         public readonly JsonLinesSink file = new();
         public HttpBatchUploader? uploader;
         public string SessionId { get; set; } = NewSession();
+        public event Action<string>? logged;
+
+        public void Logged(string name) => logged?.Invoke(name);
 
         public void Dispose() => uploader?.Dispose();
     }
@@ -35,6 +38,23 @@ public static class AnalyticsSdk
     public static HttpBatchUploader? Uploader => S.uploader;
 
     /// <summary>
+    /// Raised with each event's name as it is logged, on the logging thread, before it is stored:
+    /// what a run logged, without reading the file back.
+    /// </summary>
+    public static event Action<string>? Logged
+    {
+        add => S.logged += value;
+        remove => S.logged -= value;
+    }
+
+    /// <summary>The size past which the event file is rolled over to "analytics.jsonl.1".</summary>
+    public static long MostFileBytes
+    {
+        get => S.file.MostBytes;
+        set => S.file.MostBytes = value;
+    }
+
+    /// <summary>
     /// Logs an event on the caller's thread. The file write happens here; an error writing it is
     /// thrown to the caller. The upload, if any, is only queued.
     /// </summary>
@@ -42,8 +62,10 @@ public static class AnalyticsSdk
     {
         ArgumentNullException.ThrowIfNull(name);
         var e = new AnalyticsEvent(name, DateTimeOffset.Now, S.SessionId);
+        S.Logged(name);
         S.uploader?.Send(e);
-        S.file.Append(FilePath, e);
+        // A folder the game may only read keeps no events (and says so once, at the start).
+        if (!DataFolder.ReadOnly) S.file.Append(FilePath, e);
     }
 
     /// <summary>
@@ -84,23 +106,17 @@ public static class AnalyticsSdk
         {
             return DependencyStatus.UnavailableMissing;
         }
-        try
-        {
-            using var _ = new FileStream(Path.Combine(folder, FileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            return DependencyStatus.Available;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return DependencyStatus.UnavailablePermission;
-        }
-        catch (IOException)
-        {
-            return DependencyStatus.UnavailableOther;
-        }
+        var path = Path.Combine(folder, FileName);
+        using var file = AppendFile.Open(path, out var problem);
+        if (file is not null) return DependencyStatus.Available;
+        return problem == Posix.DeniedReason || Directory.Exists(path) ? DependencyStatus.UnavailablePermission : DependencyStatus.UnavailableOther;
     }
 
-    /// <summary>The names in this data folder's event file, oldest first.</summary>
+    /// <summary>The names in this data folder's event file, oldest first; a damaged line is skipped with a warning.</summary>
     public static IReadOnlyList<string> ReadLoggedNames() => JsonLinesSink.ReadNames(FilePath);
+
+    /// <summary>The names in the file rolled over last ("analytics.jsonl.1") and then the file's, oldest first.</summary>
+    public static IReadOnlyList<string> ReadLoggedNamesWithRolledOver() => [.. JsonLinesSink.ReadNames(FilePath + ".1"), .. ReadLoggedNames()];
 
     static string NewSession() => Guid.NewGuid().ToString("N");
 }

@@ -1,21 +1,32 @@
 using System.Text;
 using System.Text.Json;
+using BusyDay.Platform.Logging;
+using BusyDay.Platform.Storage;
 
 namespace BusyDay.Platform.Packages.Analytics;
 
-/// <summary>Appends each event as one JSON line to a file; a write that fails throws to the caller.</summary>
+/// <summary>
+/// Appends each event as one JSON line to a file, in one write the system places at its end, and
+/// rolls the file over past a size; a write that fails throws to the caller.
+/// </summary>
 internal sealed class JsonLinesSink
 {
+    /// <summary>Months of play at a few events a minute; the file and its one roll-over stay below twice this.</summary>
+    public const long DefaultMostBytes = 4 << 20;
+
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
     readonly object gate = new();
+
+    public long MostBytes { get; set; } = DefaultMostBytes;
 
     public void Append(string path, AnalyticsEvent e)
     {
         var line = ToLine(e);
         lock (gate)
         {
-            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            stream.Write(line);
+            using var file = AppendFile.OpenRotated(path, MostBytes, out var problem)
+                ?? throw new IOException($"{Path.GetFileName(path)} {problem}");
+            file.Write(line);
         }
     }
 
@@ -27,17 +38,50 @@ internal sealed class JsonLinesSink
         return buffer.ToArray();
     }
 
-    /// <summary>Reads back the names in a file, oldest first (for tools and tests).</summary>
+    /// <summary>
+    /// Reads back the names in a file, oldest first (for tools and tests), a line at a time. A
+    /// line that is not an event (cut short by a full disk or a kill, or damaged) is skipped, with
+    /// one warning for the file; a link, a pipe or a folder in its place reads as no events.
+    /// </summary>
     public static IReadOnlyList<string> ReadNames(string path)
     {
-        if (!File.Exists(path)) return [];
         var names = new List<string>();
-        foreach (var line in File.ReadAllLines(path, Utf8))
+        if (BoundedFile.IsLink(path) || !File.Exists(path)) return names;
+        var damaged = 0;
+        try
         {
-            if (line.Length == 0) continue;
-            using var doc = JsonDocument.Parse(line);
-            names.Add(doc.RootElement.GetProperty("name").GetString() ?? "");
+            using var stream = BoundedFile.OpenRegular(path);
+            if (stream is null) return names;
+            using var reader = new StreamReader(stream, Utf8, detectEncodingFromByteOrderMarks: false);
+            while (reader.ReadLine() is { } line)
+            {
+                if (line.Length == 0) continue;
+                if (Name(line) is { } name) names.Add(name);
+                else damaged++;
+            }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"analytics: {Path.GetFileName(path)} could not be read ({BoundedFile.Short(e.Message)})");
+        }
+        if (damaged > 0) Log.Warning($"analytics: {Path.GetFileName(path)} has {damaged} damaged line{(damaged == 1 ? "" : "s")}; skipped");
         return names;
+    }
+
+    static string? Name(string line)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(line);
+            return doc.RootElement.ValueKind == JsonValueKind.Object
+                && doc.RootElement.TryGetProperty("name", out var name)
+                && name.ValueKind == JsonValueKind.String
+                && StrictJson.TryGetString(name, out var text) ? text : null;
+        }
+        // A key with half a character throws when it is compared, as a damaged line.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return null;
+        }
     }
 }
