@@ -151,7 +151,9 @@ def macos(path, rid, version):
         executable = info.get("CFBundleExecutable", "")
         check(info.get("CFBundlePackageType") == "APPL", f"{name}: Info.plist is not an application's")
         check(info.get("CFBundleIdentifier", "").count(".") >= 1, f"{name}: Info.plist has no bundle identifier")
-        check(info.get("CFBundleShortVersionString") == version.split("-")[0], f"{name}: Info.plist's version is not {version}")
+        # macOS takes only whole numbers here; a pre-release is the release it comes before.
+        for key in ("CFBundleShortVersionString", "CFBundleVersion"):
+            check(info.get(key) == version.split("-")[0], f"{name}: Info.plist's {key} is not {version.split('-')[0]}")
         check(contents + "MacOS/" + executable in files, f"{name}: Info.plist names an executable '{executable}' the bundle lacks")
         icon = info.get("CFBundleIconFile", "")
         check(files.get(f"{contents}Resources/{icon}.icns", b"")[:4] == b"icns", f"{name}: Info.plist names an icon the bundle lacks")
