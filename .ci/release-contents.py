@@ -30,7 +30,8 @@ MACHO_CPU = {"x64": 0x01000007, "arm64": 0x0100000C}
 
 
 def pe(data):
-    """The PE file's machine, subsystem and whether it has ahead-of-time code, or None."""
+    """The PE file's machine, subsystem, whether it has ahead-of-time code and whether it has an
+    icon, or None."""
     if data[:2] != b"MZ":
         return None
     at = struct.unpack_from("<I", data, 0x3C)[0]
@@ -42,19 +43,27 @@ def pe(data):
     plus = struct.unpack_from("<H", data, opt)[0] == 0x20B
     subsystem = struct.unpack_from("<H", data, opt + 68)[0]
     directories = opt + (112 if plus else 96)
-    cli_rva, _ = struct.unpack_from("<II", data, directories + 14 * 8)
-    native = False
-    if cli_rva:
+
+    def offset(rva):
         table = opt + optional_size
         for i in range(sections):
-            s = table + i * 40
-            size, rva, _, raw = struct.unpack_from("<IIII", data, s + 8)
-            if rva <= cli_rva < rva + max(size, 1):
-                cor = cli_rva - rva + raw
-                # The ManagedNativeHeader directory of the CLI header: set only for ahead-of-time code.
-                native = struct.unpack_from("<I", data, cor + 64)[0] != 0
-                break
-    return machine, subsystem, native
+            size, start, _, raw = struct.unpack_from("<IIII", data, table + i * 40 + 8)
+            if start <= rva < start + max(size, 1):
+                return rva - start + raw
+        return None
+
+    resources_rva = struct.unpack_from("<I", data, directories + 2 * 8)[0]
+    cli_rva = struct.unpack_from("<I", data, directories + 14 * 8)[0]
+    native = icon = False
+    if cli_rva and offset(cli_rva) is not None:
+        # The ManagedNativeHeader directory of the CLI header: set only for ahead-of-time code.
+        native = struct.unpack_from("<I", data, offset(cli_rva) + 64)[0] != 0
+    if resources_rva and offset(resources_rva) is not None:
+        root = offset(resources_rva)
+        named, numbered = struct.unpack_from("<HH", data, root + 12)
+        kinds = [struct.unpack_from("<I", data, root + 16 + 8 * (named + i))[0] for i in range(numbered)]
+        icon = 14 in kinds  # a group of icons
+    return machine, subsystem, native, icon
 
 
 def macho(data):
@@ -130,6 +139,7 @@ def windows(path, version):
     exe = pe(files.get(top + "BusyDay.exe", b""))
     # Subsystem 2 is a window program: no console window opens beside the game.
     check(exe is not None and exe[0] == 0x8664 and exe[1] == 2, f"{name}: BusyDay.exe is not an x64 window program")
+    check(exe is not None and exe[3], f"{name}: BusyDay.exe has no icon")
     dll = pe(files.get(top + "raylib.dll", b""))
     check(dll is not None and dll[0] == 0x8664, f"{name}: no x64 raylib.dll")
     readme(name, files, top + "README.txt", version)
