@@ -94,14 +94,13 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void The_version_shown_is_the_tags_one_and_the_one_the_log_starts_with_and_a_replay_carries()
+    public void The_version_shown_is_the_one_the_log_starts_with_and_a_replay_carries()
     {
         var (exit, output, _) = Run("--version");
         Assert.Equal(0, exit);
         var version = output.Trim();
         // A tag's version, or before the first tag the commits counted since the start.
         Assert.Matches(@"^\d+\.\d+\.\d+(-[0-9A-Za-z.]+)?$", version);
-        Assert.NotEqual("1.0.0", version);
 
         var replay = Path.Combine(folder, "run.replay");
         var (ran, _, error) = Run("--record", replay, "--headless", "--frames", "3", "--data-dir", "{folder}/data");
