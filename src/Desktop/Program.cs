@@ -10,7 +10,7 @@ var headless = new Option<bool>("--headless") { Description = "Run without a win
 var frames = new Option<int?>("--frames") { Description = "Stop after this many frames.", CustomParser = WholeNumber.Parse };
 var dataDir = new Option<string?>("--data-dir")
 {
-    Description = "Private data folder (else $BUSYDAY_DATA_DIR, else $XDG_DATA_HOME/busyday, else ~/.local/share/busyday).",
+    Description = "Private data folder (else $BUSYDAY_DATA_DIR, else $XDG_DATA_HOME/busyday or ~/.local/share/busyday on Linux, %APPDATA%\\BusyDay on Windows, ~/Library/Application Support/BusyDay on macOS).",
 };
 // The lists of scenes and devices are padded by hand: every start builds them, and an
 // interpolation's alignment is compiled on its first use.

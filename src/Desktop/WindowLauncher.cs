@@ -41,7 +41,7 @@ public static class WindowLauncher
             Width = device.width,
             Height = device.height,
         }, plan.Folder);
-        Log.OpenFile(plan.Folder);
+        Launcher.OpenLog(plan.Folder);
         if (plan.Options.Stats) host.Loop.Stats = new FrameStats();
         var replays = ReplaySession.Start(host, plan, files);
         var exit = host.Run(() =>

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
 using BusyDay.Platform.Hosting;
@@ -74,6 +76,17 @@ public sealed record LaunchPlan(string Folder, string FirstScene, LaunchOptions 
 /// <summary>Checks the command line, opens the data folder and the first scene; runs headless itself.</summary>
 public static class Launcher
 {
+    /// <summary>The game's version, from the repository's tags; --version shows the same.</summary>
+    public static string Version { get; } =
+        typeof(Launcher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    /// <summary>Starts the run's log in the data folder with the version and the platform, which a report of a fault needs first.</summary>
+    public static void OpenLog(string folder)
+    {
+        Log.OpenFile(folder);
+        Log.Info($"Busy Day {Version} on {RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}");
+    }
+
     /// <summary>
     /// Runs headless here, or hands the checked plan to <paramref name="window"/> (the desktop
     /// launcher's window host). Returns the exit code: 2 for options that do not fit together.
@@ -291,7 +304,7 @@ public static class Launcher
         Log.Enabled = GameSettings.ShowLogs(folder);
         var files = ReplaySession.ReadStartFiles(folder);
         using var host = new HeadlessHost(folder) { WaitsForDownloads = true };
-        Log.OpenFile(folder);
+        OpenLog(folder);
         if (options.Stats) host.Loop.Stats = new FrameStats();
         Screen.UseDevice(options.DeviceProfile);
         // A monkey run starts the game again and again, and its seed replays it already.

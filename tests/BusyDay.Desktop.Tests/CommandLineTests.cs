@@ -94,6 +94,24 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void The_version_shown_is_the_one_the_log_starts_with_and_a_replay_carries()
+    {
+        var (exit, output, _) = Run("--version");
+        Assert.Equal(0, exit);
+        var version = output.Trim();
+        // A tag's version, or before the first tag the commits counted since the start.
+        Assert.Matches(@"^\d+\.\d+\.\d+(-[0-9A-Za-z.]+)?$", version);
+
+        var replay = Path.Combine(folder, "run.replay");
+        var (ran, _, error) = Run("--record", replay, "--headless", "--frames", "3", "--data-dir", "{folder}/data");
+        Assert.True(ran == 0, error);
+        var first = File.ReadLines(Path.Combine(folder, "data", "busyday.log")).First();
+        Assert.Contains($"[info] Busy Day {version} on ", first);
+        using var header = System.Text.Json.JsonDocument.Parse(File.ReadAllText(replay));
+        Assert.Equal(version, header.RootElement.GetProperty("version").GetString());
+    }
+
+    [Fact]
     public void Without_a_display_the_window_build_names_the_headless_run_and_a_virtual_screen()
     {
         var (exit, _, error) = Run("--data-dir", folder);

@@ -17,12 +17,33 @@ public static class MenuArt
     public static Sprite SoundOnSprite => soundOn.Value;
     public static Sprite SoundOffSprite => soundOff.Value;
 
+    /// <summary>
+    /// The logo as the game's icon, <paramref name="size"/> pixels square: each pixel the mean of
+    /// 4x4 samples, so that the badge's rim stays round at the desktop's small sizes.
+    /// </summary>
+    public static Sprite Icon(int size) => Sprite.Create(size, size, (px, py) =>
+    {
+        float r = 0f, g = 0f, b = 0f, a = 0f;
+        for (var sy = 0; sy < 4; sy++)
+            for (var sx = 0; sx < 4; sx++)
+            {
+                var c = Logo(new Vector2((px + (sx + 0.5f) / 4f) * 2f / size - 1f, 1f - (py + (sy + 0.5f) / 4f) * 2f / size));
+                // Weighted by coverage, so the clear samples round the rim do not darken it.
+                r += c.r * c.a;
+                g += c.g * c.a;
+                b += c.b * c.a;
+                a += c.a;
+            }
+        return a == 0f ? Clear : new Color(r / a, g / a, b / a, a / 16f);
+    }, $"busyday-icon-{size}");
+
     static readonly Color Clear = new(0f, 0f, 0f, 0f);
 
-    static Color Logo(int px, int py)
+    // Centred, y up, the badge's radius 1.
+    static Color Logo(int px, int py) => Logo(new Vector2((px + 0.5f) / 160f - 1f, 1f - (py + 0.5f) / 160f));
+
+    static Color Logo(Vector2 p)
     {
-        // Centred, y up, the badge's radius 1.
-        var p = new Vector2((px + 0.5f) / 160f - 1f, 1f - (py + 0.5f) / 160f);
         var r = p.Length();
         if (r > 1f) return Clear;
         if (r > 0.92f) return Color.FromHex("#FFC83D");

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using BusyDay.Platform.Core;
 
@@ -24,18 +25,28 @@ public static class DataFolder
         set => S.path = value;
     }
 
-    /// <summary>--data-dir, else BUSYDAY_DATA_DIR, else $XDG_DATA_HOME/busyday, else ~/.local/share/busyday.</summary>
-    public static string Resolve(string? commandLine)
+    /// <summary>
+    /// --data-dir, else BUSYDAY_DATA_DIR, else the desktop's own place for it: $XDG_DATA_HOME/busyday,
+    /// else ~/.local/share/busyday on Linux; the application-data folder's BusyDay on Windows;
+    /// ~/Library/Application Support/BusyDay on macOS.
+    /// </summary>
+    public static string Resolve(string? commandLine) =>
+        Resolve(commandLine, OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux);
+
+    internal static string Resolve(string? commandLine, OSPlatform desktop)
     {
         if (!string.IsNullOrWhiteSpace(commandLine)) return System.IO.Path.GetFullPath(commandLine);
         var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(env)) return System.IO.Path.GetFullPath(env);
+        if (desktop == OSPlatform.Windows)
+            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "BusyDay");
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg))
+        if (desktop != OSPlatform.OSX && !string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg))
             return System.IO.Path.Combine(xdg, "busyday");
         // Not verified: the folder is created on first use, and a verified lookup of a missing
         // home gives "", which would put the data in the working directory.
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        if (desktop == OSPlatform.OSX) return System.IO.Path.GetFullPath(System.IO.Path.Combine(home, "Library", "Application Support", "BusyDay"));
         return System.IO.Path.GetFullPath(System.IO.Path.Combine(home, ".local", "share", "busyday"));
     }
 

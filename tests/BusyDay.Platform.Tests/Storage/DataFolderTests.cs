@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using BusyDay.Platform.Storage;
 
 namespace BusyDay.Platform.Tests.Storage;
@@ -43,6 +44,26 @@ public sealed class DataFolderTests : IDisposable
         Environment.SetEnvironmentVariable("HOME", In("home"));
 
         Assert.Equal(Path.GetFullPath(In(expected)), DataFolder.Resolve(Rooted(commandLine)));
+    }
+
+    [Fact]
+    public void Windows_and_macOS_keep_it_in_their_own_place_whatever_XDG_says_but_the_choices_before_still_win()
+    {
+        Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, null);
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", In("xdg"));
+        Environment.SetEnvironmentVariable("HOME", In("home"));
+
+        Assert.Equal(In("home/Library/Application Support/BusyDay"), DataFolder.Resolve(null, OSPlatform.OSX));
+        // The application-data folder itself is the system's to say; here only that it is ours inside it.
+        var windows = DataFolder.Resolve(null, OSPlatform.Windows);
+        Assert.Equal("BusyDay", Path.GetFileName(windows));
+        Assert.DoesNotContain(In("xdg"), windows);
+        Assert.Equal(In("xdg/busyday"), DataFolder.Resolve(null, OSPlatform.Linux));
+
+        Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, In("env"));
+        Assert.Equal(In("env"), DataFolder.Resolve(null, OSPlatform.OSX));
+        Assert.Equal(In("env"), DataFolder.Resolve(null, OSPlatform.Windows));
+        Assert.Equal(In("cli"), DataFolder.Resolve(In("cli"), OSPlatform.Windows));
     }
 
     [Fact]
