@@ -54,13 +54,22 @@ var autoplayTable = new Option<bool>("--autoplay-table")
     Description = "With --headless: the autoplay plays every level in turn and prints a table of each one's play time and time left.",
 };
 
+var layoutReport = new Option<string?>("--layout-report")
+{
+    Description = "Instead of playing: lay out every screen (or the one of --scene) at every size (or this one: 800x600, ..., phone-notch) headless, and print what overlaps, runs out of the window or its box. Exits 1 on a finding.",
+    Arity = ArgumentArity.ZeroOrOne,
+};
+
 var root = new RootCommand("Busy Day: a small 3D mission game.")
 {
     headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats, monkey, device, servePromo, promoFolder, autoplayTable,
 };
 root.Options.Add(record);
 root.Options.Add(replay);
-root.SetAction(parse => parse.GetValue(servePromo) is { } port ? PromoCommand.Run(port, parse.GetValue(promoFolder)) : Launcher.Run(new LaunchOptions
+root.Options.Add(layoutReport);
+root.SetAction(parse => parse.GetValue(servePromo) is { } port ? PromoCommand.Run(port, parse.GetValue(promoFolder))
+    : parse.GetResult(layoutReport) is not null ? BusyDay.Game.Automation.Layout.LayoutReport.Run(parse.GetValue(scene), parse.GetValue(layoutReport))
+    : Launcher.Run(new LaunchOptions
 {
     Headless = parse.GetValue(headless),
     Frames = parse.GetValue(frames),
