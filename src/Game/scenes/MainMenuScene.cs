@@ -177,8 +177,9 @@ public static class MainMenuScene
     /// </summary>
     static void BuildMoreAppsShelf(SceneObject canvas)
     {
-        var size = new Vector2(300f, 450f);
-        var shelf = Ui.CreateRect(canvas, "MoreAppsPanel").Place(Ui.Left, new Vector2(40f, 150f), size).gameObject;
+        // Under Exit, with room for a focus ring between them, and clear of the new-level card
+        // below on a screen as tall as the reference one or taller.
+        var shelf = Ui.CreateRect(canvas, "MoreAppsPanel").Place(Ui.TopLeft, new Vector2(40f, -254f), new Vector2(300f, 450f)).gameObject;
         var settings = GameSettings.Current;
         // Without a catalogue address there is nothing to promote: no shelf, and nothing goes out.
         if (settings.moreAppsUrl.Length == 0) shelf.SetActive(false);
