@@ -37,7 +37,8 @@ var monkey = new Option<int?>("--monkey")
 var device = new Option<string?>("--device")
 {
     Description = "Pretend to be this screen (its size and safe area; the window draws its notch and corners):"
-        + string.Concat(BusyDay.Platform.Device.DeviceProfile.All.Select(d => $"\n  {d.name.PadRight(22)} {d.about}")),
+        + string.Concat(BusyDay.Platform.Device.DeviceProfile.All.Select(d => $"\n  {d.name.PadRight(22)} {d.about}"))
+        + $"\n  {"WIDTHxHEIGHT".PadRight(22)} a plain window of that size, such as 800x600",
 };
 
 var servePromo = new Option<int?>("--serve-promo")

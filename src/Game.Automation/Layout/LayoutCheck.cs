@@ -78,7 +78,7 @@ public static class LayoutCheck
                 }
                 for (var j = first; j < nodes.Count && caption is null; j++)
                 {
-                    if ( Control(nodes[j]) is not { } near || !near.IsInteractable() || Within(label.gameObject, near.gameObject)) continue;
+                    if (Control(nodes[j]) is not { } near || !near.IsInteractable() || !Keyed(near.gameObject) || Within(label.gameObject, near.gameObject)) continue;
                     var own = nodes[j].ScreenRect;
                     var reach = RingReach * nodes[j].Frame.PixelScale.Y;
                     var ring = Rect.MinMax(own.xMin - reach, own.yMin - reach, own.xMax + reach, own.yMax + reach);
@@ -145,6 +145,17 @@ public static class LayoutCheck
             var band = image.ringThickness * node.Frame.PixelScale.Y;
             if (!Inside(text, Rect.MinMax(r.xMin + band, r.yMin + band, r.xMax - band, r.yMax - band))) return true;
         }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether the keys can reach a control, so it can wear the focus ring: only controls under a
+    /// keyed screen or dialog (see UiFocus) do; the banner and the promotions never get the ring.
+    /// </summary>
+    static bool Keyed(SceneObject o)
+    {
+        for (var p = o; p is not null; p = p.parent)
+            if (p.GetComponent<DialogKeys>() is { isActiveAndEnabled: true }) return true;
         return false;
     }
 
