@@ -41,7 +41,7 @@ public static class CharacterStoreScene
         stand.character = turntable.transform;
         stand.characterAnimator = figures[FirstShown];
 
-        ScreenKit.Title(canvas, "Title", "Choose Your Character", 96f, 40f);
+        ScreenKit.Title(canvas, "Title", "Choose Your Character", 96f, 52f);
         var name = ScreenKit.Title(canvas, "CharacterName", Characters.All[FirstShown].name, 64f, 160f, ScreenKit.Gold);
         var back = MenuScreens.BackButton(canvas, Clicked(store.BackBtn));
         store.UserCoinsText = ScreenKit.CoinCounter(canvas);
