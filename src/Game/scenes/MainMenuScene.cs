@@ -104,7 +104,7 @@ public static class MainMenuScene
     {
         var panel = Ui.CreateRect(canvas, "MainMenu").Stretch().gameObject;
         panel.AddComponent<MainMenuIH>();
-        ScreenKit.Title(panel, "Title", "Busy Day", 190f, 120f);
+        var title = ScreenKit.Title(panel, "Title", "Busy Day", 190f, 120f);
         var coins = ScreenKit.CoinCounter(panel);
         var exit = ScreenKit.Button(panel, "ExitButton", "Exit", ScreenKit.Red, Ui.TopLeft, MenuScreens.TopLeftControl,
             new Vector2(220f, 110f), Pressed.Logged(events.Exitbtn_Mainmenu, click(openExit)));
@@ -118,8 +118,9 @@ public static class MainMenuScene
             ("ShopButton", "Shop", ScreenKit.Gold, click(menu.GotoShop)),
             ("SettingsButton", "Settings", ScreenKit.Blue, click(() => menu.settingsDialougStatus(true))),
         ];
+        var rowButtons = new Button[row.Length];
         for (var i = 0; i < row.Length; i++)
-            ScreenKit.Button(panel, row[i].Name, row[i].Caption, row[i].Color, Ui.Center, new Vector2((i - 1) * 420f, -170f),
+            rowButtons[i] = ScreenKit.Button(panel, row[i].Name, row[i].Caption, row[i].Color, Ui.Center, new Vector2((i - 1) * 420f, -170f),
                 new Vector2(380f, 120f), row[i].OnClick);
         (string Name, string Caption, Action OnClick)[] links =
         [
@@ -132,6 +133,12 @@ public static class MainMenuScene
             linkButtons[i] = ScreenKit.Button(panel, links[i].Name, links[i].Caption, ScreenKit.Purple, Ui.Center, new Vector2((i - 1) * 340f, -330f),
                 new Vector2(300f, 96f), links[i].OnClick);
         DisplayKit.AppIcons(linkButtons[0].gameObject);
+        // Upright, the title drops below Exit and the counters, and the rows stack as they must.
+        ScreenKit.Upright(title, new Vector2(0f, -170f));
+        var buttonRow = ScreenKit.Flow(panel, "ButtonRow", rowButtons, new Vector2(0f, -110f), new Vector2(40f, 30f));
+        var linkRow = ScreenKit.Flow(panel, "LinkRow", linkButtons, Vector2.Zero, new Vector2(40f, 30f));
+        (linkRow.follows, linkRow.followGap) = (buttonRow, 52f);
+        linkRow.Arrange();
         ScreenKit.Keyed(panel, play);
         return (panel, coins, exit);
     }
@@ -180,6 +187,8 @@ public static class MainMenuScene
         // Under Exit, with room for a focus ring between them, and clear of the new-level card
         // below on a screen as tall as the reference one or taller.
         var shelf = Ui.CreateRect(canvas, "MoreAppsPanel").Place(Ui.TopLeft, new Vector2(40f, -254f), new Vector2(300f, 450f)).gameObject;
+        // Upright, between the title and Play, a little shorter.
+        ScreenKit.Upright(shelf.GetComponent<UiRect>()!, new Vector2(0f, -336f), new Vector2(300f, 380f));
         var settings = GameSettings.Current;
         // Without a catalogue address there is nothing to promote: no shelf, and nothing goes out.
         if (settings.moreAppsUrl.Length == 0) shelf.SetActive(false);
