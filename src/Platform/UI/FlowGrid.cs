@@ -53,7 +53,7 @@ public sealed class FlowGrid : Component
     {
         if (cells.Count == 0) return;
         var parent = (frame is not null ? frame.gameObject.parent : cells[0].gameObject.parent)?.GetComponent<UiRect>();
-        var width = (parent is null ? Canvas.DefaultReferenceResolution.X : parent.rect.width) - 2f * margin;
+        var width = (parent is null ? Canvas.DefaultReferenceResolution.X : parent.rect.width) - 2f * margin - (frame is null ? 0f : framePadding.X);
         var at = placedTop;
         if (width == arrangedFor && at == arrangedTop) return;
         (arrangedFor, arrangedTop) = (width, at);
