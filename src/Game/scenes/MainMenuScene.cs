@@ -166,6 +166,8 @@ public static class MainMenuScene
         var stores = ScreenKit.HudPill(ban, "StoreStrip", Ui.Center, new Vector2(0f, 74f), new Vector2(560f, 64f));
         Words(stores.gameObject, "Caption", "Also in your app store", 32f, ScreenKit.Gold);
         stores.gameObject.SetActive(false);
+        // Upright, the banner takes the whole bottom strip: above the card and the big prize instead.
+        ScreenKit.Upright(ban.GetComponent<UiRect>()!, new Vector2(0f, 356f));
 
         var big = Ui.CreateRect(canvas, "Big").Place(Ui.BottomRight, new Vector2(-40f, 150f), new Vector2(300f, 220f)).gameObject;
         var icon = ScreenKit.Coin(big, "Icon", 120f);
