@@ -57,7 +57,9 @@ public static class LayoutScreens
         SceneManager.LoadNow(scene);
         host.StepSeconds(SettleSeconds);
         // The shelf stands where a catalogue would fill it; without an address it stays silent.
-        if (SceneObject.FindByName("MainMenuCanvas")?.Find("MoreAppsPanel") is { } shelf)
+        // The customisation screen puts it away.
+        if (SceneObject.FindByName("MainMenuCanvas") is { } menu && menu.Find("MoreAppsPanel") is { } shelf
+            && menu.Find("CustomizationPanel") is not { activeSelf: true })
         {
             shelf.SetActive(true);
             host.Step(2);

@@ -70,7 +70,9 @@ public static class CustomizationScreen
         var selection = Ui.CreateRect(parent, "PlayerSelectionPanel");
         selection.Stretch();
         screen.playerSelectionPanel = selection.gameObject;
-        ScreenKit.Title(selection.gameObject, "Title", "Your Look", 96f, 40f);
+        var title = ScreenKit.Title(selection.gameObject, "Title", "Your Look", 96f, 52f);
+        // Upright, below Back and the coins.
+        ScreenKit.Upright(title, new Vector2(0f, -170f));
         var coins = ScreenKit.CoinCounter(selection.gameObject);
         selection.gameObject.AddComponent<WhenShown>().shown.AddListener(() => ShowCoins(coins));
 

@@ -71,8 +71,8 @@ public static class MainMenuScene
         var customization = Ui.CreateRect(canvas, "CustomizationPanel").Stretch().gameObject;
         customization.SetActive(false);
         // The screen's stage stands where the menu's sky would cover it, and the parts of the
-        // promotions that stay up once the menu is left would stand over it.
-        var covers = new[] { "Backdrop", "2/Frame", "Ban/HouseStrip", "Ban/StoreStrip", "Big/Icon" }.Select(p => canvas.Find(p)!).ToArray();
+        // promotions that stay up once the menu is left, and the shelf, would stand over it.
+        var covers = new[] { "Backdrop", "2/Frame", "Ban/HouseStrip", "Ban/StoreStrip", "Big/Icon", "MoreAppsPanel" }.Select(p => canvas.Find(p)!).ToArray();
         var (customizer, customizationCoins, _) = CustomizationScreen.Build(customization, () =>
         {
             menu.customization!.SetActive(false);
