@@ -96,4 +96,33 @@ public class NarrowLayoutTests
         f.Game.Step();
         Assert.Equal((new Vector2(0f, -120f), new Vector2(800f, 200f)), (title.anchoredPosition, title.sizeDelta));
     }
+
+    public static TheoryData<int, int, float> FitCases => new()
+    {
+        // Window; the scale a 1500x1000 card takes on a menu canvas, 40 units to spare at each side.
+        { 1920, 1080, 1f },
+        { 1080, 1920, 1000f / 1500f },
+        // Wider than the card but short: the height decides.
+        { 2560, 1080, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FitCases))]
+    public void A_card_wider_or_taller_than_the_screen_shrinks_to_fit_it_and_never_grows(int w, int h, float scale)
+    {
+        using var f = new UiFixture(w, h);
+        UiRect card = null!;
+        f.Load(() =>
+        {
+            var canvas = Ui.CreateCanvas("Menu");
+            canvas.fillsReference = true;
+            card = Ui.CreateRect(canvas.gameObject, "Card").Place(Ui.Center, Vector2.Zero, new Vector2(1500f, 1000f));
+            card.gameObject.AddComponent<FitInside>();
+        });
+        f.Game.Step();
+
+        Assert.Equal(scale, card.transform.localScale.X, 4);
+        var screen = card.screenRect;
+        Assert.True(screen.xMin >= 0f && screen.yMin >= 0f && screen.xMax <= w && screen.yMax <= h, $"{screen} in {w}x{h}");
+    }
 }

@@ -1,0 +1,32 @@
+using System.Numerics;
+using BusyDay.Platform.Core;
+
+namespace BusyDay.Platform.UI;
+
+/// <summary>
+/// Scales a rectangle down, evenly, so it fits inside its parent with <see cref="margin"/> to
+/// spare at every side: a dialog card laid out wider than an upright screen, or taller than a
+/// short one, shows whole, its contents smaller, rather than running off the window. Never
+/// grows it past its own size.
+/// </summary>
+public sealed class FitInside : Component
+{
+    public float margin = 40f;
+
+    UiRect? rect;
+    float applied = 1f;
+
+    protected internal override void Update() => Fit();
+
+    public void Fit()
+    {
+        rect ??= GetComponent<UiRect>();
+        if (rect?.gameObject.parent?.GetComponent<UiRect>() is not { } parent) return;
+        var room = parent.rect.size - new Vector2(2f * margin);
+        var size = rect.sizeDelta;
+        var scale = size.X <= 0f || size.Y <= 0f ? 1f : Math.Clamp(MathF.Min(room.X / size.X, room.Y / size.Y), 0.1f, 1f);
+        if (scale == applied) return;
+        applied = scale;
+        transform.localScale = new Vector3(scale, scale, 1f);
+    }
+}
