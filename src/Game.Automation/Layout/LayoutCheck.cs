@@ -49,8 +49,11 @@ public static class LayoutCheck
                     // Its own parts, and the rest of a control it sits in, are the control's own business.
                     if (owner == control.gameObject || owner is null && Within(over.Object, control.gameObject)
                         || owner is not null && Within(control.gameObject, owner)) continue;
-                    Add(owner is not null && owner.GetComponent<Selectable>() is not null ? LayoutProblem.Overlaps : LayoutProblem.CoveredBy,
-                        control.gameObject, owner ?? over.Object);
+                    var overlaps = owner is not null && owner.GetComponent<Selectable>() is not null;
+                    // A greyed control under a panel that says why (the reward box's "all claimed")
+                    // reacts to nothing anyway: the panel takes no press away from it.
+                    if (!overlaps && !control.IsInteractable()) continue;
+                    Add(overlaps ? LayoutProblem.Overlaps : LayoutProblem.CoveredBy, control.gameObject, owner ?? over.Object);
                 }
                 if (readouts.Any(b => Overlap(r, b))) Add(LayoutProblem.UnderReadout, control.gameObject, null);
             }
