@@ -129,6 +129,7 @@ public static class ScreenKit
         var card = Ui.CreateCard(root, "Card", size);
         // Whole on a screen narrower or shorter than the card, as on a phone held upright.
         card.gameObject.AddComponent<FitInside>().Fit();
+        card.gameObject.AddComponent<Ads.ClearOfBanner>();
         var band = Ui.CreateImage(card.gameObject, "Ribbon", new Vector2(Math.Min(size.X - 120f, 640f), 120f), ribbon);
         band.rectTransform!.Place(Ui.Top, new Vector2(0f, 56f), band.rectTransform.sizeDelta);
         band.cornerRadius = 60f;

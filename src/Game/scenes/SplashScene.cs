@@ -39,6 +39,8 @@ public static class SplashScene
         var button = ScreenKit.Button(sky, "SkipButton", "Skip \u25B6", ScreenKit.Purple, Ui.BottomRight, new Vector2(-40f, 40f),
             new Vector2(240f, 100f), MenuScreens.Clicked(() => SoundManager._SoundManager!.playButtonClickSound(), skip.LoadScene));
         button.rectTransform!.pivot = new Vector2(1f, 0f);
+        // Upright, the banner and the note above it take the whole bottom strip.
+        ScreenKit.Upright(button, new Vector2(0f, 280f));
         // The scene's own configuration starts the splash's wait as it opens.
         canvas.AddComponent<WhenShown>().shown.AddListener(splash.LoadScenen);
     }
