@@ -125,4 +125,29 @@ public class NarrowLayoutTests
         var screen = card.screenRect;
         Assert.True(screen.xMin >= 0f && screen.yMin >= 0f && screen.xMax <= w && screen.yMax <= h, $"{screen} in {w}x{h}");
     }
+
+    [Fact]
+    public void A_card_with_room_kept_below_fits_above_it_raised_no_further_than_it_must()
+    {
+        using var f = new UiFixture(1920, 1080);
+        UiRect card = null!;
+        FitInside fit = null!;
+        f.Load(() =>
+        {
+            var canvas = Ui.CreateCanvas("Menu");
+            canvas.fillsReference = true;
+            card = Ui.CreateRect(canvas.gameObject, "Card").Place(Ui.Center, Vector2.Zero, new Vector2(1500f, 1000f));
+            fit = card.gameObject.AddComponent<FitInside>();
+        });
+        fit.bottom = 200f;
+        f.Game.Step();
+
+        // 800 of the 1080 are left for it; it stands 40 above the kept room, as from every other edge.
+        Assert.Equal((0.8f, 100f), (card.transform.localScale.X, card.anchoredPosition.Y));
+        Assert.Equal(1080f - 200f - 40f, card.screenRect.yMax, 2);
+
+        fit.bottom = 0f;
+        f.Game.Step();
+        Assert.Equal((1f, 0f), (card.transform.localScale.X, card.anchoredPosition.Y));
+    }
 }
