@@ -7,15 +7,18 @@ namespace BusyDay.Platform.UI;
 /// Moves a rectangle by <see cref="shift"/> from where it was built (and gives it
 /// <see cref="size"/>, when set) while its canvas is upright, taller than wide: a title drops below
 /// the corner buttons it would run into on a phone held upright, a stage moves up or down to make
-/// room for the rows stacked below it. Back where it was built on a wide canvas.
+/// room for the rows stacked below it. With <see cref="anchors"/> it hangs from other points of
+/// its parent upright, <see cref="shift"/> then its place from them. Back where it was built on
+/// a wide canvas.
 /// </summary>
 public sealed class UprightPlace : Component
 {
     public Vector2 shift;
     public Vector2? size;
+    public (Vector2 Min, Vector2 Max)? anchors;
 
     UiRect? rect;
-    Vector2 builtAt, builtSize;
+    Vector2 builtAt, builtSize, builtMin, builtMax;
     bool? upright;
 
     protected internal override void Update() => Apply();
@@ -26,12 +29,13 @@ public sealed class UprightPlace : Component
         {
             rect = GetComponent<UiRect>();
             if (rect is null) return;
-            (builtAt, builtSize) = (rect.anchoredPosition, rect.sizeDelta);
+            (builtAt, builtSize, builtMin, builtMax) = (rect.anchoredPosition, rect.sizeDelta, rect.anchorMin, rect.anchorMax);
         }
         var canvas = Upright(gameObject);
         if (canvas == upright) return;
         upright = canvas;
-        rect.anchoredPosition = canvas ? builtAt + shift : builtAt;
+        (rect.anchorMin, rect.anchorMax) = canvas && anchors is { } a ? a : (builtMin, builtMax);
+        rect.anchoredPosition = !canvas ? builtAt : anchors is null ? builtAt + shift : shift;
         rect.sizeDelta = canvas && size is { } s ? s : builtSize;
     }
 
