@@ -41,7 +41,8 @@ var monkey = new Option<int?>("--monkey")
 var device = new Option<string?>("--device")
 {
     Description = "Pretend to be this screen (its size and safe area; the window draws its notch and corners):"
-        + string.Concat(BusyDay.Platform.Device.DeviceProfile.All.Select(d => $"\n  {d.name.PadRight(22)} {d.about}")),
+        + string.Concat(BusyDay.Platform.Device.DeviceProfile.All.Select(d => $"\n  {d.name.PadRight(22)} {d.about}"))
+        + $"\n  {"WIDTHxHEIGHT".PadRight(22)} a plain window of that size, such as 800x600",
 };
 
 var servePromo = new Option<int?>("--serve-promo")
@@ -58,13 +59,22 @@ var autoplayTable = new Option<bool>("--autoplay-table")
     Description = "With --headless: the expert and the novice autoplay play every level in turn, and it prints a table of each one's play time and time left.",
 };
 
+var layoutReport = new Option<string?>("--layout-report")
+{
+    Description = "Instead of playing: lay out every screen (or the one of --scene) at every size (or this one: 800x600, ..., phone-notch) headless, and print what overlaps, runs out of the window or its box. Exits 1 on a finding.",
+    Arity = ArgumentArity.ZeroOrOne,
+};
+
 var root = new RootCommand("Busy Day: a small 3D mission game.")
 {
     headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats, monkey, device, servePromo, promoFolder, autoplayTable,
 };
 root.Options.Add(record);
 root.Options.Add(replay);
-root.SetAction(parse => parse.GetValue(servePromo) is { } port ? PromoCommand.Run(port, parse.GetValue(promoFolder)) : Launcher.Run(new LaunchOptions
+root.Options.Add(layoutReport);
+root.SetAction(parse => parse.GetValue(servePromo) is { } port ? PromoCommand.Run(port, parse.GetValue(promoFolder))
+    : parse.GetResult(layoutReport) is not null ? BusyDay.Game.Automation.Layout.LayoutReport.Run(parse.GetValue(scene), parse.GetValue(layoutReport))
+    : Launcher.Run(new LaunchOptions
 {
     Headless = parse.GetValue(headless),
     Frames = parse.GetValue(frames),

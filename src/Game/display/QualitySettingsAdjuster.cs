@@ -13,12 +13,15 @@ namespace BusyDay.Game.Display;
 /// and, in gameplay, lowers the resolution one step (90, 80, 70, then 60 % of the native one)
 /// each time the rate has been below 20 for <see cref="timerForFPS_Low"/> seconds in all. The
 /// reduced resolution is stored and used again by later gameplay scenes; menus go back to the
-/// native one. Draws the frame-rate readout at the top left.
+/// native one. Draws the frame-rate readout at the top left of the safe area.
 /// </summary>
 public sealed class QualitySettingsAdjuster : Component
 {
-    public const int FPS_BOX_WIDTH = 420;
-    public const int FPS_BOX_HEIGHT = 64;
+    // The box at 1280x720, in window pixels: low enough that the screens' titles and top-left
+    // buttons stand clear below it.
+    public const int FPS_BOX_WIDTH = 320;
+    public const int FPS_BOX_HEIGHT = 44;
+    const float FpsFontSize = 16f;
 
     const float LowFrameRate = 20f;
     const int FrameRateTarget = 60;
@@ -182,8 +185,21 @@ public sealed class QualitySettingsAdjuster : Component
     protected override void OnGUI()
     {
         if (!FrameRateReadout.shown) return;
-        GUI.Box(new Rect(0f, 0f, FPS_BOX_WIDTH, FPS_BOX_HEIGHT), ReadoutText(), readoutStyle);
+        var (box, fontSize) = ReadoutPlace();
+        if (readoutStyle.fontSize != fontSize) readoutStyle = readoutStyle with { fontSize = fontSize };
+        GUI.Box(box, ReadoutText(), readoutStyle);
     }
 
-    static readonly GUIStyle readoutStyle = GUI.skin.box with { fontSize = 22, alignment = TextAnchor.MiddleCenter, richText = true };
+    /// <summary>
+    /// Where the readout goes: at the top left of the safe area, sized with the interface, as drawn at 1280x720 in the box's own size.
+    /// </summary>
+    public static (Rect Box, int FontSize) ReadoutPlace()
+    {
+        var k = Canvas.DefaultScaleFactor / Canvas.ComputeScaleFactor(1280, 720, Canvas.DefaultReferenceResolution, Canvas.DefaultMatch);
+        float w = MathF.Round(FPS_BOX_WIDTH * k), h = MathF.Round(FPS_BOX_HEIGHT * k);
+        var safe = Screen.safeArea;
+        return (new Rect(safe.xMin, safe.yMin, w, h), (int)MathF.Round(FpsFontSize * k));
+    }
+
+    static GUIStyle readoutStyle = GUI.skin.box with { fontSize = (int)FpsFontSize, alignment = TextAnchor.MiddleCenter, richText = true };
 }

@@ -24,16 +24,9 @@ public sealed class SafeAera : Component
         // Looked up once: this runs every frame on every screen's root.
         rect ??= GetComponent<UiRect>();
         if (rect is null) return;
-        // The screen reports the safe area from the top-left, as the pointer; anchors count from the bottom.
-        var area = Screen.safeArea;
-        float w = Screen.width, h = Screen.height;
-        if (w <= 0f || h <= 0f) return;
-        safeArea = new Rect(area.x, h - area.yMax, area.width, area.height);
-        var min = new Vector2(safeArea.x, safeArea.y);
-        var max = new Vector2(safeArea.x + safeArea.width, safeArea.y + safeArea.height);
-        minAnchor = new Vector2(min.X / w, min.Y / h);
-        maxAnchor = new Vector2(max.X / w, max.Y / h);
-        rect.anchorMin = minAnchor;
-        rect.anchorMax = maxAnchor;
+        if (rect.AnchorToSafeArea() is not { } area) return;
+        safeArea = area;
+        minAnchor = rect.anchorMin;
+        maxAnchor = rect.anchorMax;
     }
 }

@@ -124,6 +124,9 @@ public static class LevelActors
         var card = Ui.CreateCard(screenUi, "TaskCard", new Vector2(1100f, 120f));
         // Below the countdown, which has the top of the screen.
         card.rectTransform!.Place(Ui.Top, new Vector2(0f, -160f), new Vector2(1100f, 120f));
+        // Upright, narrower than the screen and below the countdown and the pause button, which sit lower there.
+        var upright = card.gameObject.AddComponent<UprightPlace>();
+        (upright.shift, upright.size) = (new Vector2(0f, -110f), new Vector2(900f, 120f));
         var label = Ui.CreateText(card.gameObject, "TaskText", "", 42f);
         label.rectTransform!.Stretch(30f, 10f, 30f, 10f);
         label.bestFit = true;

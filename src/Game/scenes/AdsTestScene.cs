@@ -38,7 +38,7 @@ public static class AdsTestScene
             checker.AddComponent<InternetChecker>().internetPanel = NoInternetDialog.Build(checker);
         }
 
-        var canvas = Ui.CreateCanvas("AdsTestCanvas");
+        var canvas = ScreenKit.Canvas("AdsTestCanvas", menu: true);
         var root = canvas.gameObject;
         Ui.CreatePanel(root, "Background", Color.FromHex("#5B8DEF"));
         var title = Ui.CreateText(root, "Title", "Advert test panel", 72f, Color.white);
@@ -47,14 +47,27 @@ public static class AdsTestScene
         var subtitle = Ui.CreateText(root, "Subtitle", "Each button calls the placements the game uses.", 34f, Color.white.WithAlpha(0.9f));
         subtitle.rectTransform!.Place(Ui.Top, new Vector2(0f, -130f), new Vector2(1400f, 50f));
         subtitle.fontStyle = FontStyle.Normal;
+        // Upright, both below Back.
+        ScreenKit.Upright(title, new Vector2(0f, -110f));
+        ScreenKit.Upright(subtitle, new Vector2(0f, -110f));
 
         var panel = new SceneObject("TestAdCallsPanel", root);
-        panel.AddComponent<UiRect>().Stretch();
+        // The two cards side by side on the reference area under the title, one above the other
+        // upright, shrunk whole where the screen is smaller still.
+        var area = panel.AddComponent<UiRect>().Place(Ui.Center, new Vector2(0f, -60f), new Vector2(1920f, 780f));
+        ScreenKit.Upright(area, Vector2.Zero, new Vector2(1000f, 1600f));
+        var fit = panel.AddComponent<FitInside>();
+        (fit.margin, fit.top) = (0f, 190f);
+        panel.AddComponent<ClearOfBanner>();
         var calls = panel.AddComponent<TestAdCalls>();
         var status = panel.AddComponent<AdsTestStatus>();
 
         BannerCard(panel, calls, status);
         AdvertCard(panel, calls, status);
+        var cards = panel.AddComponent<FlowGrid>();
+        cards.cells.AddRange(new[] { "BannerCard", "AdvertCard" }.Select(n => panel.Find(n)!.GetComponent<UiRect>()!));
+        (cards.cellSize, cards.spacing, cards.anchor, cards.top) = (CardSize, new Vector2(60f, 40f), Ui.Top, Vector2.Zero);
+        cards.Arrange();
 
         if (SceneRegistry.Entries.Any(e => e.BuildIndex == MainMenuBuildIndex))
         {

@@ -41,8 +41,12 @@ public static class CharacterStoreScene
         stand.character = turntable.transform;
         stand.characterAnimator = figures[FirstShown];
 
-        ScreenKit.Title(canvas, "Title", "Choose Your Character", 96f, 40f);
+        var title = ScreenKit.Title(canvas, "Title", "Choose Your Character", 96f, 52f);
         var name = ScreenKit.Title(canvas, "CharacterName", Characters.All[FirstShown].name, 64f, 160f, ScreenKit.Gold);
+        // Upright, both drop below Back and the coins, the title made small enough to fit across.
+        title.bestFit = true;
+        ScreenKit.Upright(title, new Vector2(0f, -170f), new Vector2(1000f, 144f));
+        ScreenKit.Upright(name, new Vector2(0f, -200f));
         var back = MenuScreens.BackButton(canvas, Clicked(store.BackBtn));
         store.UserCoinsText = ScreenKit.CoinCounter(canvas);
         // The store refreshes its label only after a purchase; the scene opens showing the balance.
@@ -62,12 +66,17 @@ public static class CharacterStoreScene
             arrowSize, Clicked(() => { store.leftRightState(false); Follow(); })).gameObject;
         store.rightButton = ScreenKit.Button(canvas, "RightButton", "\u25B6", ScreenKit.Blue, Ui.Center, new Vector2(430f, 40f),
             arrowSize, Clicked(() => { store.leftRightState(true); Follow(); })).gameObject;
+        // Upright, beside the name, clear of the moves down the left.
+        foreach (var arrow in (SceneObject[])[store.leftButton, store.rightButton])
+            ScreenKit.Upright(arrow.GetComponent<UiRect>()!, new Vector2(0f, 620f));
 
         var select = BuildBuyOrSelect(canvas, store, events, Clicked);
         BuildStandControls(canvas, stand, Clicked);
         var unlockAll = ScreenKit.Button(canvas, "UnlockAllButton", "Unlock all (testers)", ScreenKit.Hud, Ui.BottomLeft,
             new Vector2(30f, 30f), new Vector2(340f, 80f), Clicked(store.UnlockAllGuns));
         unlockAll.caption!.fontSize = 30f;
+        // Upright, the banner takes the whole bottom strip: the controls along the bottom stand above it.
+        ScreenKit.Upright(unlockAll, new Vector2(0f, 140f));
 
         BuildNotEnoughCoins(canvas, store, Clicked);
         BuildLoading(canvas, store);
@@ -129,6 +138,7 @@ public static class CharacterStoreScene
         store.costOfPlayerText.rectTransform!.Stretch(100f, 0f, 30f, 0f);
         store.costOfPlayerText.wrap = false;
         store.costOfPlayer = tag.gameObject;
+        ScreenKit.Upright(tag, new Vector2(0f, 150f));
 
         var size = new Vector2(380f, 140f);
         var buy = ScreenKit.Button(canvas, "BuyButton", "Buy", ScreenKit.Orange, Ui.BottomRight, new Vector2(-60f, 40f), size,
@@ -138,6 +148,8 @@ public static class CharacterStoreScene
             size, Pressed.Logged(events.PlayerSelectionbtn, clicked(store.selectedPlayer)));
         select.caption!.fontSize = 64f;
         store.selectPlayer = select.gameObject;
+        ScreenKit.Upright(buy, new Vector2(0f, 150f));
+        ScreenKit.Upright(select, new Vector2(0f, 150f));
         return select;
     }
 
@@ -145,11 +157,13 @@ public static class CharacterStoreScene
     static void BuildStandControls(SceneObject canvas, UIManager stand, Func<Action, Action> clicked)
     {
         var size = new Vector2(220f, 100f);
-        ScreenKit.Button(canvas, "ViewLeftButton", "\u25C0 Turn", ScreenKit.Purple, Ui.Bottom, new Vector2(-350f, 140f), size,
+        var left = ScreenKit.Button(canvas, "ViewLeftButton", "\u25C0 Turn", ScreenKit.Purple, Ui.Bottom, new Vector2(-350f, 140f), size,
             clicked(stand.LeftArrow));
-        ScreenKit.Button(canvas, "ViewRightButton", "Turn \u25B6", ScreenKit.Purple, Ui.Bottom, new Vector2(350f, 140f), size,
+        var right = ScreenKit.Button(canvas, "ViewRightButton", "Turn \u25B6", ScreenKit.Purple, Ui.Bottom, new Vector2(350f, 140f), size,
             clicked(stand.RightArrow));
         var pill = ScreenKit.HudPill(canvas, "ViewStatus", Ui.Bottom, new Vector2(0f, 140f), new Vector2(420f, 100f));
+        // Upright, above the price and Buy or Select, which stand above the banner.
+        foreach (Component piece in (Component[])[left, right, pill]) ScreenKit.Upright(piece, new Vector2(0f, 340f));
         stand.viewStatusText = Ui.CreateText(pill.gameObject, "ViewStatusText", UIManager.FrontLabel, 48f, Color.white);
         stand.viewStatusText.wrap = false;
 

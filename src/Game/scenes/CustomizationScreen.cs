@@ -70,7 +70,9 @@ public static class CustomizationScreen
         var selection = Ui.CreateRect(parent, "PlayerSelectionPanel");
         selection.Stretch();
         screen.playerSelectionPanel = selection.gameObject;
-        ScreenKit.Title(selection.gameObject, "Title", "Your Look", 96f, 40f);
+        var title = ScreenKit.Title(selection.gameObject, "Title", "Your Look", 96f, 52f);
+        // Upright, below Back and the coins.
+        ScreenKit.Upright(title, new Vector2(0f, -170f));
         var coins = ScreenKit.CoinCounter(selection.gameObject);
         selection.gameObject.AddComponent<WhenShown>().shown.AddListener(() => ShowCoins(coins));
 
@@ -104,6 +106,8 @@ public static class CustomizationScreen
         var everything = ScreenKit.Button(selection.gameObject, "BuyEverythingButton", "Buy everything (testers)", ScreenKit.Hud,
             Ui.BottomLeft, new Vector2(30f, 30f), new Vector2(400f, 80f), Clicked(screen.buyEverything));
         everything.caption!.fontSize = 30f;
+        foreach (var low in new[] { screen.buyBtn.gameObject, garage.buyBtn.gameObject, everything.gameObject, screen.finishBtn })
+            low.AddComponent<Ads.ClearOfBanner>();
 
         NotSavedNotice.Build(selection.gameObject);
         screen.finishedObject = BuildFinished(parent, Clicked(Leave));

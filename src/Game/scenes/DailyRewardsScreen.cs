@@ -26,9 +26,10 @@ public static class DailyRewardsScreen
     public static DailyRewardsView Build(SceneObject parent, DailyRewards rewards, Action close)
     {
         var root = ScreenKit.Scenery(parent, "DailyRewardsScreen").gameObject;
-        ScreenKit.Title(root, "Title", "Daily Prize", 110f, 60f);
+        RewardScreens.Title(root, "Daily Prize");
         ScreenKit.CoinCounter(root);
         var card = Ui.CreateCard(root, "DailyCard", new Vector2(1680f, 720f));
+        card.gameObject.AddComponent<FitInside>();
         card.rectTransform!.Place(Ui.Center, new Vector2(0f, -70f), card.rectTransform.sizeDelta);
         var c = card.gameObject;
         ScreenKit.Message(c, "DailyText", "Come back every day: miss one and the week starts over.", 44f, 36f, 70f);
@@ -77,16 +78,11 @@ public static class DailyRewardsScreen
         ring.outlineWidth = 10f;
         ring.outlineColor = ScreenKit.Gold;
         ring.raycastTarget = false;
-        var label = Ui.CreateText(day.gameObject, "DayLabel", $"Day {index + 1}", 34f, ScreenKit.Ink);
-        label.rectTransform!.Place(Ui.Top, new Vector2(0f, -12f), new Vector2(190f, 50f));
-        label.wrap = false;
         var picture = Ui.CreateImage(day.gameObject, "Picture", new Vector2(110f, 110f), Color.white, prize.picture);
         picture.rectTransform!.Place(Ui.Center, new Vector2(0f, 5f), new Vector2(110f, 110f));
         picture.preserveAspect = true;
         picture.raycastTarget = false;
-        var amount = Ui.CreateText(day.gameObject, "Amount", "+" + prize.reward, 46f, ScreenKit.Ink);
-        amount.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 12f), new Vector2(190f, 60f));
-        amount.wrap = false;
+        // The tick covers the picture of a day claimed; the day and its amount still read over it.
         var done = Ui.CreateImage(day.gameObject, "Claimed", DaySize, ScreenKit.Green.WithAlpha(0.88f));
         done.rectTransform!.Stretch();
         done.cornerRadius = 30f;
@@ -94,6 +90,12 @@ public static class DailyRewardsScreen
         var tick = Ui.CreateText(done.gameObject, "Tick", "\u2714", 120f, Color.white);
         tick.wrap = false;
         done.gameObject.SetActive(false);
+        var label = Ui.CreateText(day.gameObject, "DayLabel", $"Day {index + 1}", 34f, ScreenKit.Ink);
+        label.rectTransform!.Place(Ui.Top, new Vector2(0f, -12f), new Vector2(190f, 50f));
+        label.wrap = false;
+        var amount = Ui.CreateText(day.gameObject, "Amount", "+" + prize.reward, 46f, ScreenKit.Ink);
+        amount.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 12f), new Vector2(190f, 60f));
+        amount.wrap = false;
         return (done.gameObject, ring.gameObject);
     }
 }

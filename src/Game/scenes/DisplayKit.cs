@@ -67,6 +67,8 @@ public static class DisplayKit
     {
         (string Letter, Color Color)[] apps = [("B", ScreenKit.Orange), ("P", ScreenKit.Blue), ("T", ScreenKit.Green)];
         var holder = Ui.CreateRect(button, "AppIcons").Place(Ui.TopRight, new Vector2(14f, 14f), new Vector2(64f, 64f)).gameObject;
+        // The caption keeps to the part of the button the badge leaves clear.
+        if (button.GetComponent<Button>()?.caption?.rectTransform is { } caption) caption.offsetMax = new Vector2(-56f, caption.offsetMax.Y);
         var icons = new SceneObject[apps.Length];
         for (var i = 0; i < apps.Length; i++)
         {

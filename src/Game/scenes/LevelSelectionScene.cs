@@ -25,36 +25,41 @@ public static class LevelSelectionScene
         var selection = canvas.AddComponent<LevelSelection>();
         var events = canvas.AddComponent<analytics>();
         Action Click(Action operation) => MenuScreens.Clicked(selection.PlayButtonClickSound, operation);
-        ScreenKit.Title(sky, "Title", "Choose a Level", 110f, 60f);
+        var title = ScreenKit.Title(sky, "Title", "Choose a Level", 110f, 60f);
         selection.UserCoinsText = ScreenKit.CoinCounter(sky);
         var back = MenuScreens.BackButton(sky, Pressed.Logged(events.lvl_Backbtn, Click(selection.BackBtn)));
         canvas.AddComponent<KeyPress>().button = back;
 
-        // Up to five tiles a row, as many rows as the levels need: the twenty fit four rows
-        // under the title. A tile sends no event of its own: choosing a level sends one already,
-        // with the level's number.
+        // Up to five tiles a row, fewer when the screen is narrow, as many rows as the levels
+        // need: the twenty fit four rows between Back and the testers' button. Upright, the title
+        // drops below Back and the coins. A tile sends no event of its own: choosing a level sends
+        // one already, with the level's number.
         var count = GameplayLevels.Count;
-        const int perRow = 5;
-        var columns = Math.Min(count, perRow);
-        var rows = (count + perRow - 1) / perRow;
-        var card = Ui.CreateCard(sky, "LevelCard", new Vector2(Math.Max(900f, columns * TilePitch.X + 120f), 50f + rows * TilePitch.Y));
-        card.rectTransform!.Place(Ui.Center, new Vector2(0f, -55f), card.rectTransform.sizeDelta);
+        var card = Ui.CreateCard(sky, "LevelCard", new Vector2(900f, 700f));
+        card.rectTransform!.Place(Ui.Center, new Vector2(0f, -60f), card.rectTransform.sizeDelta);
         var levels = Ui.CreateRect(card.gameObject, "Levels").Stretch().gameObject;
+        var tiles = new List<UiRect>();
         Button? first = null;
         for (var i = 0; i < count; i++)
         {
             var level = i;
-            var (row, column) = (i / perRow, i % perRow);
-            var inRow = Math.Min(perRow, count - row * perRow);
-            var at = new Vector2((column - (inRow - 1) / 2f) * TilePitch.X, -25f - row * TilePitch.Y);
-            var tile = Tile(levels, i, GameplayLevels.All[i].Name, at, Click(() => selection.selectLevel(level)));
+            var tile = Tile(levels, i, GameplayLevels.All[i].Name, Click(() => selection.selectLevel(level)));
+            tiles.Add(tile.rectTransform!);
             first ??= tile;
         }
+        var grid = levels.AddComponent<FlowGrid>();
+        grid.cells.AddRange(tiles);
+        (grid.cellSize, grid.spacing, grid.maxColumns) = (TileSize, new Vector2(25f, 20f), 5);
+        (grid.anchor, grid.top, grid.frame, grid.framePadding) = (Ui.Top, new Vector2(0f, -18f), card.rectTransform, new Vector2(85f, 36f));
+        grid.Arrange();
+        ScreenKit.Upright(title, new Vector2(0f, -170f));
         selection.levelsParent = levels;
 
         var unlock = ScreenKit.Button(sky, "UnlockAllButton", "Testers: unlock all", Color.FromHex("#6B6F80"), Ui.BottomRight,
             new Vector2(-30f, 30f), new Vector2(360f, 80f), Click(selection.UnlockAllLevels));
         unlock.caption!.fontSize = 32f;
+        // Upright, the banner takes the whole bottom strip.
+        ScreenKit.Upright(unlock, new Vector2(0f, 160f));
 
         var (loading, bar, percent) = MenuScreens.LoadingPanel(canvas, "Getting your day ready...");
         selection.loadingPanel = loading;
@@ -68,13 +73,13 @@ public static class LevelSelectionScene
     /// A level's tile: its lock (child 0) over the tile's colour and under its number and name, so a
     /// locked tile still reads light on dark. The lock takes the pointer: a locked tile does nothing.
     /// </summary>
-    static readonly Vector2 TileSize = new(310f, 160f), TilePitch = new(335f, 180f);
+    static readonly Vector2 TileSize = new(310f, 160f);
 
-    static Button Tile(SceneObject parent, int index, string name, Vector2 at, Action choose)
+    static Button Tile(SceneObject parent, int index, string name, Action choose)
     {
         var size = TileSize;
         var image = Ui.CreateImage(parent, $"Level{index + 1}Button", size, ScreenKit.Orange);
-        image.rectTransform!.Place(Ui.Top, at, size);
+        image.rectTransform!.Place(Ui.Top, Vector2.Zero, size);
         image.cornerRadius = UiTheme.cornerRadius;
         image.shadowOffset = UiTheme.dropShadow;
         image.shadowColor = UiTheme.dropShadowColor;

@@ -71,8 +71,8 @@ public static class MainMenuScene
         var customization = Ui.CreateRect(canvas, "CustomizationPanel").Stretch().gameObject;
         customization.SetActive(false);
         // The screen's stage stands where the menu's sky would cover it, and the parts of the
-        // promotions that stay up once the menu is left would stand over it.
-        var covers = new[] { "Backdrop", "2/Frame", "Ban/HouseStrip", "Ban/StoreStrip", "Big/Icon" }.Select(p => canvas.Find(p)!).ToArray();
+        // promotions that stay up once the menu is left, and the shelf, would stand over it.
+        var covers = new[] { "Backdrop", "2/Frame", "Ban/HouseStrip", "Ban/StoreStrip", "Big/Icon", "MoreAppsPanel" }.Select(p => canvas.Find(p)!).ToArray();
         var (customizer, customizationCoins, _) = CustomizationScreen.Build(customization, () =>
         {
             menu.customization!.SetActive(false);
@@ -104,7 +104,7 @@ public static class MainMenuScene
     {
         var panel = Ui.CreateRect(canvas, "MainMenu").Stretch().gameObject;
         panel.AddComponent<MainMenuIH>();
-        ScreenKit.Title(panel, "Title", "Busy Day", 190f, 120f);
+        var title = ScreenKit.Title(panel, "Title", "Busy Day", 190f, 120f);
         var coins = ScreenKit.CoinCounter(panel);
         var exit = ScreenKit.Button(panel, "ExitButton", "Exit", ScreenKit.Red, Ui.TopLeft, MenuScreens.TopLeftControl,
             new Vector2(220f, 110f), Pressed.Logged(events.Exitbtn_Mainmenu, click(openExit)));
@@ -118,8 +118,9 @@ public static class MainMenuScene
             ("ShopButton", "Shop", ScreenKit.Gold, click(menu.GotoShop)),
             ("SettingsButton", "Settings", ScreenKit.Blue, click(() => menu.settingsDialougStatus(true))),
         ];
+        var rowButtons = new Button[row.Length];
         for (var i = 0; i < row.Length; i++)
-            ScreenKit.Button(panel, row[i].Name, row[i].Caption, row[i].Color, Ui.Center, new Vector2((i - 1) * 420f, -170f),
+            rowButtons[i] = ScreenKit.Button(panel, row[i].Name, row[i].Caption, row[i].Color, Ui.Center, new Vector2((i - 1) * 420f, -170f),
                 new Vector2(380f, 120f), row[i].OnClick);
         (string Name, string Caption, Action OnClick)[] links =
         [
@@ -132,6 +133,12 @@ public static class MainMenuScene
             linkButtons[i] = ScreenKit.Button(panel, links[i].Name, links[i].Caption, ScreenKit.Purple, Ui.Center, new Vector2((i - 1) * 340f, -330f),
                 new Vector2(300f, 96f), links[i].OnClick);
         DisplayKit.AppIcons(linkButtons[0].gameObject);
+        // Upright, the title drops below Exit and the counters, and the rows stack as they must.
+        ScreenKit.Upright(title, new Vector2(0f, -170f));
+        var buttonRow = ScreenKit.Flow(panel, "ButtonRow", rowButtons, new Vector2(0f, -110f), new Vector2(40f, 30f));
+        var linkRow = ScreenKit.Flow(panel, "LinkRow", linkButtons, Vector2.Zero, new Vector2(40f, 30f));
+        (linkRow.follows, linkRow.followGap) = (buttonRow, 52f);
+        linkRow.Arrange();
         ScreenKit.Keyed(panel, play);
         return (panel, coins, exit);
     }
@@ -159,6 +166,8 @@ public static class MainMenuScene
         var stores = ScreenKit.HudPill(ban, "StoreStrip", Ui.Center, new Vector2(0f, 74f), new Vector2(560f, 64f));
         Words(stores.gameObject, "Caption", "Also in your app store", 32f, ScreenKit.Gold);
         stores.gameObject.SetActive(false);
+        // Upright, the banner takes the whole bottom strip: above the card and the big prize instead.
+        ScreenKit.Upright(ban.GetComponent<UiRect>()!, new Vector2(0f, 356f));
 
         var big = Ui.CreateRect(canvas, "Big").Place(Ui.BottomRight, new Vector2(-40f, 150f), new Vector2(300f, 220f)).gameObject;
         var icon = ScreenKit.Coin(big, "Icon", 120f);
@@ -177,8 +186,11 @@ public static class MainMenuScene
     /// </summary>
     static void BuildMoreAppsShelf(SceneObject canvas)
     {
-        var size = new Vector2(300f, 450f);
-        var shelf = Ui.CreateRect(canvas, "MoreAppsPanel").Place(Ui.Left, new Vector2(40f, 150f), size).gameObject;
+        // Under Exit, with room for a focus ring between them, and clear of the new-level card
+        // below on a screen as tall as the reference one or taller.
+        var shelf = Ui.CreateRect(canvas, "MoreAppsPanel").Place(Ui.TopLeft, new Vector2(40f, -254f), new Vector2(300f, 450f)).gameObject;
+        // Upright, between the title and Play, a little shorter.
+        ScreenKit.Upright(shelf.GetComponent<UiRect>()!, new Vector2(0f, -336f), new Vector2(300f, 380f));
         var settings = GameSettings.Current;
         // Without a catalogue address there is nothing to promote: no shelf, and nothing goes out.
         if (settings.moreAppsUrl.Length == 0) shelf.SetActive(false);

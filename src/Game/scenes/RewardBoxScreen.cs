@@ -37,10 +37,11 @@ public static class RewardBoxScreen
     public static RewardBox Build(SceneObject parent, SceneObject replaces, Action? click = null)
     {
         var root = ScreenKit.Scenery(parent, "RewardBoxScreen").gameObject;
-        ScreenKit.Title(root, "Title", "Reward Box", 110f, 60f);
+        RewardScreens.Title(root, "Reward Box");
         var (coins, gems) = Counters(root);
 
         var card = Ui.CreateCard(root, "BoxCard", new Vector2(1640f, 720f));
+        card.gameObject.AddComponent<FitInside>();
         card.rectTransform!.Place(Ui.Center, new Vector2(0f, -70f), card.rectTransform.sizeDelta);
         var c = card.gameObject;
         ScreenKit.Message(c, "BoxText", "Watch a short video for each prize, one after another.", 44f, 36f, 70f);
@@ -71,7 +72,8 @@ public static class RewardBoxScreen
         var left = Ui.CreateText(badge.gameObject, "RemainingText", "6", 48f, Color.white);
         left.wrap = false;
 
-        var full = Ui.CreateImage(c, "NoMoreRewards", new Vector2(1560f, 170f), ScreenKit.Ink.WithAlpha(0.92f));
+        // Opaque: it stands over the greyed Watch, which must not show through.
+        var full = Ui.CreateImage(c, "NoMoreRewards", new Vector2(1560f, 170f), ScreenKit.Ink);
         full.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 20f), new Vector2(1560f, 170f));
         full.rectTransform.pivot = new Vector2(0.5f, 0f);
         full.cornerRadius = 40f;

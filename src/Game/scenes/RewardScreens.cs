@@ -73,9 +73,23 @@ public static class RewardScreens
         GameServices.EnsurePresent();
         var canvas = ScreenKit.Canvas("RewardsCanvas", menu: true).gameObject;
         var hub = ScreenKit.Scenery(canvas, "RewardsPanel").gameObject;
-        ScreenKit.Title(hub, "Title", "Prizes", 110f, 60f);
+        Title(hub, "Prizes");
         RewardBoxScreen.Counters(hub);
         return Mount(canvas, hub);
+    }
+
+    /// <summary>
+    /// A prize screen's title: between Back and the two counters, smaller where they leave it less
+    /// room, and below them on an upright screen.
+    /// </summary>
+    internal static Text Title(SceneObject screen, string text)
+    {
+        var title = ScreenKit.Title(screen, "Title", text, 110f, 60f);
+        var height = title.rectTransform!.sizeDelta.Y;
+        title.rectTransform.sizeDelta = new Vector2(600f, height);
+        title.bestFit = true;
+        ScreenKit.Upright(title, new Vector2(0f, -170f), new Vector2(1000f, height));
+        return title;
     }
 
     /// <summary>
@@ -100,6 +114,7 @@ public static class RewardScreens
         timedScreen = TimedRewardScreen.Build(canvas, timed, () => Close(timedScreen!, hub)).gameObject;
 
         var card = Ui.CreateCard(hub, "PrizesCard", new Vector2(760f, 560f));
+        card.gameObject.AddComponent<FitInside>();
         card.rectTransform!.Place(Ui.Center, new Vector2(0f, -60f), card.rectTransform.sizeDelta);
         ScreenKit.ButtonColumn(card.gameObject, 70f,
             ("RewardBoxButton", "Reward box", ScreenKit.Orange, MenuScreens.Clicked(DailyRewardsScreen.Click, box.OpenUI)),

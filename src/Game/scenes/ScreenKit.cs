@@ -95,12 +95,41 @@ public static class ScreenKit
         return label;
     }
 
+    /// <summary>
+    /// Lays <paramref name="buttons"/> out in rows from their top centre at <paramref name="top"/>
+    /// (from the parent's centre), as many to a row as the screen's width holds, so a row stacks
+    /// on a narrow screen; the buttons keep the size of the first.
+    /// </summary>
+    public static FlowGrid Flow(SceneObject parent, string name, IReadOnlyList<Selectable> buttons, Vector2 top, Vector2 spacing)
+    {
+        var grid = new SceneObject(name, parent).AddComponent<FlowGrid>();
+        grid.cells.AddRange(buttons.Select(b => b.rectTransform!));
+        grid.cellSize = grid.cells[0].sizeDelta;
+        grid.spacing = spacing;
+        grid.margin = 40f;
+        grid.top = top;
+        grid.Arrange();
+        return grid;
+    }
+
+    /// <summary>Moves a piece of a screen by <paramref name="shift"/> while the screen is upright.</summary>
+    public static void Upright(Component piece, Vector2 shift, Vector2? size = null)
+    {
+        var place = piece.gameObject.AddComponent<UprightPlace>();
+        place.shift = shift;
+        place.size = size;
+        place.Apply();
+    }
+
     /// <summary>A dialog: a dimmed layer over the screen holding a card with a ribbon title; the content goes on the card.</summary>
     public static (SceneObject Root, Image Card) Dialog(SceneObject parent, string name, string title, Vector2 size,
         Color ribbon)
     {
         var root = Ui.CreatePanel(parent, name).gameObject;
         var card = Ui.CreateCard(root, "Card", size);
+        // Whole on a screen narrower or shorter than the card, as on a phone held upright.
+        card.gameObject.AddComponent<FitInside>().Fit();
+        card.gameObject.AddComponent<Ads.ClearOfBanner>();
         var band = Ui.CreateImage(card.gameObject, "Ribbon", new Vector2(Math.Min(size.X - 120f, 640f), 120f), ribbon);
         band.rectTransform!.Place(Ui.Top, new Vector2(0f, 56f), band.rectTransform.sizeDelta);
         band.cornerRadius = 60f;

@@ -17,19 +17,20 @@ public static class SplashScene
         DisplayKit.Quality(Display.SceneType.Mainmenu);
         var canvas = ScreenKit.Canvas("SplashCanvas", menu: true).gameObject;
         var sky = ScreenKit.Scenery(canvas).gameObject;
-        var logo = Ui.CreateImage(sky, "Logo", new Vector2(480f, 480f), Color.white);
-        logo.rectTransform!.Place(Ui.Top, new Vector2(0f, -90f), new Vector2(480f, 480f));
+        var logo = Ui.CreateImage(sky, "Logo", new Vector2(400f, 400f), Color.white);
+        logo.rectTransform!.Place(Ui.Top, new Vector2(0f, -80f), new Vector2(400f, 400f));
         logo.shadowOffset = UiTheme.dropShadow;
         logo.shadowColor = UiTheme.dropShadowColor;
-        ScreenKit.Title(sky, "Title", "Busy Day", 170f, 590f);
-        var tagline = ScreenKit.Title(sky, "Tagline", "So much to do, so little time!", 52f, 800f);
+        ScreenKit.Title(sky, "Title", "Busy Day", 170f, 500f);
+        var tagline = ScreenKit.Title(sky, "Tagline", "So much to do, so little time!", 52f, 720f);
         tagline.fontStyle = FontStyle.Normal;
 
-        // A note at the foot of the splash for its first seconds.
-        var note = ScreenKit.HudPill(sky, "WelcomeNote", Ui.Bottom, new Vector2(0f, 60f), new Vector2(900f, 96f));
+        // A note at the foot of the splash for its first seconds, above the banner, clear of the tagline.
+        var note = ScreenKit.HudPill(sky, "WelcomeNote", Ui.Bottom, new Vector2(0f, 30f), new Vector2(900f, 84f));
         var words = Ui.CreateText(note.gameObject, "Text", "Getting the family up...", 44f, Color.white);
         words.shadowOffset = UiTheme.textShadow;
         note.gameObject.AddComponent<load>();
+        note.gameObject.AddComponent<Ads.ClearOfBanner>();
 
         var splash = canvas.AddComponent<Splash>();
         splash.SplashImage = logo;
@@ -39,6 +40,8 @@ public static class SplashScene
             new Vector2(240f, 100f), MenuScreens.Clicked(() => SoundManager._SoundManager!.playButtonClickSound(), skip.LoadScene));
         button.rectTransform!.pivot = new Vector2(1f, 0f);
         ScreenKit.Keyed(canvas, button);
+        // Upright, the banner and the note above it take the whole bottom strip.
+        ScreenKit.Upright(button, new Vector2(0f, 280f));
         // The scene's own configuration starts the splash's wait as it opens.
         canvas.AddComponent<WhenShown>().shown.AddListener(splash.LoadScenen);
     }

@@ -23,8 +23,9 @@ public static class TimedRewardScreen
     public static TimedRewardView Build(SceneObject parent, TimedRewards rewards, Action close)
     {
         var root = ScreenKit.Scenery(parent, "TimedRewardScreen").gameObject;
-        ScreenKit.Title(root, "Title", "Timed Prize", 110f, 60f);
+        RewardScreens.Title(root, "Timed Prize");
         var card = Ui.CreateCard(root, "TimedCard", new Vector2(1000f, 720f));
+        card.gameObject.AddComponent<FitInside>();
         card.rectTransform!.Place(Ui.Center, new Vector2(0f, -70f), card.rectTransform.sizeDelta);
         var c = card.gameObject;
         ScreenKit.Message(c, "TimedText", $"A prize every {PeriodMinutes / 60:0} hours.", 44f, 36f, 70f);

@@ -58,7 +58,17 @@ public sealed record DeviceProfile(string name, int width, int height, string ab
 
     public static IReadOnlyList<DeviceProfile> All { get; } = [Desktop, PhoneNotchPortrait, PhoneNotchLandscape];
 
-    public static DeviceProfile? Find(string name) => All.FirstOrDefault(p => string.Equals(p.name, name, StringComparison.OrdinalIgnoreCase));
+    /// <summary>A profile by name, or a plain window of a size written "800x600", for a look at a size other than the default.</summary>
+    public static DeviceProfile? Find(string name) =>
+        All.FirstOrDefault(p => string.Equals(p.name, name, StringComparison.OrdinalIgnoreCase)) ?? Window(name);
+
+    static DeviceProfile? Window(string name)
+    {
+        var parts = name.Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 320 && h >= 240 && w <= 7680 && h <= 4320
+            ? new DeviceProfile(name, w, h, "a plain desktop window of this size")
+            : null;
+    }
 }
 
 public enum NotchEdge { None, Top, Left }

@@ -36,14 +36,29 @@ public sealed class Canvas : Component
     public float matchWidthOrHeight { get; set; } = DefaultMatch;
 
     /// <summary>
-    /// A screen laid out over the whole reference area (a menu): the player's interface size may
-    /// make it smaller but never larger, since a larger one would run off the window.
+    /// A screen laid out over the whole reference area (a menu): scaled so the reference area fits
+    /// the safe area whole, however the window is shaped (see <see cref="ComputeFitFactor"/>), and
+    /// the player's interface size may make it smaller but never larger, since a larger one would
+    /// run off the window.
     /// </summary>
     public bool fillsReference { get; set; }
 
     /// <summary>Window pixels per reference unit for the current window size.</summary>
-    public float scaleFactor => ComputeScaleFactor(Screen.width, Screen.height, referenceResolution, matchWidthOrHeight)
-        * (fillsReference ? MathF.Min(interfaceScale, 1f) : interfaceScale);
+    public float scaleFactor => fillsReference
+        ? ComputeFitFactor(Screen.safeArea, referenceResolution) * MathF.Min(interfaceScale, 1f)
+        : ComputeScaleFactor(Screen.width, Screen.height, referenceResolution, matchWidthOrHeight) * interfaceScale;
+
+    /// <summary>
+    /// The largest factor at which the reference area fits inside <paramref name="safe"/>; on an
+    /// upright window the reference is turned upright too (1080x1920), so a phone held upright
+    /// lays a menu out over a tall canvas rather than shrinking the wide one to a strip.
+    /// </summary>
+    public static float ComputeFitFactor(Rect safe, Vector2 reference)
+    {
+        if (safe.width <= 0f || safe.height <= 0f || reference.X <= 0f || reference.Y <= 0f) return 1f;
+        var (w, h) = safe.height > safe.width == reference.Y > reference.X ? (reference.X, reference.Y) : (reference.Y, reference.X);
+        return MathF.Min(safe.width / w, safe.height / h);
+    }
 
     static readonly ContextValue<float> scale = new(1f);
 

@@ -110,6 +110,22 @@ public sealed class UiRect : Component
         return this;
     }
 
+    /// <summary>
+    /// Anchors the rectangle to the screen's safe area: on a canvas's root, it then holds only what
+    /// is clear of a notch or a rounded corner. Returns the area in pixels from the bottom-left, as
+    /// anchors count, or null before the screen has a size.
+    /// </summary>
+    public Rect? AnchorToSafeArea()
+    {
+        var area = Device.Screen.safeArea;
+        float w = Device.Screen.width, h = Device.Screen.height;
+        if (w <= 0f || h <= 0f) return null;
+        var safe = new Rect(area.x, h - area.yMax, area.width, area.height);
+        anchorMin = new Vector2(safe.xMin / w, safe.yMin / h);
+        anchorMax = new Vector2(safe.xMax / w, safe.yMax / h);
+        return safe;
+    }
+
     /// <summary>A rectangle between two anchor points of the parent, with no extra offsets.</summary>
     public UiRect Anchor(Vector2 min, Vector2 max)
     {

@@ -154,7 +154,7 @@ public sealed class QualitySettingsAdjusterTests
 
         Assert.Equal("58 :  Level 0 : (1080x2340) : 1080x2340", quality.ReadoutText());
         var box = Assert.Single(GUI.boxes);
-        Assert.Equal((new Rect(0f, 0f, 420f, 64f), 22, TextAnchor.MiddleCenter, true),
+        Assert.Equal((new Rect(0f, 0f, 530f, 73f), 26, TextAnchor.MiddleCenter, true),
             (box.position, box.style.fontSize, box.style.alignment, box.style.richText));
 
         Time.timeScale = 0f;
@@ -165,5 +165,29 @@ public sealed class QualitySettingsAdjusterTests
         FrameRateReadout.shown = false;
         game.Step(2);
         Assert.Empty(GUI.boxes);
+    }
+
+    public static TheoryData<string, Rect, int> ReadoutPlaces => new()
+    {
+        { "1280x720", new Rect(0f, 0f, 320f, 44f), 16 },
+        { "800x600", new Rect(0f, 0f, 231f, 32f), 12 },
+        // Beside the notch, not under it.
+        { "phone-notch-landscape", new Rect(47f, 0f, 265f, 36f), 13 },
+        { "phone-notch", new Rect(0f, 47f, 265f, 36f), 13 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadoutPlaces))]
+    public void The_readout_sits_at_the_top_left_of_the_safe_area_sized_with_the_interface(string device, Rect box, int fontSize)
+    {
+        using var game = new TestGame();
+        var profile = DeviceProfile.Find(device)!;
+        Screen.UseDevice(profile);
+        Screen.SetHeadlessSize(profile.width, profile.height);
+        Open(game, SceneType.Mainmenu);
+        game.Step();
+
+        var drawn = Assert.Single(GUI.boxes);
+        Assert.Equal((box, fontSize), (drawn.position, drawn.style.fontSize));
     }
 }

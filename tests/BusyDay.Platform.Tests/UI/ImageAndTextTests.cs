@@ -87,26 +87,26 @@ public class ImageAndTextTests
     [Fact]
     public void Text_wraps_between_words_and_breaks_a_word_too_long_for_the_line()
     {
-        // With the font-free estimate at size 10 every letter is 5.5 wide.
-        var lines = TextLayout.Wrap("Pick up the kids\nnow", 10f, FontStyle.Normal, 60f, wrap: true);
+        // With the font-free estimate at size 10 "Pick up" is about 31 wide, "Pick up the" about 48.
+        var lines = TextLayout.Wrap("Pick up the kids\nnow", 10f, FontStyle.Normal, 45f, wrap: true);
         Assert.Equal(["Pick up", "the kids", "now"], lines);
 
-        var broken = TextLayout.Wrap("Supercalifragilistic", 10f, FontStyle.Normal, 60f, wrap: true);
+        var broken = TextLayout.Wrap("Supercalifragilistic", 10f, FontStyle.Normal, 45f, wrap: true);
         Assert.True(broken.Count > 1);
         Assert.Equal("Supercalifragilistic", string.Concat(broken));
-        Assert.All(broken, l => Assert.True(TextLayout.Estimate(l, 10f, FontStyle.Normal) <= 60f));
+        Assert.All(broken, l => Assert.True(TextLayout.Estimate(l, 10f, FontStyle.Normal) <= 45f));
 
-        Assert.Equal(["Pick up the kids"], TextLayout.Wrap("Pick up the kids", 10f, FontStyle.Normal, 60f, wrap: false));
+        Assert.Equal(["Pick up the kids"], TextLayout.Wrap("Pick up the kids", 10f, FontStyle.Normal, 45f, wrap: false));
     }
 
     public static TheoryData<TextAnchor, float, float> AlignmentCases => new()
     {
-        // A 40-wide, 20-high line ("abcd" at 20 px with the 0.55 estimate is 44 wide) in a 200x100 box at (10, 10).
+        // A 20-high line ("abcd" at 20 px is 41.76 wide by the estimate's widths) in a 200x100 box at (10, 10).
         { TextAnchor.UpperLeft, 10f, 10f },
-        { TextAnchor.UpperCenter, 10f + (200f - 44f) / 2f, 10f },
-        { TextAnchor.MiddleRight, 10f + 200f - 44f, 10f + 40f },
-        { TextAnchor.LowerCenter, 10f + (200f - 44f) / 2f, 10f + 80f },
-        { TextAnchor.LowerRight, 10f + 200f - 44f, 10f + 80f },
+        { TextAnchor.UpperCenter, 10f + (200f - 41.76f) / 2f, 10f },
+        { TextAnchor.MiddleRight, 10f + 200f - 41.76f, 10f + 40f },
+        { TextAnchor.LowerCenter, 10f + (200f - 41.76f) / 2f, 10f + 80f },
+        { TextAnchor.LowerRight, 10f + 200f - 41.76f, 10f + 80f },
     };
 
     [Theory]

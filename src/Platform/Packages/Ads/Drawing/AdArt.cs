@@ -65,6 +65,18 @@ internal static class AdArt
         return image;
     }
 
+    /// <summary>
+    /// Keeps a full-screen advert's contents on the safe area, clear of a notch and the corners,
+    /// while its backdrop (a copy of the root's picture, first under it) still reaches the window's edges.
+    /// </summary>
+    public static void KeepSafe(Image root)
+    {
+        var bleed = Ui.CreateImage(root.gameObject, "Bleed", Vector2.Zero, root.color);
+        bleed.sprite = root.sprite;
+        bleed.rectTransform!.Stretch();
+        root.gameObject.AddComponent<SafeAreaRect>().bleed = bleed.rectTransform;
+    }
+
     /// <summary>A small car, 300 x 160 units times <paramref name="scale"/>, its wheels on the bottom edge.</summary>
     public static UiRect Car(SceneObject parent, string name, float x, float y, float scale, Color body, bool facingRight = true)
     {

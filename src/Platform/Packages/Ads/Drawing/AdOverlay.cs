@@ -59,6 +59,8 @@ public static class AdOverlay
         runner.AddComponent<UiRect>();
         var canvas = runner.AddComponent<UI.Canvas>();
         canvas.sortingOrder = SortingOrder;
+        // Laid out like the game's menus: the whole reference area in the safe area, upright on an upright screen.
+        canvas.fillsReference = true;
         // Drawn bottom to top: the banner and its page under the full-screen adverts.
         S.banner = BannerOverlay.Build(canvas);
         InterstitialOverlay.Build(runner);

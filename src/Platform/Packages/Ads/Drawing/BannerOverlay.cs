@@ -93,8 +93,11 @@ internal sealed class BannerOverlay : Component
     {
         var scale = canvas.scaleFactor;
         var size = new Vector2(banner.Width, banner.Height) / scale;
-        var edge = banner.Position == BannerPosition.Top ? Ui.Top : Ui.Bottom;
-        strip.rectTransform!.Place(edge, Vector2.Zero, size);
+        var top = banner.Position == BannerPosition.Top;
+        // At the edge of the safe area, clear of a notch or a home bar, centred on it.
+        var safe = Screen.safeArea;
+        var inset = top ? -safe.yMin : Screen.height - safe.yMax;
+        strip.rectTransform!.Place(top ? Ui.Top : Ui.Bottom, new Vector2(safe.center.X - Screen.width / 2f, inset) / scale, size);
         var content = SimulatedAdNetwork.HouseContent;
         title.text = content.Title;
         line.text = content.BannerLine;

@@ -32,12 +32,16 @@ internal sealed class HouseAdScreen
 
     public static HouseAdScreen Build(SceneObject parent, string name, string closeName, string callToActionName)
     {
-        var root = AdArt.Backdrop(parent, name, Color.FromHex("#FFB347"), Color.FromHex("#FF6F61")).gameObject;
+        var backdrop = AdArt.Backdrop(parent, name, Color.FromHex("#FFB347"), Color.FromHex("#FF6F61"));
+        AdArt.KeepSafe(backdrop);
+        var root = backdrop.gameObject;
         root.SetActive(false);
         AdBadge.Build(root, "Ad");
 
         var pitch = Ui.CreateRect(root, "Pitch");
         pitch.Anchor(new Vector2(0.03f, 0.08f), new Vector2(0.52f, 0.83f));
+        // Upright, the pitch across the top and the picture under it.
+        pitch.gameObject.AddComponent<UprightPlace>().anchors = (new Vector2(0.05f, 0.45f), new Vector2(0.95f, 0.93f));
         var title = Ui.CreateText(pitch.gameObject, "Title", "", 150f, Color.white);
         title.rectTransform!.Place(Ui.Top, new Vector2(0f, -40f), new Vector2(880f, 200f));
         title.bestFit = true;
@@ -56,6 +60,8 @@ internal sealed class HouseAdScreen
 
         var card = Ui.CreateCard(root, "Illustration", new Vector2(CardWidth, CardHeight), AdArt.Sky);
         card.rectTransform!.Place(Ui.Right, new Vector2(-90f, -10f), new Vector2(CardWidth, CardHeight));
+        var upright = card.gameObject.AddComponent<UprightPlace>();
+        (upright.anchors, upright.shift) = ((Ui.Bottom, Ui.Bottom), new Vector2(CardWidth / 2f, 120f + CardHeight / 2f));
         card.raycastTarget = false;
         card.gameObject.AddComponent<RectMask>();
         var car = Illustrate(card.gameObject, card.cornerRadius);

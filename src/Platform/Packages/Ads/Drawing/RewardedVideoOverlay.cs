@@ -38,7 +38,9 @@ internal sealed class RewardedVideoOverlay : Component
     void Compose(SceneObject holder)
     {
         // Black bars show round the 16:9 picture when the window has another shape, as with any video.
-        root = Ui.CreatePanel(holder, AdOverlay.RewardedVideo, Color.black).gameObject;
+        var backdrop = Ui.CreatePanel(holder, AdOverlay.RewardedVideo, Color.black);
+        AdArt.KeepSafe(backdrop);
+        root = backdrop.gameObject;
         root.SetActive(false);
         var stage = AdArt.Group(root, "Stage", 0f, 0f, StageWidth, StageHeight);
         stage.Place(Ui.Center, Vector2.Zero, new Vector2(StageWidth, StageHeight));
