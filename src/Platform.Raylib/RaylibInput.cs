@@ -9,6 +9,7 @@ namespace BusyDay.Platform.Raylib;
 /// between its polls but for the state it ends in, and empties its key queue and wheel at each,
 /// so the window polls several times a frame (<see cref="PollEvents"/>) and every poll is
 /// gathered into <see cref="PolledInput"/>, which hands the frame its presses and releases in order.
+/// A press and release that one poll takes in together still leave no trace of the button.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {

@@ -8,8 +8,8 @@ namespace BusyDay.Platform.Raylib;
 /// <summary>
 /// Draws a frame of the window: the 3D view first, the interface canvases over it. The screen
 /// is cleared once, to the sky when a camera draws, else to the interface's backdrop colour.
-/// The window's events are taken before and after the 3D pass as well as at the end, so a quick
-/// click during a long frame still falls between two polls.
+/// The window's events are taken before and after the 3D pass as well as at the end, so a click
+/// shorter than a slow frame still spans a poll.
 /// </summary>
 internal sealed class RaylibRenderer : IFrameRenderer
 {
