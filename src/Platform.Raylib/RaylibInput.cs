@@ -9,14 +9,17 @@ namespace BusyDay.Platform.Raylib;
 /// between its polls but for the state it ends in, and empties its key queue and wheel at each,
 /// so the window polls several times a frame (<see cref="PollEvents"/>) and every poll is
 /// gathered into <see cref="PolledInput"/>, which hands the frame its presses and releases in order.
-/// A press and release that one poll takes in together still leave no trace of the button.
+/// A press and release that one poll takes in together leave no trace of the button in the
+/// library; under X the server's own record of the button (<see cref="X11RawButtons"/>) brings them back.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
     static readonly (Key Key, KeyboardKey Raylib)[] Map = BuildMap();
     static readonly Dictionary<KeyboardKey, Key> Lookup = Map.ToDictionary(m => m.Raylib, m => m.Key);
 
     readonly PolledInput polled = new();
+    readonly X11RawButtons? server = X11RawButtons.Open();
+    readonly bool[] serverEdges = new bool[16];
 
     /// <summary>Builds the key tables (their first use compiles the code that makes them) on the calling thread.</summary>
     public static void Prepare() => _ = Lookup.Count;
@@ -24,12 +27,24 @@ internal sealed class RaylibInput : IInputSource
     /// <summary>Takes the window's events now and keeps what they brought.</summary>
     public void PollEvents()
     {
+        // The server's record is read first, so the library's poll has seen at least as far.
+        var read = server?.Read(serverEdges) ?? -1;
         PollInputEvents();
-        Gather();
+        GatherKeys();
+        if (read < 0) polled.Pointer(GetMousePosition(), IsMouseButtonDown(MouseButton.Left));
+        else polled.Pointer(GetMousePosition(), IsMouseButtonDown(MouseButton.Left), IsCursorOnScreen(), serverEdges.AsSpan(0, read));
+        GatherRest();
     }
 
     /// <summary>Keeps what the library's latest poll brought, before its next poll forgets it (after one the library made itself).</summary>
     public void Gather()
+    {
+        GatherKeys();
+        polled.Pointer(GetMousePosition(), IsMouseButtonDown(MouseButton.Left));
+        GatherRest();
+    }
+
+    void GatherKeys()
     {
         // The queue of keys pressed since the poll also holds a key let go before now: it counts
         // as held for the frame, so a quick tap of Enter or Tab is not missed.
@@ -38,7 +53,10 @@ internal sealed class RaylibInput : IInputSource
         // No screen takes typed text; the characters are read off all the same, as the next
         // poll drops whatever is left in the queues.
         while (GetCharPressed() != 0) { }
-        polled.Pointer(GetMousePosition(), IsMouseButtonDown(MouseButton.Left));
+    }
+
+    void GatherRest()
+    {
         polled.Wheel(GetMouseWheelMove());
         if (IsGamepadAvailable(0))
             foreach (var (pad, raylibButton) in PadMap)
@@ -54,6 +72,9 @@ internal sealed class RaylibInput : IInputSource
         state.Focused = IsWindowFocused();
         PollPad(state);
     }
+
+    /// <summary>Closes the connection to the X server, if one was opened.</summary>
+    public void Dispose() => server?.Dispose();
 
     static readonly (PadButton Pad, GamepadButton Raylib)[] PadMap =
     [

@@ -82,6 +82,7 @@ public sealed class WindowHost : Host
         AudioOutput.Use(null);
         audio?.Dispose();
         Screen.UseBackend(new HeadlessDisplay());
+        input.Dispose();
         CloseWindow();
         return exitCode;
     }

@@ -8,7 +8,9 @@ namespace BusyDay.Platform.Input;
 /// and release both fall between two polls is lost; the window polls several times a frame and
 /// reports each poll here. Each frame takes at most one press and one release: a press with its
 /// release at the same place (a tap) on one frame, anything more on the frames after, so every
-/// edge reaches the interface in the order it happened and none is made up.
+/// edge reaches the interface in the order it happened and none is made up. A press and release
+/// that one poll took in together leave no trace in the library; where the display server's own
+/// record of the button can be read, it brings them back.
 /// </summary>
 public sealed class PolledInput
 {
@@ -25,11 +27,100 @@ public sealed class PolledInput
     readonly HashSet<Key> keys = [];
     readonly HashSet<PadButton> pads = [];
 
-    /// <summary>The pointer as one poll left it.</summary>
+    // The button's edges as the display server reported them, which the window library has not
+    // shown yet, oldest first: they alternate, and the first is the opposite of the button's state.
+    readonly bool[] unshown = new bool[16];
+    int unshownCount;
+    // Edges the library showed before the server's report of them was read, to be matched to it,
+    // and how many reports have been read since the oldest of them was shown. The report comes
+    // within a poll or two; one that never comes (another device's) is not waited for past a few
+    // reports, lest it take the edge of a click the library missed.
+    const int ShownAheadReports = 8;
+    int shownAhead, shownAheadAge;
+    bool shownAheadDown;
+    bool serverHeld, pressIgnored;
+
+    /// <summary>The pointer as one poll left it, where the server's own record of the button was not read.</summary>
     public void Pointer(Vector2 at, bool down)
     {
         position = at;
-        if (down == held) return;
+        var changed = down != held;
+        ShowUnshown(at);
+        if (!changed) return;
+        if (unshownCount % 2 == 1) unshownCount = 0;
+        else NoteShownAhead(down);
+        Push(down, at);
+    }
+
+    /// <summary>
+    /// The pointer as one poll left it, with the button's edges the display server reported since
+    /// the last such poll, in order, read just before the library's poll (so the library has seen
+    /// at least what they tell). A press and release that fell between two of the library's polls
+    /// leave its state as it was; the server's report brings them back. An edge the library did
+    /// show is taken once: its report is matched to it whichever came first. A press off the window
+    /// is not the game's, nor is its release.
+    /// </summary>
+    public void Pointer(Vector2 at, bool down, bool onWindow, ReadOnlySpan<bool> server)
+    {
+        foreach (var edge in server)
+        {
+            // A second pointing device can press the button again while it is held: one press counts.
+            if (edge == serverHeld) continue;
+            serverHeld = edge;
+            if (shownAhead > 0)
+            {
+                if (edge == shownAheadDown)
+                {
+                    shownAhead--;
+                    shownAheadDown = !edge;
+                    shownAheadAge = 0;
+                    continue;
+                }
+                shownAhead = 0;
+            }
+            if (edge && !onWindow)
+            {
+                pressIgnored = true;
+                continue;
+            }
+            if (!edge && pressIgnored)
+            {
+                pressIgnored = false;
+                continue;
+            }
+            // Full, it drops its newest press and release together, as the frame's queue does.
+            if (unshownCount == unshown.Length) unshownCount--;
+            else unshown[unshownCount++] = edge;
+        }
+        if (shownAhead > 0 && ++shownAheadAge > ShownAheadReports) shownAhead = 0;
+        Pointer(at, down);
+    }
+
+    /// <summary>
+    /// Pushes the reported edges the library's state at this poll cannot have shown: whole pairs
+    /// (a click, or a release and press of a double click) that leave the button as it was, before
+    /// the library's own edge if it has one. An odd one left over is the library's own edge, or
+    /// one whose partner has not been reported yet.
+    /// </summary>
+    void ShowUnshown(Vector2 at)
+    {
+        // A report of the state the button is already in was shown some other way: nothing to add.
+        var from = unshownCount > 0 && unshown[0] == held ? 1 : 0;
+        var pairs = (unshownCount - from) / 2 * 2;
+        for (var i = from; i < from + pairs; i++) Push(unshown[i], at);
+        var left = unshownCount - from - pairs;
+        if (left == 1) unshown[0] = unshown[from + pairs];
+        unshownCount = left;
+    }
+
+    void NoteShownAhead(bool down)
+    {
+        if (shownAhead == 0) (shownAheadDown, shownAheadAge) = (down, 0);
+        if (shownAhead < unshown.Length) shownAhead++;
+    }
+
+    void Push(bool down, Vector2 at)
+    {
         held = down;
         if (count == edges.Length)
         {

@@ -56,6 +56,78 @@ public class PolledInputTests
         Assert.Equal(nextFrame, Frame(polled));
     }
 
+    /// <summary>
+    /// Polls written "du:U": the button's edges the display server reported just before the poll
+    /// (d a press, u a release), then the library's state at it (D held, U free); "-:D" is a poll
+    /// that read no report, and " off" one with the pointer off the window.
+    /// </summary>
+    static void FeedWithServer(PolledInput polled, string polls)
+    {
+        foreach (var poll in polls.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var (report, library) = (poll.Split(':')[0], poll.Split(':')[1]);
+            var down = library.StartsWith('D');
+            if (report == "-") polled.Pointer(Places["A"], down);
+            else polled.Pointer(Places["A"], down, !library.EndsWith(" off", StringComparison.Ordinal), report.Select(c => c == 'd').ToArray());
+        }
+    }
+
+    /// <summary>The edges the frames hand out, "d" for a press and "u" for a release, until they run dry.</summary>
+    static string Edges(PolledInput polled)
+    {
+        var state = new InputState();
+        var edges = "";
+        for (var i = 0; i < 12; i++)
+        {
+            polled.TakeFrame(state);
+            edges += (state.PointerWentDown ? "d" : "") + (state.PointerWentUp ? "u" : "");
+        }
+        return edges + (state.PointerHeld ? " held" : "");
+    }
+
+    public static TheoryData<string, string> ServerReports => new()
+    {
+        // A click both saw is taken once, whichever saw each edge first.
+        { "d:D, u:U", "du" },
+        { ":D, d:D, :U, u:U", "du" },
+        { "-:D, d:D, -:U, u:U", "du" },
+        { ":D, :D, :U, du:U", "du" },
+        { "d:U, :D, u:D, :U", "du" },
+        // A click the library's polls missed comes from the report, however its edges were read.
+        { "du:U", "du" },
+        { "d:U, u:U", "du" },
+        { "-:U, du:U", "du" },
+        { "d:U, -:U, u:U", "du" },
+        // A double click: missed whole, or its release and second press missed while held.
+        { "dudu:U", "dudu" },
+        { "d:D, udu:U", "dudu" },
+        { "d:D, ud:D, u:U", "dudu" },
+        { "du:U, d:D, u:U", "dudu" },
+        // Missed pairs come before the library's own edge of the same poll.
+        { "dud:D, u:U", "dudu" },
+        { "du:D, d:D, u:U", "dudu" },
+        // A press and its release off the window are not the game's; one held from another device counts once.
+        { "du:U off", "" },
+        { "d:U off, u:U", "" },
+        { "d:D, d:D, u:U", "du" },
+        { "u:U, du:U", "du" },
+        { "d:D", "d held" },
+        // Edges the report never brings (another device's) are not waited for long, lest a missed click be taken for them.
+        { ":D, :U, :U, :U, :U, :U, :U, :U, :U, :U, du:U", "dudu" },
+        { "d:D, :U, :U, :U, :U, :U, :U, :U, :U, :U, u:U", "du" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ServerReports))]
+    public void The_servers_report_brings_back_the_edges_the_library_missed_and_no_edge_twice(string polls, string edges)
+    {
+        var polled = new PolledInput();
+
+        FeedWithServer(polled, polls);
+
+        Assert.Equal(edges, Edges(polled));
+    }
+
     [Fact]
     public void Clicks_beyond_what_the_queue_holds_are_dropped_whole_and_the_pointer_ends_as_it_is()
     {
