@@ -64,7 +64,7 @@ public sealed class PolledInput
     {
         foreach (var edge in server)
         {
-            // A second pointing device can press the button again while it is held: one press counts.
+            // Two pointing devices can press the button together: a press while it is held is no new edge.
             if (edge == serverHeld) continue;
             serverHeld = edge;
             if (shownAhead > 0)

@@ -106,10 +106,10 @@ public class PolledInputTests
         // Missed pairs come before the library's own edge of the same poll.
         { "dud:D, u:U", "dudu" },
         { "du:D, d:D, u:U", "dudu" },
-        // A press and its release off the window are not the game's; one held from another device counts once.
+        // A press and its release off the window are not the game's; two devices holding the button hold it once.
         { "du:U off", "" },
         { "d:U off, u:U", "" },
-        { "d:D, d:D, u:U", "du" },
+        { "d:D, d:D, u:D, u:U", "du" },
         { "u:U, du:U", "du" },
         { "d:D", "d held" },
         // Edges the report never brings (another device's) are not waited for long, lest a missed click be taken for them.
@@ -126,6 +126,19 @@ public class PolledInputTests
         FeedWithServer(polled, polls);
 
         Assert.Equal(edges, Edges(polled));
+    }
+
+    [Fact]
+    public void A_click_the_library_missed_is_a_tap_on_one_frame_where_the_pointer_was_at_that_poll()
+    {
+        var polled = new PolledInput();
+        polled.Pointer(Places["A"], false, true, []);
+        Frame(polled);
+
+        polled.Pointer(Places["B"], false, true, [true, false]);
+
+        Assert.Equal("pressed released free at B", Frame(polled));
+        Assert.Equal("free at B", Frame(polled));
     }
 
     [Fact]
