@@ -14,13 +14,14 @@ namespace BusyDay.Platform.Raylib;
 internal sealed unsafe class X11RawButtons : IDisposable
 {
     const string X11 = "libX11.so.6", Xi = "libXi.so.6";
-    const int GenericEvent = 35, RawButtonPress = 15, RawButtonRelease = 16, AllMasterDevices = 1;
+    const int MappingNotify = 34, MappingPointer = 2, GenericEvent = 35, RawButtonPress = 15, RawButtonRelease = 16, AllMasterDevices = 1;
 
     IntPtr display;
     readonly int opcode;
     // Raw events carry the device's own button number, before the pointer's mapping (a
-    // left-handed mouse sends its right button as the first one).
-    readonly int button;
+    // left-handed mouse sends its right button as the first one); the server tells every
+    // client when the mapping changes.
+    int button;
 
     X11RawButtons(IntPtr display, int opcode, int button)
     {
@@ -75,11 +76,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
             why = "input extension older than 2.0";
             return null;
         }
-        var map = stackalloc byte[256];
-        var buttons = XGetPointerMapping(display, map, 256);
-        var left = 0;
-        for (var i = 0; i < buttons && left == 0; i++)
-            if (map[i] == 1) left = i + 1;
+        var left = LeftButton(display);
         if (left == 0)
         {
             why = "no button maps to the left one";
@@ -94,6 +91,16 @@ internal sealed unsafe class X11RawButtons : IDisposable
         XFlush(display);
         why = "";
         return new X11RawButtons(display, opcode, left);
+    }
+
+    /// <summary>The device's number of the button the pointer's mapping makes the left one; 0 if none.</summary>
+    static int LeftButton(IntPtr display)
+    {
+        var map = stackalloc byte[256];
+        var buttons = XGetPointerMapping(display, map, 256);
+        for (var i = 0; i < buttons; i++)
+            if (map[i] == 1) return i + 1;
+        return 0;
     }
 
     /// <summary>
@@ -111,6 +118,12 @@ internal sealed unsafe class X11RawButtons : IDisposable
         for (var queued = XPending(display); queued > 0; queued--)
         {
             XNextEvent(display, buffer);
+            // A mapping change is rare enough for the round trip that reads the new one.
+            if (cookie->Header.Type == MappingNotify && ((MappingEvent*)buffer)->Request == MappingPointer)
+            {
+                button = LeftButton(display);
+                continue;
+            }
             if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != opcode || XGetEventData(display, cookie) == 0) continue;
             if ((cookie->Header.EventType is RawButtonPress or RawButtonRelease) && ((RawEvent*)cookie->Data)->Detail == button)
             {
@@ -158,6 +171,17 @@ internal sealed unsafe class X11RawButtons : IDisposable
         public int DeviceId;
         public int SourceId;
         public int Detail;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct MappingEvent
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public IntPtr Display;
+        public nuint Window;
+        public int Request;
     }
 
     [StructLayout(LayoutKind.Sequential)]
