@@ -35,9 +35,10 @@ internal sealed unsafe class X11RawButtons : IDisposable
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return null;
+        var display = IntPtr.Zero;
         try
         {
-            var display = XOpenDisplay(null);
+            display = XOpenDisplay(null);
             if (display == IntPtr.Zero) return Unavailable("the display could not be opened");
             var reader = Select(display, out var why);
             if (reader is null)
@@ -48,9 +49,11 @@ internal sealed unsafe class X11RawButtons : IDisposable
             Log.Info("pointer: the X server's raw button events are read beside the window's");
             return reader;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        catch (Exception e)
         {
-            return Unavailable(e.Message);
+            if (display != IntPtr.Zero) XCloseDisplay(display);
+            // The input extension's library is packaged apart from Xlib's and may be missing.
+            return Unavailable(e is DllNotFoundException ? "libX11.so.6 or libXi.so.6 could not be loaded" : e.Message);
         }
     }
 
