@@ -33,8 +33,8 @@ internal sealed unsafe class X11RawButtons : IDisposable
     /// <summary>Opens the connection and asks for the raw button events; null (with one log line) where it cannot.</summary>
     public static X11RawButtons? Open()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return null;
+        if (!OperatingSystem.IsLinux()) return null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Unavailable("DISPLAY is not set");
         var display = IntPtr.Zero;
         try
         {
