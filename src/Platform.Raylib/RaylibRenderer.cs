@@ -8,6 +8,8 @@ namespace BusyDay.Platform.Raylib;
 /// <summary>
 /// Draws a frame of the window: the 3D view first, the interface canvases over it. The screen
 /// is cleared once, to the sky when a camera draws, else to the interface's backdrop colour.
+/// The window's events are taken before and after the 3D pass as well as at the end, so a click
+/// shorter than a slow frame still spans a poll.
 /// </summary>
 internal sealed class RaylibRenderer : IFrameRenderer
 {
@@ -17,13 +19,19 @@ internal sealed class RaylibRenderer : IFrameRenderer
     readonly UiDrawer ui = new();
     readonly RenderScale renderScale = new();
     readonly ScreenOverlays overlays;
+    readonly RaylibInput input;
 
-    public RaylibRenderer() => overlays = new ScreenOverlays(ui.Fonts);
+    public RaylibRenderer(RaylibInput input)
+    {
+        this.input = input;
+        overlays = new ScreenOverlays(ui.Fonts);
+    }
 
     public DrawCounts lastDrawn { get; private set; }
 
     public void Draw()
     {
+        input.PollEvents();
         scene.Prepare();
         var camera = RenderCamera.current;
         // A dialog's dimming over the whole window is mixed into the view's pixels as they are
@@ -36,14 +44,21 @@ internal sealed class RaylibRenderer : IFrameRenderer
         {
             scene.Draw(camera!, veil);
             RenderScale.End();
+            input.PollEvents();
         }
         BeginDrawing();
         ClearBackground(clear);
         if (scaled) renderScale.Present();
-        else if (camera is not null) scene.Draw(camera, veil);
+        else if (camera is not null)
+        {
+            scene.Draw(camera, veil);
+            input.PollEvents();
+        }
         ui.Draw();
         overlays.Draw();
+        // Ending the drawing polls the window's events too.
         EndDrawing();
+        input.Gather();
         lastDrawn = camera is null
             ? new DrawCounts(0, ui.RectanglesDrawn, ui.LabelsDrawn, 0)
             : new DrawCounts(scene.ShapesDrawn, ui.RectanglesDrawn, ui.LabelsDrawn, scene.DrawCalls, scene.TrianglesDrawn);

@@ -48,16 +48,16 @@ public sealed class WindowHost : Host
         }
         // Escape is the game's back key, never a way to close the window.
         SetExitKey(KeyboardKey.Null);
-        var pacer = new FramePacer();
+        var input = new RaylibInput();
+        var pacer = new FramePacer(input.PollEvents);
         var display = new RaylibDisplay(pacer);
         display.ApplyInitial();
         Screen.UseBackend(display);
         ReportScreen();
         var audio = RaylibAudio.Opened(audioOpening);
         AudioOutput.Use(audio);
-        var input = new RaylibInput();
         Input.Input.SetSource(input);
-        var renderer = new RaylibRenderer();
+        var renderer = new RaylibRenderer(input);
         Loop.Renderer = renderer;
         afterOpen?.Invoke();
 
@@ -82,6 +82,7 @@ public sealed class WindowHost : Host
         AudioOutput.Use(null);
         audio?.Dispose();
         Screen.UseBackend(new HeadlessDisplay());
+        input.Dispose();
         CloseWindow();
         return exitCode;
     }

@@ -158,6 +158,7 @@ public static class SceneManager
             S.building = previous;
             World.Current.EndDeferredAwake();
         }
+        Log.Info($"scene '{scene.name}' opened");
         Callbacks.Raise(S.sceneLoaded, scene, mode, $"sceneLoaded listener for '{scene.name}'");
         if (dropped is not null)
             foreach (var op in dropped) op.Complete();

@@ -54,14 +54,23 @@ public class ClickTests
         Assert.Equal(["play"], menu.clicks);
     }
 
-    [Fact]
-    public void A_tap_shorter_than_a_frame_clicks_once_and_leaves_the_button_unpressed()
+    [Theory]
+    [InlineData("scripted")]
+    [InlineData("two polls of the window")]
+    public void A_tap_shorter_than_a_frame_clicks_once_and_leaves_the_button_unpressed(string tap)
     {
         using var f = new UiFixture();
         var menu = new Menu();
         f.Load(menu.Build);
 
-        f.Host.Input.TapButton("PLAY");
+        if (tap == "scripted") f.Host.Input.TapButton("PLAY");
+        else
+        {
+            var polled = f.PollLikeTheWindow();
+            var at = UiFind.ScreenCenter(menu.play);
+            polled.Pointer(at, true);
+            polled.Pointer(at, false);
+        }
         f.Host.Step();
 
         Assert.Equal(["play"], menu.clicks);
@@ -69,6 +78,29 @@ public class ClickTests
         f.Host.Step(3);
         Assert.Equal(["play"], menu.clicks);
         Assert.NotEqual(SelectionState.Pressed, menu.play.currentSelectionState);
+    }
+
+    [Fact]
+    public void A_release_and_the_next_press_between_two_frames_click_the_first_button_then_press_the_second()
+    {
+        using var f = new UiFixture();
+        var menu = new Menu();
+        f.Load(menu.Build);
+        var polled = f.PollLikeTheWindow();
+        var (play, shop) = (UiFind.ScreenCenter(menu.play), UiFind.ScreenCenter(menu.shop));
+        polled.Pointer(play, true);
+        f.Host.Step();
+
+        polled.Pointer(play, false);
+        polled.Pointer(shop, true);
+        f.Host.Step();
+        Assert.Equal(["play"], menu.clicks);
+        f.Host.Step();
+        Assert.Equal(SelectionState.Pressed, menu.shop.currentSelectionState);
+
+        polled.Pointer(shop, false);
+        f.Host.Step();
+        Assert.Equal(["play", "shop"], menu.clicks);
     }
 
     [Fact]

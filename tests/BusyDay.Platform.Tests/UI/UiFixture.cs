@@ -1,4 +1,5 @@
 using BusyDay.Platform.Hosting;
+using BusyDay.Platform.Input;
 using BusyDay.Platform.Scenes;
 
 namespace BusyDay.Platform.Tests.UI;
@@ -21,6 +22,19 @@ public sealed class UiFixture : IDisposable
         SceneRegistry.Register("ui-test", _ => build());
         SceneManager.LoadNow("ui-test");
         Game.Step();
+    }
+
+    /// <summary>Takes the input from here on as the window does, from polls the test makes between frames.</summary>
+    public PolledInput PollLikeTheWindow()
+    {
+        var polled = new PolledInput();
+        BusyDay.Platform.Input.Input.SetSource(new PolledSource(polled));
+        return polled;
+    }
+
+    sealed class PolledSource(PolledInput polled) : IInputSource
+    {
+        public void Poll(InputState state) => polled.TakeFrame(state);
     }
 
     public void Dispose()
