@@ -201,5 +201,6 @@ public sealed class QualitySettingsAdjuster : Component
         return (new Rect(safe.xMin, safe.yMin, w, h), (int)MathF.Round(FpsFontSize * k));
     }
 
-    static GUIStyle readoutStyle = GUI.skin.box with { fontSize = (int)FpsFontSize, alignment = TextAnchor.MiddleCenter, richText = true };
+    // Each game its own: games side by side (the tests) may lay their readouts out at other sizes.
+    GUIStyle readoutStyle = GUI.skin.box with { fontSize = (int)FpsFontSize, alignment = TextAnchor.MiddleCenter, richText = true };
 }
