@@ -6,7 +6,7 @@ namespace BusyDay.Testing;
 /// </summary>
 public static class LongRun
 {
-    /// <summary>Cases per file of the event and replay fuzz.</summary>
+    /// <summary>Cases per file of the event and replay fuzz and of the shelf cache fuzz.</summary>
     public const string FuzzCases = "BUSYDAY_FUZZ_CASES";
 
     /// <summary>Rounds of the killed event writers.</summary>

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Compression;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Storage;
@@ -103,6 +104,7 @@ public sealed class Sprite
             var (w, h) = PngSize(bytes);
             if (w < 1 || h < 1 || w > LargestDecodedSide || h > LargestDecodedSide)
                 return Refuse(path, w < 1 || h < 1 ? "not a PNG" : $"{w}x{h} pixels, larger than {LargestDecodedSide}");
+            if (Overgrown(bytes, w, h) is { } why) return Refuse(path, why);
             var image = StbImageSharp.ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
             return new Sprite(Path.GetFileNameWithoutExtension(path), image.Width, image.Height, image.Data, null);
         }
@@ -112,6 +114,41 @@ public sealed class Sprite
             // The decoder reports a damaged stream by throwing whatever its reading ran into.
             return Refuse(path, e.Message);
         }
+    }
+
+    // The decoder takes a chunk's length and the inflated size on trust: a length past the end is
+    // an allocation that throws, and a small file can inflate to gigabytes. Both are refused first;
+    // any other damage the decoder finds itself.
+    static string? Overgrown(byte[] png, int width, int height)
+    {
+        using var data = new MemoryStream();
+        var raw = false;
+        for (var at = 8; at + 8 <= png.Length;)
+        {
+            var length = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(at));
+            if (length > png.Length - at - 8) return $"a chunk of {length} bytes runs past the end of the file";
+            var type = png.AsSpan(at + 4, 4);
+            if (type.SequenceEqual("IEND"u8)) break;
+            if (type.SequenceEqual("CgBI"u8)) raw = true;
+            else if (type.SequenceEqual("IDAT"u8)) data.Write(png, at + 8, (int)length);
+            at += 12 + (int)length;
+        }
+        // Rows of 16-bit red, green, blue and alpha with their filter bytes, interlaced or not.
+        var most = height * (width * 8L + 15);
+        data.Position = 0;
+        using Stream pixels = raw ? new DeflateStream(data, CompressionMode.Decompress) : new ZLibStream(data, CompressionMode.Decompress);
+        var buffer = new byte[64 * 1024];
+        long total = 0;
+        try
+        {
+            for (int n; (n = pixels.Read(buffer)) > 0;)
+                if ((total += n) > most) return $"its pixels inflate past the {most} bytes of a {width}x{height} picture";
+        }
+        catch (InvalidDataException)
+        {
+            // Damaged pixels: the decoder refuses them itself.
+        }
+        return null;
     }
 
     static Sprite? Refuse(string path, string why)

@@ -84,4 +84,25 @@ public sealed class ReplayNetworkTests : IDisposable
         Assert.Contains("holds no answer", (await unrecorded).Error);
         Assert.Equal(asked, server.Requests.Count);
     }
+
+    [Fact]
+    public async Task An_upload_answered_after_the_recording_ends_is_not_noted_while_the_recording_is_written()
+    {
+        var answer = new TaskCompletionSource();
+        using var held = new ScriptedServer(async (_, s) =>
+        {
+            await answer.Task;
+            await s.WriteAsync(ScriptedServer.Head("200 OK", "Content-Length: 0", "Connection: close"));
+        });
+        var recorder = new ReplayRecorder(game.Host, "test", new Dictionary<string, string>(), new Dictionary<string, string?>());
+        game.Step();
+        using var http = new BoundedHttp();
+        var upload = http.PostAsync(new Uri($"http://127.0.0.1:{held.Port}/events"), [1], "application/json");
+        var replay = recorder.Finish();
+
+        answer.SetResult();
+        Assert.Equal(200, (await upload).Status);
+        // Written then, the recording threw "collection was modified" now and then.
+        Assert.Empty(replay.Exchanges);
+    }
 }

@@ -30,8 +30,17 @@ sealed class RecordingNetwork(IReachabilitySource reachability, IPingService pin
         // Uploads are asked for on their worker, downloads on the frames' thread.
         lock (asked) asked[key] = ordinal = asked.GetValueOrDefault(key) + 1;
         var reply = await (http is null ? real() : http.SendAsync(exchange, real, cancel)).ConfigureAwait(false);
-        lock (asked) replay.Exchanges.Add(new ReplayExchange(frame(), key, ordinal, reply.Status, reply.Body, reply.Error));
+        lock (asked)
+            if (!stopped) replay.Exchanges.Add(new ReplayExchange(frame(), key, ordinal, reply.Status, reply.Body, reply.Error));
         return reply;
+    }
+
+    bool stopped;
+
+    /// <summary>An upload still on its worker answers after the run's end, while the recording is written: it is not noted.</summary>
+    public void Stop()
+    {
+        lock (asked) stopped = true;
     }
 
     public NetworkReachability Current

@@ -18,6 +18,7 @@ public sealed class ReplayRecorder
     readonly IReachabilitySource reachability;
     readonly IPingService pings;
     readonly LoggedEvents events;
+    readonly RecordingNetwork network;
     int frame = -1;
     int frames;
     double seconds;
@@ -62,7 +63,7 @@ public sealed class ReplayRecorder
         events = new LoggedEvents();
         reachability = Network.reachabilitySource;
         pings = Network.pingService;
-        var network = new RecordingNetwork(reachability, pings, Network.httpService, Replay, () => Math.Max(frame, 0));
+        network = new RecordingNetwork(reachability, pings, Network.httpService, Replay, () => Math.Max(frame, 0));
         Network.UseReachability(network);
         Network.UsePings(network);
         Network.UseHttp(network);
@@ -182,6 +183,7 @@ public sealed class ReplayRecorder
         foreach (var c in captured) Replay.Frames.Add(c.ToFrame(keys, buttons));
         Network.UseReachability(reachability);
         Network.UsePings(pings);
+        network.Stop();
         Replay.End = ReplayEnd.Capture(events);
         return Replay;
     }
