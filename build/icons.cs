@@ -6,7 +6,7 @@
 #:package StbImageWriteSharp@1.16.7
 #:property PublishAot=false
 using System.Buffers.Binary;
-using BusyDay.Game.Scenes;
+using BusyDay.Game.Menus.Kit;
 using StbImageWriteSharp;
 
 var folder = args.Length == 1 ? args[0] : throw new ArgumentException("usage: icons.cs FOLDER");

@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using BusyDay.Desktop;
 using BusyDay.Game;
-using BusyDay.Game.Scenes;
+using BusyDay.Game.Level.Autoplay;
 
 // A window run looks for its display while the command line is read.
 var display = DisplayCheck.StartEarly(args);

@@ -1,7 +1,8 @@
-using BusyDay.Game;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Raylib;
+using BusyDay.Game;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Desktop;
 

@@ -9,9 +9,11 @@ using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.Storage;
 using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Gameplay;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game;
 

@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Reflection;
-using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Hosting.Replays;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Storage;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using BusyDay.Game.Scenes;
+using BusyDay.Game;
 
 namespace BusyDay.Desktop.Tests;
 

@@ -1,10 +1,10 @@
-using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Storage;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
+using BusyDay.Game.Progress;
 
 // Writes the preference file at args[0] through the real store, over and over, until killed.
 // Each round stores one counter in several related values, so a reader can tell a whole write

@@ -1,6 +1,7 @@
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Menus.Kit;
 
 namespace BusyDay.Game.Automation.Layout;
 

@@ -1,11 +1,15 @@
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.Storage;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Menus.AdsTest;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Scenes;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Automation.Layout;
 

@@ -1,5 +1,5 @@
-using BusyDay.Game.Menus;
 using BusyDay.Platform.Core;
+using BusyDay.Game.Menus.MainMenu;
 
 namespace BusyDay.Game.Preview;
 

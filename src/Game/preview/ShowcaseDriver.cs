@@ -1,5 +1,5 @@
-using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
+using BusyDay.Game.Gameplay;
 
 namespace BusyDay.Game.Preview;
 

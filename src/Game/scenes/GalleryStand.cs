@@ -1,7 +1,8 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
-using BusyDay.Game.Art;
+using BusyDay.Game.Levels;
+using BusyDay.Game.Town.Art;
 
 namespace BusyDay.Game.Scenes;
 

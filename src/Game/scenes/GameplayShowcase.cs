@@ -1,7 +1,7 @@
-using BusyDay.Game.Level;
 using BusyDay.Game.Preview;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Gameplay;
 
 namespace BusyDay.Game.Scenes;
 

@@ -1,8 +1,9 @@
-using BusyDay.Game.Ads;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Net;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Menus.AdsTest;
+using BusyDay.Game.Services.Ads;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Ads;
 

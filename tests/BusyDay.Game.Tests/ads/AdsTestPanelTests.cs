@@ -1,7 +1,4 @@
 using BusyDay.Platform.Hosting;
-using BusyDay.Game.Ads;
-using BusyDay.Game.Menus;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
 using BusyDay.Platform.Input;
@@ -11,6 +8,12 @@ using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Menus.AdsTest;
+using BusyDay.Game.Menus.Kit;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Services.Ads;
+using BusyDay.Game.Services.Connectivity;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Ads;
 

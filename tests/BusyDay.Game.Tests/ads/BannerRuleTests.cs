@@ -1,6 +1,6 @@
-using BusyDay.Game.Ads;
 using BusyDay.Platform.Device;
 using BusyDay.Platform.Packages.Ads;
+using BusyDay.Game.Services.Ads;
 
 namespace BusyDay.Game.Tests.Ads;
 

@@ -1,6 +1,6 @@
-using BusyDay.Game.Ads;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Net;
+using BusyDay.Game.Services.Connectivity;
 
 namespace BusyDay.Game.Tests.Ads;
 

@@ -1,5 +1,6 @@
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Ads;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Ads;
 

@@ -1,9 +1,9 @@
-using BusyDay.Game.Ads;
 using BusyDay.Game.Tests.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Net;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Services.Connectivity;
 
 namespace BusyDay.Game.Tests.Ads;
 

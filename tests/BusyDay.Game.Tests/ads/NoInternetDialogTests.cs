@@ -1,7 +1,7 @@
 using BusyDay.Platform.Hosting;
-using BusyDay.Game.Ads;
 using BusyDay.Platform.Net;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Services.Connectivity;
 
 namespace BusyDay.Game.Tests.Ads;
 

@@ -1,13 +1,13 @@
-using BusyDay.Game.Ads;
-using BusyDay.Game.Menus;
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.TimedRewards;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Prizes;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Services.Ads;
 
 namespace BusyDay.Game.Tests.Ads;
 

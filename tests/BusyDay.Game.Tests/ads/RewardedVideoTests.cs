@@ -1,9 +1,11 @@
-using BusyDay.Game.Ads;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Net;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Prefs;
+using BusyDay.Game.Services.Ads;
+using BusyDay.Game.Services.Connectivity;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Ads;
 

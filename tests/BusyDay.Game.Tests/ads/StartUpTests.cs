@@ -1,8 +1,9 @@
-using BusyDay.Game.Ads;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Net;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Services.Ads;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Ads;
 

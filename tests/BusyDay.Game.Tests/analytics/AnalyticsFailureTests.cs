@@ -1,8 +1,8 @@
-using BusyDay.Game.Analytics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Services.Analytics;
 
 namespace BusyDay.Game.Tests.Analytics;
 

@@ -1,6 +1,7 @@
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Analytics;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Level.Autoplay;
 
 namespace BusyDay.Game.Tests.Analytics;
 

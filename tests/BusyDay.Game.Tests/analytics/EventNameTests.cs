@@ -1,9 +1,9 @@
-using BusyDay.Game.Analytics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
-using AnalyticsButtons = BusyDay.Game.Analytics.analytics;
+using AnalyticsButtons = BusyDay.Game.Services.Analytics.analytics;
+using BusyDay.Game.Services.Analytics;
 
 namespace BusyDay.Game.Tests.Analytics;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using BusyDay.Game.Art;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
+using BusyDay.Game.Town.Art;
 
 namespace BusyDay.Game.Tests.Art;
 

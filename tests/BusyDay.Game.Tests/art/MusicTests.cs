@@ -1,5 +1,5 @@
-using BusyDay.Game.Art;
 using BusyDay.Platform.Audio;
+using BusyDay.Game.Town.Art;
 
 namespace BusyDay.Game.Tests.Art;
 

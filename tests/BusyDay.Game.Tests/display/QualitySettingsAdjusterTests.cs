@@ -1,12 +1,12 @@
-using BusyDay.Game.Display;
-using BusyDay.Game.Menus;
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Menus.Display;
+using BusyDay.Game.Menus.Kit;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Display;
 

@@ -1,7 +1,7 @@
-using BusyDay.Game.Level;
-using BusyDay.Game.Progress;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Level;
 
@@ -30,7 +30,7 @@ public class ControlsHintTests
         level.StepSeconds(1.0);
         Assert.Null(Hint);
 
-        BusyDay.Game.Level.LevelManager.instance!.CarEnable(0f);
+        BusyDay.Game.Gameplay.LevelManager.instance!.CarEnable(0f);
         level.StepUntil(() => Hint is not null, "the driving hint", maxFrames: 120);
         Assert.Equal(driving, Hint!.text);
         Assert.Equal(ControlsHint.Walking | ControlsHint.Driving, GameplayRun.Int(PrefKeys.ControlsHintsShown));
@@ -43,7 +43,7 @@ public class ControlsHintTests
     {
         using var level = new GameplayRun(prefs: (PrefKeys.ControlsHintsShown, shown));
         level.PlayUntilPlaying();
-        if (drive) BusyDay.Game.Level.LevelManager.instance!.CarEnable(0f);
+        if (drive) BusyDay.Game.Gameplay.LevelManager.instance!.CarEnable(0f);
 
         for (var i = 0; i < 120; i++)
         {

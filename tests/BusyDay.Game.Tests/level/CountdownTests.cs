@@ -1,8 +1,8 @@
-using BusyDay.Game.Level;
-using BusyDay.Game.Levels;
-using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Ads;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Levels;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Level;
 

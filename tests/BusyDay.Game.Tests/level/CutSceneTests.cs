@@ -1,10 +1,9 @@
 using System.Numerics;
-using BusyDay.Game.Level;
-using BusyDay.Game.Levels;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Render;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Levels;
 
 namespace BusyDay.Game.Tests.Level;
 

@@ -1,9 +1,9 @@
-using BusyDay.Game.Art;
-using BusyDay.Game.Level;
-using BusyDay.Game.Levels;
-using BusyDay.Game.Progress;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Levels;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Town.Art;
 
 namespace BusyDay.Game.Tests.Level;
 

@@ -1,11 +1,12 @@
-using BusyDay.Game.Ads;
-using BusyDay.Game.Level;
-using BusyDay.Game.Progress;
 using BusyDay.Platform.Net;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.UI;
 using static BusyDay.Game.Tests.Level.GameplayRun;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Services.Ads;
+using BusyDay.Game.Services.Connectivity;
 
 namespace BusyDay.Game.Tests.Level;
 

@@ -1,5 +1,6 @@
 using BusyDay.Platform.Audio;
 using BusyDay.Platform.Core;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Level;
 
@@ -50,8 +51,8 @@ public class FocusTests
         using var game = new TestGame();
         File.WriteAllText(game.PathOf(GameSettings.FileName), $$"""{ "muteWhenUnfocused": {{(setting ? "true" : "false")}} }""");
         game.Restart();
-        Game.Scenes.GameScenes.RegisterAll();
-        Platform.Scenes.SceneManager.LoadNow(Game.Scenes.MainMenuScene.Name);
+        Game.GameScenes.RegisterAll();
+        Platform.Scenes.SceneManager.LoadNow(Game.Menus.MainMenu.MainMenuScene.Name);
         game.Input.Focused = false;
         game.Step(2);
         Assert.Equal(muted, AudioListener.muted);

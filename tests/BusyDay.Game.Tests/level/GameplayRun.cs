@@ -1,7 +1,4 @@
 using BusyDay.Platform.Hosting;
-using BusyDay.Game.Level;
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Net;
@@ -9,6 +6,8 @@ using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Level;
 

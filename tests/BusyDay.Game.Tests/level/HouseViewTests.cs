@@ -1,12 +1,12 @@
 using System.Numerics;
-using BusyDay.Game.Level;
-using BusyDay.Game.Levels;
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Navigation;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Levels;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Town;
 
 namespace BusyDay.Game.Tests.Level;
 

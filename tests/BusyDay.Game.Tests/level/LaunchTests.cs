@@ -1,8 +1,8 @@
 using BusyDay.Platform.Core;
-using BusyDay.Game.Progress;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Level;
 
@@ -28,7 +28,7 @@ public class LaunchTests : IDisposable
     {
         Assert.Equal(0, Launch(scene, level));
         Assert.Equal(level, StoredSelectedLevel());
-        Assert.True(Game.Level.GameplayScript_Handler.gsh!.Levels[level].activeSelf);
+        Assert.True(Game.Gameplay.GameplayScript_Handler.gsh!.Levels[level].activeSelf);
     }
 
     public static TheoryData<string, int> PastTheLast => new() { { "gameplay", Game.Levels.GameplayLevels.Count } };
@@ -48,7 +48,7 @@ public class LaunchTests : IDisposable
     {
         LaunchPlan? handed = null;
         Assert.Equal(7, Launcher.Run(new LaunchOptions { DataDir = folder, Level = 2 }, plan => { handed = plan; return 7; }));
-        Assert.Equal(new LaunchPlan(folder, Game.Scenes.GameplayScene.Name, new LaunchOptions { DataDir = folder, Level = 2 }), handed);
+        Assert.Equal(new LaunchPlan(folder, Game.Gameplay.GameplayScene.Name, new LaunchOptions { DataDir = folder, Level = 2 }), handed);
         Assert.False(Directory.Exists(folder));
         // With no window to hand it to, a windowed launch is refused.
         Assert.Equal(2, Launcher.Run(new LaunchOptions { DataDir = folder }));
@@ -77,14 +77,14 @@ public class LaunchTests : IDisposable
     public void Rehearsing_the_first_scene_on_another_thread_leaves_the_game_that_shows_it_alone(bool level)
     {
         // The launcher registers the scenes before it hands the plan to the window.
-        Game.Scenes.GameScenes.RegisterAll();
+        Game.GameScenes.RegisterAll();
         using var game = new TestGame();
-        var scene = level ? Game.Scenes.GameplayScene.Name : Game.Scenes.GameScenes.FirstScene;
+        var scene = level ? Game.Gameplay.GameplayScene.Name : Game.GameScenes.FirstScene;
         SceneManager.LoadNow(scene);
         game.Step();
         // The game's own analytics check answers on a worker whenever it is done: let it, so
         // that a line counted below can only have come from the rehearsal.
-        SceneObject.FindByName("AdsManager")?.GetComponent<Game.Analytics.AnalyticsServiceInit>()?.checkLogged?.Wait(TimeSpan.FromSeconds(10));
+        SceneObject.FindByName("AdsManager")?.GetComponent<Game.Services.Analytics.AnalyticsServiceInit>()?.checkLogged?.Wait(TimeSpan.FromSeconds(10));
         var shown = SceneManager.GetActiveScene();
         var lines = game.Lines.Count;
         var files = Directory.GetFileSystemEntries(game.Folder).Order().ToArray();

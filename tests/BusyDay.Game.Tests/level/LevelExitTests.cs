@@ -1,12 +1,13 @@
-using BusyDay.Game.Levels;
-using BusyDay.Game.Menus;
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 using static BusyDay.Game.Tests.Level.GameplayRun;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Levels;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Menus.Sound;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Level;
 

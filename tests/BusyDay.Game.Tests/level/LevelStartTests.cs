@@ -1,7 +1,7 @@
-using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.UI;
 using static BusyDay.Game.Tests.Level.GameplayRun;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Level;
 

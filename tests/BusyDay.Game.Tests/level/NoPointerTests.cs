@@ -1,11 +1,11 @@
-using BusyDay.Game.Level;
-using BusyDay.Game.Levels;
-using BusyDay.Game.Menus;
-using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Levels;
+using BusyDay.Game.Menus.Kit;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Level;
 

@@ -1,9 +1,9 @@
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Scenes;
 using static BusyDay.Game.Tests.Level.GameplayRun;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Level;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using BusyDay.Game.Level;
-using BusyDay.Game.Levels;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Packages.Vehicles;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Levels;
 
 namespace BusyDay.Game.Tests.Level;
 

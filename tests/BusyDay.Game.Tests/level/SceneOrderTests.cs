@@ -1,16 +1,19 @@
 using BusyDay.Platform.Hosting;
-using BusyDay.Game.Ads;
-using BusyDay.Game.Analytics;
-using BusyDay.Game.Level;
-using BusyDay.Game.Levels;
-using BusyDay.Game.Menus;
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
 using BusyDay.Game.Tests.Ads;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Levels;
+using BusyDay.Game.Menus.LevelSelection;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Menus.Sound;
+using BusyDay.Game.Menus.Splash;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Services.Ads;
+using BusyDay.Game.Services.Analytics;
+using BusyDay.Game.Store;
 
 namespace BusyDay.Game.Tests.Level;
 

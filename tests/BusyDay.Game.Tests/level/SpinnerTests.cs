@@ -1,6 +1,6 @@
-using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Analytics;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Level;
 

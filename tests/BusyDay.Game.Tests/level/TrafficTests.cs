@@ -1,5 +1,5 @@
 using System.Numerics;
-using BusyDay.Game.Level;
+using BusyDay.Game.Gameplay;
 using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Level;

@@ -1,13 +1,11 @@
 using System.Text.RegularExpressions;
-using BusyDay.Game.Level;
 using BusyDay.Game.Level.Autoplay;
-using BusyDay.Game.Levels;
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
 using BusyDay.Game.Tests.Level;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Levels;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
-using BusyDay.Game.Level;
 using BusyDay.Game.Level.Autoplay;
-using BusyDay.Game.Levels;
-using BusyDay.Game.Progress;
 using BusyDay.Game.Tests.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Levels;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Levels;
 

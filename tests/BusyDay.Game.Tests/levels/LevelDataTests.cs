@@ -1,11 +1,10 @@
 using System.Numerics;
-using BusyDay.Game.Level;
-using BusyDay.Game.Levels;
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
 using BusyDay.Game.Tests.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Levels;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Levels;
 

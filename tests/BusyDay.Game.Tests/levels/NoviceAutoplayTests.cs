@@ -1,10 +1,10 @@
 using System.Numerics;
-using BusyDay.Game.Level;
 using BusyDay.Game.Level.Autoplay;
-using BusyDay.Game.Levels;
-using BusyDay.Game.Progress;
 using BusyDay.Game.Tests.Level;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Levels;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Levels;
 

@@ -1,10 +1,10 @@
 using BusyDay.Game.Level.Autoplay;
-using BusyDay.Game.Levels;
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Levels;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Levels;
 

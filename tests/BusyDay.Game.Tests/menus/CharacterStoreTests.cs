@@ -1,10 +1,4 @@
 using System.Numerics;
-using BusyDay.Game.Art;
-using BusyDay.Game.Level;
-using BusyDay.Game.Levels;
-using BusyDay.Game.Menus;
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
 using BusyDay.Game.Tests.Level;
 using BusyDay.Platform.Audio;
 using BusyDay.Platform.Core;
@@ -13,6 +7,13 @@ using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Levels;
+using BusyDay.Game.Menus.Kit;
+using BusyDay.Game.Menus.Sound;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Store;
+using BusyDay.Game.Town.Art;
 
 namespace BusyDay.Game.Tests.Menus;
 

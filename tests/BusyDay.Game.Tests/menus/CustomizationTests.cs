@@ -1,15 +1,17 @@
 using System.Numerics;
-using BusyDay.Game.Art;
-using BusyDay.Game.Level;
-using BusyDay.Game.Menus;
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Customisation;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Menus.Kit;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Store;
+using BusyDay.Game.Town.Art;
 
 namespace BusyDay.Game.Tests.Menus;
 

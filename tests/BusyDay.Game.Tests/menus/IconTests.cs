@@ -1,5 +1,5 @@
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Menus.Kit;
 
 namespace BusyDay.Game.Tests.Menus;
 

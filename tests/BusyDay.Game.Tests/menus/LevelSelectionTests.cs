@@ -1,7 +1,3 @@
-using BusyDay.Game.Levels;
-using BusyDay.Game.Menus;
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
 using BusyDay.Platform.Packages.Ads;
@@ -9,6 +5,11 @@ using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Levels;
+using BusyDay.Game.Menus.LevelSelection;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Menus.Sound;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Menus;
 

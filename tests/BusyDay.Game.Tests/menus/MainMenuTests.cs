@@ -1,6 +1,3 @@
-using BusyDay.Game.Menus;
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Audio;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
@@ -9,6 +6,13 @@ using BusyDay.Platform.Input;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Menus.Kit;
+using BusyDay.Game.Menus.LevelSelection;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Menus.Sound;
+using BusyDay.Game.Menus.Splash;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Menus;
 

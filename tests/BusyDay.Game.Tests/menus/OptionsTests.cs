@@ -1,8 +1,4 @@
 using System.Text.Json.Nodes;
-using BusyDay.Game.Level;
-using BusyDay.Game.Menus;
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Audio;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
@@ -10,6 +6,11 @@ using BusyDay.Platform.Input;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Menus.Sound;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Menus;
 

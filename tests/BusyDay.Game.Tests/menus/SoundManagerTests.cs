@@ -1,10 +1,12 @@
-using BusyDay.Game.Menus;
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Audio;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Menus.Sound;
+using BusyDay.Game.Menus.Splash;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Menus;
 
@@ -84,10 +86,10 @@ public class SoundManagerTests
         Assert.Equal(0.65f, Sounds.musicSource.volume);
 
         // The pause comes first: once the level has ended there is nothing to pause.
-        Game.Level.GameplayScript_Handler.gsh!.pauseGameDialoug();
+        Game.Gameplay.GameplayScript_Handler.gsh!.pauseGameDialoug();
         Assert.Same(Sounds.buttonClick, Sounds.sfxSource!.clip);
 
-        Game.Level.GameplayScript_Handler.gsh.levelFail_CompleteStatusEvent(false);
+        Game.Gameplay.GameplayScript_Handler.gsh.levelFail_CompleteStatusEvent(false);
         run.Step();
         Assert.Same(Sounds.levelFailed, Sounds.levelFail_CompleteSource!.clip);
         Assert.True(Sounds.levelFail_CompleteSource.isPlaying);

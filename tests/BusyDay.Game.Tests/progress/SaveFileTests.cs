@@ -1,8 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
-using BusyDay.Game.Progress;
 using BusyDay.Platform.Logging;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Progress;
 

@@ -1,7 +1,7 @@
-using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Progress;
 

@@ -1,9 +1,10 @@
 using System.Reflection;
 using System.Text.Json.Nodes;
-using BusyDay.Game.Analytics;
-using BusyDay.Game.Progress;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Services.Analytics;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Progress;
 

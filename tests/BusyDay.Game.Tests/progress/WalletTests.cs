@@ -1,5 +1,5 @@
-using BusyDay.Game.Progress;
 using BusyDay.Platform.Prefs;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Progress;
 

@@ -1,9 +1,9 @@
-using BusyDay.Game.Promo;
-using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Services.Promotion;
 
 namespace BusyDay.Game.Tests.Promo;
 

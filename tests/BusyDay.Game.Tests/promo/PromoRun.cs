@@ -1,12 +1,13 @@
 using System.Net;
 using System.Net.Sockets;
-using BusyDay.Game.Promo;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.Storage;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Services.Promotion;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Promo;
 

@@ -1,9 +1,10 @@
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Hosting.Replays;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Reliability;
 

@@ -1,8 +1,10 @@
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Menus.Kit;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Reliability;
 

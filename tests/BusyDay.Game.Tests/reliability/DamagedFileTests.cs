@@ -1,12 +1,13 @@
 using System.Runtime.InteropServices;
 using System.Text;
-using BusyDay.Game.Level;
-using BusyDay.Game.Levels;
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Levels;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Reliability;
 

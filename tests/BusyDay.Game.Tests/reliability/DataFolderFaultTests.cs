@@ -1,12 +1,12 @@
 using System.Text;
-using BusyDay.Game.Display;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Hosting.Replays;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Menus.Display;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Reliability;
 

@@ -1,5 +1,6 @@
 using BusyDay.Platform.Hosting.Replays;
 using BusyDay.Platform.Prefs;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Reliability;
 

@@ -1,4 +1,3 @@
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Scenes;
 

@@ -1,11 +1,13 @@
-using BusyDay.Game.Progress;
-using BusyDay.Game.Promo;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Services.Promotion;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Reliability;
 

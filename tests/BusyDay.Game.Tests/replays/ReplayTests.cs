@@ -3,6 +3,8 @@ using BusyDay.Platform.Hosting.Replays;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Prefs;
+using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Replays;
 
@@ -108,7 +110,7 @@ public sealed class ReplayTests : IDisposable
             """);
         var recording = Launcher.Run(new LaunchOptions
         {
-            Headless = true, DataDir = In("recorded"), Scene = Game.Scenes.MainMenuScene.Name, Frames = 300, Record = In("menu.replay"),
+            Headless = true, DataDir = In("recorded"), Scene = Game.Menus.MainMenu.MainMenuScene.Name, Frames = 300, Record = In("menu.replay"),
         });
         Assert.Equal(0, recording);
         var recorded = ReplayFile.Read(In("menu.replay"), ReplaySession.Version, ReplaySession.StartFiles, out var problem)!;
@@ -125,7 +127,7 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains("replay ended as recorded", output.ToString());
         Assert.Equal(0, server.Requests.Total);
         // What the downloads left in the folder came from the recording, byte for byte.
-        foreach (var file in Directory.GetFiles(In("recorded"), "MoreApp*").Append(Path.Combine(In("recorded"), Game.Promo.MoreAppsHandler.CachedFileName)))
+        foreach (var file in Directory.GetFiles(In("recorded"), "MoreApp*").Append(Path.Combine(In("recorded"), Game.Services.Promotion.MoreAppsHandler.CachedFileName)))
             Assert.Equal(File.ReadAllBytes(file), File.ReadAllBytes(Path.Combine(In("replayed"), Path.GetFileName(file))));
     }
 

@@ -1,9 +1,9 @@
-using BusyDay.Game.Level;
-using BusyDay.Game.Menus;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Menus.AdsTest;
+using BusyDay.Game.Menus.Sound;
 
 namespace BusyDay.Game.Tests.Scenes;
 

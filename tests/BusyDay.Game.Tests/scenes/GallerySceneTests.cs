@@ -1,6 +1,6 @@
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Scenes;
 
 namespace BusyDay.Game.Tests.Scenes;
 

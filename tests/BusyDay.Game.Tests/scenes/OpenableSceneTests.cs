@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using BusyDay.Game.Levels;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Packages.Vehicles;
+using BusyDay.Game.Levels;
 
 namespace BusyDay.Game.Tests.World;
 

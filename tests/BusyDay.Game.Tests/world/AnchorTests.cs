@@ -1,8 +1,8 @@
 using BusyDay.Platform.Core;
 using System.Numerics;
-using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Physics;
 using static BusyDay.Game.Tests.World.Actors;
+using BusyDay.Game.Town;
 
 namespace BusyDay.Game.Tests.World;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BusyDay.Game.Scenes.World;
 using static BusyDay.Game.Tests.World.Actors;
 
 namespace BusyDay.Game.Tests.World;

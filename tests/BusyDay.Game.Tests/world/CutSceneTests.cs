@@ -1,12 +1,12 @@
 using System.Numerics;
-using BusyDay.Game.Level;
-using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Cameras;
 using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Packages.Timeline;
 using BusyDay.Platform.Render;
 using static BusyDay.Game.Tests.World.Actors;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Town;
 
 namespace BusyDay.Game.Tests.World;
 

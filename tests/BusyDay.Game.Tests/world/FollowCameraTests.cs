@@ -1,9 +1,9 @@
 using System.Numerics;
-using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Cameras;
 using BusyDay.Platform.Render;
 using static BusyDay.Game.Tests.World.Actors;
+using BusyDay.Game.Town;
 
 namespace BusyDay.Game.Tests.World;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Scenes.World;
 
 namespace BusyDay.Game.Tests.World;
 

@@ -1,11 +1,12 @@
 using System.Numerics;
-using BusyDay.Game.Level;
-using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Scenes;
 using static BusyDay.Game.Tests.World.Actors;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Menus.Kit;
+using BusyDay.Game.Town;
 
 namespace BusyDay.Game.Tests.World;
 

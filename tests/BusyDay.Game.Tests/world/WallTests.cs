@@ -1,6 +1,6 @@
 using System.Numerics;
-using BusyDay.Game.Scenes.World;
 using static BusyDay.Game.Tests.World.Actors;
+using BusyDay.Game.Town;
 
 namespace BusyDay.Game.Tests.World;
 

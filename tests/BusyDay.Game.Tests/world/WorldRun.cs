@@ -1,6 +1,6 @@
-using BusyDay.Game.Level;
-using BusyDay.Game.Scenes.World;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Town;
 
 namespace BusyDay.Game.Tests.World;
 

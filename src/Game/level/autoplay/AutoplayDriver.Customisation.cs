@@ -1,9 +1,9 @@
-using BusyDay.Game.Art;
-using BusyDay.Game.Menus;
-using BusyDay.Game.Progress;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Customisation;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Town.Art;
 
 namespace BusyDay.Game.Level.Autoplay;
 

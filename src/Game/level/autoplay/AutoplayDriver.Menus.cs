@@ -1,11 +1,14 @@
-using BusyDay.Game.Menus;
-using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Menus.Kit;
+using BusyDay.Game.Menus.LevelSelection;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Menus.Splash;
+using BusyDay.Game.Progress;
+using BusyDay.Game.Store;
 
 namespace BusyDay.Game.Level.Autoplay;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Packages.Vehicles;
+using BusyDay.Game.Gameplay;
 
 namespace BusyDay.Game.Level.Autoplay;
 

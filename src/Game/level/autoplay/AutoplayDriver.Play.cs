@@ -1,9 +1,10 @@
 using System.Numerics;
-using BusyDay.Game.Levels;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Packages.Vehicles;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Levels;
 
 namespace BusyDay.Game.Level.Autoplay;
 

@@ -1,7 +1,7 @@
-using BusyDay.Game.Ads;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.TimedRewards;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Prizes;
 
 namespace BusyDay.Game.Level.Autoplay;
 

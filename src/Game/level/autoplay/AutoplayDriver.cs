@@ -1,11 +1,12 @@
-using BusyDay.Game.Levels;
-using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Packages.Ads.Drawing;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Levels;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Level.Autoplay;
 

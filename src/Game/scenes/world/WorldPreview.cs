@@ -5,8 +5,9 @@ using BusyDay.Platform.Packages.Cameras;
 using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Packages.Vehicles;
 using BusyDay.Platform.Render;
-using BusyDay.Game.Art;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Town;
+using BusyDay.Game.Town.Art;
 
 namespace BusyDay.Game.Scenes.World;
 

@@ -1,12 +1,12 @@
 using BusyDay.Platform.Hosting;
 using System.Numerics;
-using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Packages.Navigation;
 using BusyDay.Platform.Packages.Vehicles;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Gameplay;
 
 namespace BusyDay.Game.Tests.Level.Tasks;
 

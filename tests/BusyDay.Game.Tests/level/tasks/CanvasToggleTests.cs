@@ -1,7 +1,7 @@
-using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Gameplay;
 
 namespace BusyDay.Game.Tests.Level.Tasks;
 

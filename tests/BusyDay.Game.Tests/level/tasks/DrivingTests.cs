@@ -1,7 +1,7 @@
 using System.Numerics;
-using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
+using BusyDay.Game.Gameplay;
 
 namespace BusyDay.Game.Tests.Level.Tasks;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using BusyDay.Game.Level;
-using BusyDay.Game.Progress;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Physics;
@@ -8,6 +6,8 @@ using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Tests.Level.Tasks;
 

@@ -1,7 +1,4 @@
 using System.Numerics;
-using BusyDay.Game.Level;
-using BusyDay.Game.Levels;
-using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
@@ -9,6 +6,8 @@ using BusyDay.Platform.Physics;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 using BusyDay.Testing;
+using BusyDay.Game.Gameplay;
+using BusyDay.Game.Levels;
 
 namespace BusyDay.Game.Tests.Level.Tasks;
 

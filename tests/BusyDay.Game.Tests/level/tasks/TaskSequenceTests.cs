@@ -1,6 +1,5 @@
 using BusyDay.Platform.Hosting;
 using System.Numerics;
-using BusyDay.Game.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Packages.Ads;
@@ -8,6 +7,7 @@ using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Packages.Navigation;
 using BusyDay.Platform.Packages.Vehicles;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Gameplay;
 
 namespace BusyDay.Game.Tests.Level.Tasks;
 

@@ -1,0 +1,206 @@
+using System.Globalization;
+using BusyDay.Platform.Core;
+using BusyDay.Platform.Device;
+using BusyDay.Platform.Prefs;
+using BusyDay.Platform.UI;
+using BusyDay.Game.Progress;
+
+namespace BusyDay.Game.Menus.Display;
+
+/// <summary>
+/// Keeps the game playable on slow machines: fixes the frame-rate target and the physics step,
+/// picks a quality level by memory (not on the desktop), measures the frame rate once a second
+/// and, in gameplay, lowers the resolution one step (90, 80, 70, then 60 % of the native one)
+/// each time the rate has been below 20 for <see cref="timerForFPS_Low"/> seconds in all. The
+/// reduced resolution is stored and used again by later gameplay scenes; menus go back to the
+/// native one. Draws the frame-rate readout at the top left of the safe area.
+/// </summary>
+public sealed class QualitySettingsAdjuster : Component
+{
+    // The box at 1280x720, in window pixels: low enough that the screens' titles and top-left
+    // buttons stand clear below it.
+    public const int FPS_BOX_WIDTH = 320;
+    public const int FPS_BOX_HEIGHT = 44;
+    const float FpsFontSize = 16f;
+
+    const float LowFrameRate = 20f;
+    const int FrameRateTarget = 60;
+    const int MemoryForBetterQuality = 2000;
+
+    // Percent of the native resolution for each step, and the counter value each step stores:
+    // the first stores the raised counter, the others the counter before raising it.
+    static readonly (int Percent, int Stored)[] steps = [(90, 1), (80, 1), (70, 2), (60, 3)];
+
+    public SceneType thisSceneType { get; set; }
+
+    /// <summary>Frame rate over the last interval; 0 until the first one closes.</summary>
+    public float currentFrameRate { get; private set; }
+
+    /// <summary>Seconds of low frame rate, added up, that trigger one step.</summary>
+    public float timerForFPS_Low { get; set; } = 3f;
+
+    readonly float updateRate = 1f;
+    float accum;
+    int frames;
+    float timeleft;
+    int counter;
+    float timer;
+    float screenWidth, screenHeight;
+    int RAM;
+
+    /// <summary>Index of the next resolution step, 0 to 4.</summary>
+    public int stepCounter => counter;
+
+    /// <summary>The native resolution the steps scale.</summary>
+    public (float Width, float Height) nativeResolution => (screenWidth, screenHeight);
+
+    /// <summary>System memory in megabytes, as read when it first ran.</summary>
+    public int memoryMegabytes => RAM;
+
+    protected override void Awake()
+    {
+        ScreenCalls.FullScreenOn();
+        if (Prefs.HasKey(PrefKeys.GotOriginals))
+        {
+            screenWidth = Prefs.GetInt(PrefKeys.OriginalResolutionWidth, 0);
+            screenHeight = Prefs.GetInt(PrefKeys.OriginalResolutionHeight, 0);
+        }
+        else GetOriginalResolution();
+
+        if (thisSceneType == SceneType.Gameplay)
+        {
+            if (Prefs.HasKey(PrefKeys.ScreenResolutionWidth))
+                ScreenCalls.SetResolution(Prefs.GetInt(PrefKeys.ScreenResolutionWidth), Prefs.GetInt(PrefKeys.ScreenResolutionHeight));
+            counter = Prefs.HasKey(PrefKeys.ScreenResolutionCounter) ? Prefs.GetInt(PrefKeys.ScreenResolutionCounter) : 0;
+        }
+        else if (Prefs.HasKey(PrefKeys.GotOriginals)) UseNative();
+    }
+
+    protected override void Start()
+    {
+        QualitySettings.vSyncCount = 0;
+        Time.fixedDeltaTime = 0.0334f;
+        if (FrameRate.targetFrameRate != FrameRateTarget) FrameRate.targetFrameRate = FrameRateTarget;
+        RAM = SystemInfo.systemMemorySize;
+        if (!SystemInfo.isDesktop) QualitySettings.SetQualityLevel(RAM > MemoryForBetterQuality ? 1 : 0, true);
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.deltaTime;
+        // A frame on which no game time passes (paused) has no rate to measure; dividing by it
+        // would leave the readout at "NaN" for good.
+        if (dt > 0f)
+        {
+            timeleft -= dt;
+            accum += Time.timeScale / dt;
+            frames++;
+        }
+        if (timeleft <= 0f && frames > 0)
+        {
+            currentFrameRate = accum / frames;
+            ResetTimeLeft();
+            accum = 0f;
+            frames = 0;
+        }
+        if (thisSceneType != SceneType.Gameplay || currentFrameRate >= LowFrameRate || dt <= 0f) return;
+        timer += dt;
+        if (timer < timerForFPS_Low) return;
+        timer = 0f;
+        if (counter <= 3) AdjustResolution();
+    }
+
+    /// <summary>Stores the display's current resolution as the native one.</summary>
+    public void GetOriginalResolution()
+    {
+        var current = ScreenCalls.current;
+        screenWidth = current.width;
+        screenHeight = current.height;
+        Prefs.SetInt(PrefKeys.OriginalResolutionWidth, current.width);
+        Prefs.SetInt(PrefKeys.OriginalResolutionHeight, current.height);
+        Prefs.SetInt(PrefKeys.GotOriginals, 1);
+    }
+
+    /// <summary>One step down, stored for the next gameplay scene; nothing after the fourth.</summary>
+    public void AdjustResolution()
+    {
+        if (counter < 0 || counter >= steps.Length) return;
+        var (percent, stored) = steps[counter];
+        // Whole percentages keep the products exact: 1080 at 70 % is 756, never 755.
+        var w = (int)Math.Floor(screenWidth * (double)percent / 100d);
+        var h = (int)Math.Floor(screenHeight * (double)percent / 100d);
+        ScreenCalls.SetResolution(w, h);
+        Prefs.SetInt(PrefKeys.ScreenResolutionWidth, w);
+        Prefs.SetInt(PrefKeys.ScreenResolutionHeight, h);
+        Prefs.SetInt(PrefKeys.ScreenResolutionCounter, stored);
+        counter++;
+    }
+
+    public void UseOptimalResolution()
+    {
+        if (Prefs.HasKey(PrefKeys.ScreenResolutionWidth))
+            ScreenCalls.SetResolution(Prefs.GetInt(PrefKeys.ScreenResolutionWidth), Prefs.GetInt(PrefKeys.ScreenResolutionHeight));
+    }
+
+    public void UseOriginalResolution()
+    {
+        if (Prefs.HasKey(PrefKeys.GotOriginals)) UseNative();
+    }
+
+    /// <summary>Back to the native resolution for good: gameplay scenes start there again.</summary>
+    public void QualityChange()
+    {
+        if (Prefs.HasKey(PrefKeys.GotOriginals))
+        {
+            UseNative();
+            Prefs.DeleteKey(PrefKeys.ScreenResolutionWidth);
+            Prefs.DeleteKey(PrefKeys.ScreenResolutionCounter);
+        }
+        counter = 0;
+        timer = 0f;
+    }
+
+    public void ResetTimeLeft() => timeleft = 1f / updateRate;
+
+    void UseNative() => ScreenCalls.SetResolution(Prefs.GetInt(PrefKeys.OriginalResolutionWidth), Prefs.GetInt(PrefKeys.OriginalResolutionHeight));
+
+    /// <summary>The readout's text: rate, step, native resolution and the one drawn at now.</summary>
+    public string ReadoutText()
+    {
+        var current = ScreenCalls.current;
+        var shown = (MathF.Round(currentFrameRate), counter, screenWidth, screenHeight, current.width, current.height);
+        // Made again only when a figure changes, so a steady frame allocates nothing.
+        if (readout is null || shown != readoutFigures)
+        {
+            readoutFigures = shown;
+            readout = string.Create(CultureInfo.InvariantCulture,
+                $"{shown.Item1} :  Level {counter} : ({screenWidth}x{screenHeight}) : {current.width}x{current.height}");
+        }
+        return readout;
+    }
+
+    string? readout;
+    (float, int, float, float, int, int) readoutFigures;
+
+    protected override void OnGUI()
+    {
+        if (!FrameRateReadout.shown) return;
+        var (box, fontSize) = ReadoutPlace();
+        if (readoutStyle.fontSize != fontSize) readoutStyle = readoutStyle with { fontSize = fontSize };
+        GUI.Box(box, ReadoutText(), readoutStyle);
+    }
+
+    /// <summary>
+    /// Where the readout goes: at the top left of the safe area, sized with the interface, as drawn at 1280x720 in the box's own size.
+    /// </summary>
+    public static (Rect Box, int FontSize) ReadoutPlace()
+    {
+        var k = Canvas.DefaultScaleFactor / Canvas.ComputeScaleFactor(1280, 720, Canvas.DefaultReferenceResolution, Canvas.DefaultMatch);
+        float w = MathF.Round(FPS_BOX_WIDTH * k), h = MathF.Round(FPS_BOX_HEIGHT * k);
+        var safe = Screen.safeArea;
+        return (new Rect(safe.xMin, safe.yMin, w, h), (int)MathF.Round(FpsFontSize * k));
+    }
+
+    // Each game its own: games side by side (the tests) may lay their readouts out at other sizes.
+    GUIStyle readoutStyle = GUI.skin.box with { fontSize = (int)FpsFontSize, alignment = TextAnchor.MiddleCenter, richText = true };
+}

@@ -1,8 +1,0 @@
-namespace BusyDay.Game.Ads;
-
-/// <summary>What a reward-box prize pays.</summary>
-public enum UserRewardType
-{
-    Coins = 0,
-    Gems = 1,
-}

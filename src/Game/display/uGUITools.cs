@@ -1,8 +1,0 @@
-using BusyDay.Platform.Core;
-
-namespace BusyDay.Game.Display;
-
-/// <summary>A marker on interface objects laid out by hand; it does nothing.</summary>
-public sealed class uGUITools : Component
-{
-}

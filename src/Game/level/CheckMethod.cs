@@ -1,8 +1,0 @@
-namespace BusyDay.Game.Level;
-
-/// <summary>How a <see cref="SceneLoader"/> would decide to load. Only the trigger volume is used.</summary>
-public enum CheckMethod
-{
-    Distance = 0,
-    Trigger = 1,
-}
