@@ -1,5 +1,5 @@
-using BusyDay.Game.Promo;
-using BusyDay.Game.Scenes;
+using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Services.Promotion;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Scenes;
