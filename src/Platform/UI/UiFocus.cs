@@ -68,6 +68,12 @@ public static class UiFocus
         }
     }
 
+    /// <summary>
+    /// Puts the focus on <paramref name="control"/>: a screen that hides the focused control
+    /// names the one the focus goes to instead of the scope's main button.
+    /// </summary>
+    public static void Move(Selectable control) => Focus(control);
+
     /// <summary>The arrow (or d-pad) pressed this frame, or the stick just leant past a step, in window pixels (y down).</summary>
     static Vector2? Direction()
     {

@@ -1,3 +1,5 @@
+using BusyDay.Game.Art;
+using BusyDay.Game.Menus;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Scenes;
 using BusyDay.Platform.Core;
@@ -103,6 +105,23 @@ public class KeyboardTests
         Press(run, Key.Left, pad: false);
 
         Assert.Equal(left, Focused);
+    }
+
+    [Fact]
+    public void Paging_the_store_with_enter_keeps_the_focus_on_the_arrow_that_remains_at_the_end()
+    {
+        using var run = Open("characterstore", "CharacterStoreCanvas");
+        for (var i = 0; i < 20 && Focused != "RightButton"; i++) Press(run, Key.Tab, pad: false);
+        Assert.Equal("RightButton", Focused);
+        var characters = Characters.All.Count;
+
+        // One Enter a page to the last character; then Enter pages back instead of leaving the store.
+        for (var i = 1; i < characters; i++) Press(run, Key.Enter, pad: false);
+        Assert.Equal("LeftButton", Focused);
+        Press(run, Key.Enter, pad: false);
+
+        Assert.True(Shows("CharacterStoreCanvas"));
+        Assert.Equal(characters - 2, UiFind.Object("CharacterStoreCanvas")!.GetComponent<SelectionStoreHandler>()!.currentSelected);
     }
 
     [Theory]
