@@ -85,6 +85,7 @@ public static class CharacterStoreScene
         var unlockAll = ScreenKit.Button(canvas, "UnlockAllButton", "Unlock all (testers)", ScreenKit.Hud, Ui.BottomLeft,
             new Vector2(30f, 30f), new Vector2(340f, 80f), Clicked(store.UnlockAllGuns));
         unlockAll.caption!.fontSize = 30f;
+        unlockAll.gameObject.SetActive(GameSettings.Current.testerTools);
         // Upright, the banner takes the whole bottom strip: the controls along the bottom stand above it.
         ScreenKit.Upright(unlockAll, new Vector2(0f, 140f));
 

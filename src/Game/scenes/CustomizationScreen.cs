@@ -106,6 +106,7 @@ public static class CustomizationScreen
         var everything = ScreenKit.Button(selection.gameObject, "BuyEverythingButton", "Buy everything (testers)", ScreenKit.Hud,
             Ui.BottomLeft, new Vector2(30f, 30f), new Vector2(400f, 80f), Clicked(screen.buyEverything));
         everything.caption!.fontSize = 30f;
+        everything.gameObject.SetActive(GameSettings.Current.testerTools);
         foreach (var low in new[] { screen.buyBtn.gameObject, garage.buyBtn.gameObject, everything.gameObject, screen.finishBtn })
             low.AddComponent<Ads.ClearOfBanner>();
 

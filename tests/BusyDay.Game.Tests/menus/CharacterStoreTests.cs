@@ -25,6 +25,7 @@ public class CharacterStoreTests
         {
             Run = new TestGame();
             GameScenes.RegisterAll();
+            File.WriteAllText(Run.PathOf(GameSettings.FileName), """{ "testerTools": true }""");
             if (coins != 0) Prefs.SetInt(PrefKeys.TotalCoinsEarned, coins);
             SceneManager.LoadNow(CharacterStoreScene.Name);
             Handler = UiFind.Object("CharacterStoreCanvas")!.GetComponent<SelectionStoreHandler>()!;

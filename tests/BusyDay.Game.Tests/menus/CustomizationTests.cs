@@ -22,6 +22,7 @@ public class CustomizationTests
         {
             Run = run ?? new TestGame();
             GameScenes.RegisterAll();
+            File.WriteAllText(Run.PathOf(GameSettings.FileName), """{ "testerTools": true }""");
             if (coins != 0)
             {
                 // Past the starting balance, which the menu's first start would put back to 0.
