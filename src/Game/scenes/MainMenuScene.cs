@@ -280,7 +280,11 @@ public static class MainMenuScene
             });
             return slider;
         }
-        VolumeSlider("MusicSlider", "Music", Progress.PrefKeys.Vol, -370f, () => SoundManager._SoundManager!.changeVolume());
+        // The whole game's volume, clicks and jingles too; while the sound is off it waits for Sound on.
+        VolumeSlider("MusicSlider", "Volume", Progress.PrefKeys.Vol, -370f, () =>
+        {
+            if (menu.soundOnNow) SoundManager._SoundManager!.changeVolume();
+        });
         VolumeSlider("EffectsSlider", "Effects", Progress.PrefKeys.SFXVol, -470f, () => SoundManager._SoundManager!.sfxVolume());
         DisplayKit.SettingsRow(c, 560f, quality, click);
 

@@ -133,6 +133,26 @@ public class MainMenuTests
         Assert.Same(MenuArt.SoundOnSprite, icon.sprite);
     }
 
+    [Fact]
+    public void The_volume_slider_is_the_whole_games_and_moving_it_with_the_sound_off_keeps_the_sound_off()
+    {
+        using var run = OpenMenu(() => Prefs.SetFloat(PrefKeys.Vol, 0.4f));
+        run.Click("SettingsButton");
+        // It sets the listener's volume, clicks and jingles too, and says so.
+        Assert.Equal("Volume", UiFind.Label("MusicSliderLabel")!.text);
+        run.Click("SoundButton");
+
+        ((Slider)UiFind.Control("MusicSlider")!).value = 0.7f;
+        run.Step();
+        Assert.Equal(0f, AudioListener.volume);
+        Assert.Same(MenuArt.SoundOffSprite, Menu.soundButton!.sprite);
+        Assert.Equal(0.7f, Prefs.GetFloat(PrefKeys.Vol, 0f));
+
+        // Sound on comes back at the volume chosen, not at full.
+        run.Click("SoundButton");
+        Assert.Equal(0.7f, AudioListener.volume);
+    }
+
     [Theory]
     [InlineData("MusicSlider", PrefKeys.Vol)]
     [InlineData("EffectsSlider", PrefKeys.SFXVol)]
