@@ -182,6 +182,29 @@ public class MainMenuTests
         else Assert.Equal(0.9f, SoundManager._SoundManager!.sfxSource!.volume, 4);
     }
 
+    public static TheoryData<string, string> Promotions => new()
+    {
+        // The decoration on the menu (its path under the canvas), and what a press on it opens.
+        { "Big/Bubble", "RewardBoxScreen" },
+        { "Big/Icon", "ShopPanel" },
+        { "Ban/HouseStrip", "DailyRewardsScreen" },
+        { "2/Picture", "the game's store page" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Promotions))]
+    public void The_promotions_on_the_menu_open_what_they_offer(string decoration, string opens)
+    {
+        using var run = OpenMenu(() => Prefs.SetInt(PrefKeys.PrivacyPolicy, 1));
+        var o = UiFind.Object("MainMenuCanvas")!.Find(decoration)!;
+
+        run.Host.ClickAt(UiLayout.Resolve(o).ScreenRect.center);
+
+        if (opens == "the game's store page")
+            Assert.Equal([GameSettings.Current.detailsPagePrefix + GameSettings.Current.applicationId], Browser.openedUrls);
+        else Assert.True(Shows(opens), $"{decoration} did not open {opens}");
+    }
+
     [Fact]
     public void The_links_open_the_addresses_from_the_settings_and_rate_us_adds_the_identifier_exactly()
     {
