@@ -88,6 +88,33 @@ public class CustomizationTests
         }
     }
 
+    /// <summary>What a swatch shows of itself: its price while not owned, a tick once owned, a ring while worn.</summary>
+    static (string? Price, bool Owned, bool Worn) Shown(string swatch)
+    {
+        var button = UiFind.Object(swatch)!;
+        bool On(string part) => button.Find(part) is { activeSelf: true };
+        return (On("Price") ? button.Find("Price/PriceText")!.GetComponent<Text>()!.text : null, On("Owned"), On("Worn"));
+    }
+
+    [Fact]
+    public void A_swatch_shows_its_price_until_bought_and_which_one_is_worn()
+    {
+        using var screen = new Screen(coins: 1000);
+        screen.Click("ClothButton");
+        Assert.Equal((null, true, true), Shown("Cloth1Button"));
+        Assert.Equal((Wardrobe.ClothPrices[2].ToString(), false, false), Shown("Cloth3Button"));
+
+        screen.Click("Cloth3Button");
+        screen.Click("BuyButton");
+        Assert.Equal((null, true, true), Shown("Cloth3Button"));
+        Assert.Equal((null, true, false), Shown("Cloth1Button"));
+
+        screen.Click("PanelBackButton");
+        screen.Click("GarageButton");
+        Assert.Equal((null, true, true), Shown("Body1Button"));
+        Assert.Equal((Wardrobe.BodyPrices[1].ToString(), false, false), Shown("Body2Button"));
+    }
+
     public static TheoryData<string, int, string[], int, bool, string, (int, int, int)> Picks => new()
     {
         // name, coins, buttons, coins after, Buy shown, its price, worn (cloth, hair, eyes) in the file
