@@ -8,6 +8,7 @@ using BusyDay.Game.Menus.Kit;
 using BusyDay.Game.Menus.Sound;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Town.Art;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Customisation;
 
@@ -107,6 +108,7 @@ public static class CustomizationScreen
         var everything = ScreenKit.Button(selection.gameObject, "BuyEverythingButton", "Buy everything (testers)", ScreenKit.Hud,
             Ui.BottomLeft, new Vector2(30f, 30f), new Vector2(400f, 80f), Clicked(screen.buyEverything));
         everything.caption!.fontSize = 30f;
+        everything.gameObject.SetActive(GameSettings.Current.testerTools);
         foreach (var low in new[] { screen.buyBtn.gameObject, garage.buyBtn.gameObject, everything.gameObject, screen.finishBtn })
             low.AddComponent<Services.Ads.ClearOfBanner>();
 
@@ -174,12 +176,42 @@ public static class CustomizationScreen
                 swatch.cornerRadius = 14f;
                 swatch.raycastTarget = false;
                 var numeral = Ui.CreateText(b.gameObject, "Number", number.ToString(), 40f, Color.white);
-                numeral.rectTransform!.Place(Ui.BottomRight, new Vector2(-8f, 4f), new Vector2(50f, 50f));
+                // At the top right: the foot holds the price, the top left the owned tick.
+                numeral.rectTransform!.Place(Ui.TopRight, new Vector2(-8f, -2f), new Vector2(50f, 50f));
                 numeral.shadowOffset = UiTheme.textShadow;
+                SwatchMarks(b, item, number, looks.Length, button);
             }
         }
         card.gameObject.SetActive(false);
         return card.gameObject;
+    }
+
+    /// <summary>The swatch's price tag along its foot, its owned tick and the ring of the one worn, kept by <see cref="SwatchState"/>.</summary>
+    static void SwatchMarks(Button swatch, string item, int number, int count, float size)
+    {
+        var o = swatch.gameObject;
+        var worn = Ui.CreateImage(o, "Worn", Vector2.Zero, Color.white.WithAlpha(0f));
+        worn.rectTransform!.Stretch(-6f, -6f, -6f, -6f);
+        worn.cornerRadius = 24f;
+        worn.outlineWidth = 6f;
+        worn.outlineColor = ScreenKit.Green;
+        worn.raycastTarget = false;
+        var price = ScreenKit.HudPill(o, "Price", Ui.Bottom, new Vector2(0f, 6f), new Vector2(size - 16f, 40f));
+        var coin = ScreenKit.Coin(price.gameObject, "Coin", 30f);
+        coin.rectTransform!.Place(Ui.Left, new Vector2(6f, 0f), new Vector2(30f, 30f));
+        var amount = Ui.CreateText(price.gameObject, "PriceText", "", 28f, Color.white);
+        amount.rectTransform!.Stretch(38f, 0f, 6f, 0f);
+        amount.wrap = false;
+        amount.bestFit = true;
+        var tick = Ui.CreateImage(o, "Owned", new Vector2(40f, 40f), ScreenKit.Green);
+        tick.rectTransform!.Place(Ui.TopLeft, new Vector2(4f, -4f), new Vector2(40f, 40f));
+        tick.shape = ImageShape.Ellipse;
+        tick.raycastTarget = false;
+        var mark = Ui.CreateText(tick.gameObject, "Tick", "\u2714", 26f, Color.white);
+        mark.wrap = false;
+        var state = o.AddComponent<SwatchState>();
+        (state.item, state.number, state.count) = (item, number, count);
+        (state.price, state.priceText, state.owned, state.worn) = (price.gameObject, amount, tick.gameObject, worn.gameObject);
     }
 
     /// <summary>Buy with the price on its first child's label and the word beside a coin.</summary>

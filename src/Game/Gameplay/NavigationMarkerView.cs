@@ -1,5 +1,6 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
+using BusyDay.Platform.Device;
 using BusyDay.Platform.Packages.Navigation;
 using BusyDay.Platform.UI;
 using BusyDay.Game.Town;
@@ -40,11 +41,26 @@ public sealed class NavigationMarkerView : Component
         marker.gameObject.SetActive(state is not null);
         if (state is not { } s) return;
         // The markers measure y downwards from the top; the canvas lays out from the bottom up.
-        marker.anchoredPosition = new Vector2(s.screenPosition.X, canvas.size.Y - s.screenPosition.Y);
+        var at = new Vector2(s.screenPosition.X, canvas.size.Y - s.screenPosition.Y);
+        // Pulled to the edge, the ring keeps to the safe area, clear of a notch and a home bar.
+        if (!s.onScreen)
+        {
+            var low = SafeCorner(canvas, min: true) + new Vector2(markers.edgeMargin);
+            at = Vector2.Clamp(at, low, Vector2.Max(low, SafeCorner(canvas, min: false) - new Vector2(markers.edgeMargin)));
+        }
+        marker.anchoredPosition = at;
         var a = s.arrowAngle * Angles.Deg2Rad;
         pointer.anchoredPosition = new Vector2(MathF.Sin(a), MathF.Cos(a)) * pointerReach;
         pointer.gameObject.SetActive(!s.onScreen);
         distance.text = s.distanceText;
+    }
+
+    /// <summary>A corner of the safe area in the canvas's units, from its bottom left.</summary>
+    static Vector2 SafeCorner(Canvas canvas, bool min)
+    {
+        var area = Screen.safeArea;
+        var k = canvas.scaleFactor;
+        return min ? new Vector2(area.xMin, Screen.height - area.yMax) / k : new Vector2(area.xMax, Screen.height - area.yMin) / k;
     }
 
     NavigationTarget? Lead(NavigationMarkers markers)

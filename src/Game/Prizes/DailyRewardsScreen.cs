@@ -28,7 +28,7 @@ public static class DailyRewardsScreen
     {
         var root = ScreenKit.Scenery(parent, "DailyRewardsScreen").gameObject;
         RewardScreens.Title(root, "Daily Prize");
-        ScreenKit.CoinCounter(root);
+        RewardBoxScreen.CoinCounter(root);
         var card = Ui.CreateCard(root, "DailyCard", new Vector2(1680f, 720f));
         card.gameObject.AddComponent<FitInside>();
         card.rectTransform!.Place(Ui.Center, new Vector2(0f, -70f), card.rectTransform.sizeDelta);

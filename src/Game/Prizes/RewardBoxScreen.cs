@@ -122,13 +122,16 @@ public static class RewardBoxScreen
     }
 
     /// <summary>The coin and gem balances at the top right, kept up to date by themselves.</summary>
-    public static (Text Coins, Text Gems) Counters(SceneObject parent)
+    public static (Text Coins, Text Gems) Counters(SceneObject parent) => (CoinCounter(parent), GemCounter(parent));
+
+    /// <summary>The coin balance at the top right, kept up to date by itself.</summary>
+    public static Text CoinCounter(SceneObject parent)
     {
         var coins = ScreenKit.CoinCounter(parent);
         var coinCounter = parent.AddComponent<CounterLabel>();
         coinCounter.label = coins;
         coinCounter.read = () => StoreScriptHandler.storeScript.IsPresent() ? StoreScriptHandler.storeScript.getTotalEarnedCoins() : 0;
-        return (coins, GemCounter(parent));
+        return coins;
     }
 
     /// <summary>The gem balance in a pill left of the coins.</summary>

@@ -122,7 +122,7 @@ public static class RewardScreens
         return new Mounted(box, daily, timed, box.rewardBoxUICanvas!, dailyScreen, timedScreen);
     }
 
-    static void Open(SceneObject screen, SceneObject hub)
+    internal static void Open(SceneObject screen, SceneObject hub)
     {
         screen.SetActive(true);
         hub.SetActive(false);

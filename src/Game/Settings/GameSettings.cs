@@ -108,6 +108,11 @@ public sealed partial class GameSettings
     /// <summary>How long a descriptor, icon or configuration download may take.</summary>
     public float promoTimeoutSeconds { get; set; } = 10f;
 
+    // ---- testers ------------------------------------------------------------------------------
+
+    /// <summary>Shows the testers' shortcuts: unlocking every level and character, buying every style.</summary>
+    public bool testerTools { get; set; }
+
     // ---- the player's options --------------------------------------------------------------
 
     /// <summary>The sound goes quiet while the window does not have the focus.</summary>

@@ -7,6 +7,7 @@ using BusyDay.Platform.UI;
 using BusyDay.Game.Menus.Kit;
 using BusyDay.Game.Services.Analytics;
 using BusyDay.Game.Town.Art;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Store;
 
@@ -61,11 +62,21 @@ public static class CharacterStoreScene
             if (playing is not null) stand.characterAnimator.SetTrigger(playing);
             name.text = Characters.All[store.currentSelected].name;
         }
+        // Paged with the keys to either end, the focus stays on the arrow that remains, so the
+        // next Enter pages back rather than leaving the store or starting a level.
+        void Page(bool right)
+        {
+            var from = UiFocus.focused?.gameObject;
+            store.leftRightState(right);
+            Follow();
+            var (gone, other) = right ? (store.rightButton!, store.leftButton!) : (store.leftButton!, store.rightButton!);
+            if (from == gone && !gone.activeSelf && other.activeSelf) UiFocus.Move(other.GetComponent<Button>()!);
+        }
         var arrowSize = new Vector2(150f, 150f);
         store.leftButton = ScreenKit.Button(canvas, "LeftButton", "\u25C0", ScreenKit.Blue, Ui.Center, new Vector2(-430f, 40f),
-            arrowSize, Clicked(() => { store.leftRightState(false); Follow(); })).gameObject;
+            arrowSize, Clicked(() => Page(false))).gameObject;
         store.rightButton = ScreenKit.Button(canvas, "RightButton", "\u25B6", ScreenKit.Blue, Ui.Center, new Vector2(430f, 40f),
-            arrowSize, Clicked(() => { store.leftRightState(true); Follow(); })).gameObject;
+            arrowSize, Clicked(() => Page(true))).gameObject;
         // Upright, beside the name, clear of the moves down the left.
         foreach (var arrow in (SceneObject[])[store.leftButton, store.rightButton])
             ScreenKit.Upright(arrow.GetComponent<UiRect>()!, new Vector2(0f, 620f));
@@ -75,6 +86,7 @@ public static class CharacterStoreScene
         var unlockAll = ScreenKit.Button(canvas, "UnlockAllButton", "Unlock all (testers)", ScreenKit.Hud, Ui.BottomLeft,
             new Vector2(30f, 30f), new Vector2(340f, 80f), Clicked(store.UnlockAllGuns));
         unlockAll.caption!.fontSize = 30f;
+        unlockAll.gameObject.SetActive(GameSettings.Current.testerTools);
         // Upright, the banner takes the whole bottom strip: the controls along the bottom stand above it.
         ScreenKit.Upright(unlockAll, new Vector2(0f, 140f));
 

@@ -68,6 +68,12 @@ public static class UiFocus
         }
     }
 
+    /// <summary>
+    /// Puts the focus on <paramref name="control"/>: a screen that hides the focused control
+    /// names the one the focus goes to instead of the scope's main button.
+    /// </summary>
+    public static void Move(Selectable control) => Focus(control);
+
     /// <summary>The arrow (or d-pad) pressed this frame, or the stick just leant past a step, in window pixels (y down).</summary>
     static Vector2? Direction()
     {
@@ -142,12 +148,23 @@ public static class UiFocus
         S.ring = null;
         if (next is null) return;
         // Added last, so it is drawn over the button and its caption; it never takes the pointer.
-        var ring = Ui.CreateImage(next.gameObject, "FocusRing", Vector2.Zero, Color.white.WithAlpha(0f));
-        ring.rectTransform!.Stretch(-12f, -12f, -12f, -12f);
-        ring.cornerRadius = (next.targetGraphic as Image ?? next.GetComponent<Image>())?.cornerRadius + 12f ?? 12f;
-        ring.outlineWidth = 8f;
-        ring.outlineColor = Color.white;
-        ring.raycastTarget = false;
+        // Two bands, dark outside and white inside, so one of them shows on any background: the
+        // cream cards, the dark tiles and the sky.
+        var radius = (next.targetGraphic as Image ?? next.GetComponent<Image>())?.cornerRadius ?? 0f;
+        var ring = Band(next.gameObject, "FocusRing", 12f, 5f, radius, UiTheme.focusEdgeColor);
+        Band(ring.gameObject, "Light", -5f, 4f, radius + 12f, UiTheme.focusColor);
         S.ring = ring;
+    }
+
+    /// <summary>An outline <paramref name="reach"/> outside its parent's edge, <paramref name="width"/> thick, drawn inwards.</summary>
+    static Image Band(SceneObject parent, string name, float reach, float width, float innerRadius, Color color)
+    {
+        var band = Ui.CreateImage(parent, name, Vector2.Zero, Color.white.WithAlpha(0f));
+        band.rectTransform!.Stretch(-reach, -reach, -reach, -reach);
+        band.cornerRadius = innerRadius + reach;
+        band.outlineWidth = width;
+        band.outlineColor = color;
+        band.raycastTarget = false;
+        return band;
     }
 }

@@ -11,6 +11,10 @@ public static class UiTheme
     public static Color buttonColor { get; set; } = Color.FromHex("#FF8A3D");
     public static Color captionColor { get; set; } = Color.white;
     public static Color textColor { get; set; } = Color.FromHex("#3A2E5C");
+
+    /// <summary>The focus ring's two bands: dark outside, light inside.</summary>
+    public static Color focusEdgeColor { get; set; } = Color.FromHex("#1E1640");
+    public static Color focusColor { get; set; } = Color.white;
     public static Color trackColor { get; set; } = Color.FromHex("#00000040");
     public static Color fillColor { get; set; } = Color.FromHex("#4CD964");
 

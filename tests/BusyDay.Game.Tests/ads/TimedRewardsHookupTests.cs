@@ -55,6 +55,27 @@ public sealed class TimedRewardsHookupTests : IDisposable
         Assert.Equal("Next prize in 15:00:00", UiFind.Label("NextClaimText")!.text);
     }
 
+    [Theory]
+    [InlineData(MainMenuScene.Name)]
+    [InlineData(RewardScreens.Name)]
+    public void The_daily_prize_screen_shows_the_balance_before_and_after_a_claim(string scene)
+    {
+        Open(scene);
+        if (MainMenu_Manager.mmsh.IsPresent())
+        {
+            MainMenu_Manager.mmsh.loadingPanel!.SetActive(false);
+            game.Click("ShopButton");
+        }
+        game.Click("DailyRewardButton");
+        game.Step();
+        var coins = UiFind.Object("DailyRewardsScreen")!.Find("Coins/CoinsText")!.GetComponent<Text>()!;
+        Assert.Equal("120", coins.text);
+
+        game.Click("ClaimButton");
+        game.Step();
+        Assert.Equal("170", coins.text);
+    }
+
     [Fact]
     public void A_daily_claim_with_no_main_menu_still_credits_and_saves()
     {

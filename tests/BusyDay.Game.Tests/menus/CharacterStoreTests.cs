@@ -14,6 +14,7 @@ using BusyDay.Game.Menus.Sound;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Store;
 using BusyDay.Game.Town.Art;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Menus;
 
@@ -26,6 +27,7 @@ public class CharacterStoreTests
         {
             Run = new TestGame();
             GameScenes.RegisterAll();
+            File.WriteAllText(Run.PathOf(GameSettings.FileName), """{ "testerTools": true }""");
             if (coins != 0) Prefs.SetInt(PrefKeys.TotalCoinsEarned, coins);
             SceneManager.LoadNow(CharacterStoreScene.Name);
             Handler = UiFind.Object("CharacterStoreCanvas")!.GetComponent<SelectionStoreHandler>()!;

@@ -12,6 +12,7 @@ using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Store;
 using BusyDay.Game.Town.Art;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Menus;
 
@@ -24,6 +25,7 @@ public class CustomizationTests
         {
             Run = run ?? new TestGame();
             GameScenes.RegisterAll();
+            File.WriteAllText(Run.PathOf(GameSettings.FileName), """{ "testerTools": true }""");
             if (coins != 0)
             {
                 // Past the starting balance, which the menu's first start would put back to 0.
@@ -87,6 +89,33 @@ public class CustomizationTests
             Assert.Equal(new int[5], Screen.Record.Cloth);
             Assert.Equal(new int[5], Saved(run).Eye);
         }
+    }
+
+    /// <summary>What a swatch shows of itself: its price while not owned, a tick once owned, a ring while worn.</summary>
+    static (string? Price, bool Owned, bool Worn) Shown(string swatch)
+    {
+        var button = UiFind.Object(swatch)!;
+        bool On(string part) => button.Find(part) is { activeSelf: true };
+        return (On("Price") ? button.Find("Price/PriceText")!.GetComponent<Text>()!.text : null, On("Owned"), On("Worn"));
+    }
+
+    [Fact]
+    public void A_swatch_shows_its_price_until_bought_and_which_one_is_worn()
+    {
+        using var screen = new Screen(coins: 1000);
+        screen.Click("ClothButton");
+        Assert.Equal((null, true, true), Shown("Cloth1Button"));
+        Assert.Equal((Wardrobe.ClothPrices[2].ToString(), false, false), Shown("Cloth3Button"));
+
+        screen.Click("Cloth3Button");
+        screen.Click("BuyButton");
+        Assert.Equal((null, true, true), Shown("Cloth3Button"));
+        Assert.Equal((null, true, false), Shown("Cloth1Button"));
+
+        screen.Click("PanelBackButton");
+        screen.Click("GarageButton");
+        Assert.Equal((null, true, true), Shown("Body1Button"));
+        Assert.Equal((Wardrobe.BodyPrices[1].ToString(), false, false), Shown("Body2Button"));
     }
 
     public static TheoryData<string, int, string[], int, bool, string, (int, int, int)> Picks => new()

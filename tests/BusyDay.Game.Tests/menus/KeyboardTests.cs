@@ -5,6 +5,8 @@ using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 using BusyDay.Game.Menus.Splash;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Store;
+using BusyDay.Game.Town.Art;
 
 namespace BusyDay.Game.Tests.Menus;
 
@@ -103,6 +105,57 @@ public class KeyboardTests
         Press(run, Key.Left, pad: false);
 
         Assert.Equal(left, Focused);
+    }
+
+    /// <summary>The ring's bands against the screen behind the focused control: one at least must stand out from it.</summary>
+    public static TheoryData<string, string, string> RingBackgrounds => new()
+    {
+        // Scene, what shows, what the ring stands on.
+        { "levelselection", "LevelSelectionCanvas", "LevelCard" },
+        { "mainmenu:settings", "SettingsDialog", "Card" },
+        { "gameplay:pause", "PauseDialog", "Card" },
+        { "mainmenu", "MainMenuCanvas", "Backdrop" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RingBackgrounds))]
+    public void The_focus_ring_stands_out_from_the_card_or_sky_behind_it(string scene, string shown, string behind)
+    {
+        using var run = Open(scene, shown);
+        var ring = UiFind.Object("FocusRing")!;
+        var background = UiFind.Object(shown)!.GetComponentsInChildren<Image>().First(i => i.gameObject.name == behind).color;
+        var bands = ring.GetComponentsInChildren<Image>().Select(i => i.outlineColor).Where(c => c.a > 0.5f).ToList();
+
+        // A contrast of 3 to 1 is what a focus indicator needs to be seen.
+        Assert.Contains(bands, band => Contrast(band, background) >= 3f);
+    }
+
+    static float Contrast(Color a, Color b)
+    {
+        static float Luminance(Color c)
+        {
+            static float Channel(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+            return 0.2126f * Channel(c.r) + 0.7152f * Channel(c.g) + 0.0722f * Channel(c.b);
+        }
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    [Fact]
+    public void Paging_the_store_with_enter_keeps_the_focus_on_the_arrow_that_remains_at_the_end()
+    {
+        using var run = Open("characterstore", "CharacterStoreCanvas");
+        for (var i = 0; i < 20 && Focused != "RightButton"; i++) Press(run, Key.Tab, pad: false);
+        Assert.Equal("RightButton", Focused);
+        var characters = Characters.All.Count;
+
+        // One Enter a page to the last character; then Enter pages back instead of leaving the store.
+        for (var i = 1; i < characters; i++) Press(run, Key.Enter, pad: false);
+        Assert.Equal("LeftButton", Focused);
+        Press(run, Key.Enter, pad: false);
+
+        Assert.True(Shows("CharacterStoreCanvas"));
+        Assert.Equal(characters - 2, UiFind.Object("CharacterStoreCanvas")!.GetComponent<SelectionStoreHandler>()!.currentSelected);
     }
 
     [Theory]

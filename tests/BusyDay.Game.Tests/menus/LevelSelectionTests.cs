@@ -1,5 +1,6 @@
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Device;
+using BusyDay.Platform.Input;
 using BusyDay.Platform.Packages.Ads;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Prefs;
@@ -10,6 +11,7 @@ using BusyDay.Game.Menus.LevelSelection;
 using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Menus.Sound;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Tests.Menus;
 
@@ -19,10 +21,11 @@ public class LevelSelectionTests
     static LevelSelection Selection => SceneManager.GetActiveScene().RootObjects
         .Select(o => o.GetComponent<LevelSelection>()).First(s => s is not null)!;
 
-    static TestGame Open(int? unlocked)
+    static TestGame Open(int? unlocked, bool testerTools = true)
     {
         var run = new TestGame();
         GameScenes.RegisterAll();
+        File.WriteAllText(run.PathOf(GameSettings.FileName), $$"""{ "testerTools": {{(testerTools ? "true" : "false")}} }""");
         if (unlocked is { } u) Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, u);
         Prefs.SetInt(PrefKeys.TotalCoinsEarned, 1234);
         SceneManager.LoadNow(LevelSelectionScene.Name);
@@ -144,6 +147,22 @@ public class LevelSelectionTests
         Assert.Contains("Testers", UiFind.Button("UnlockAllButton")!.caption!.text);
         // Tile order is the level order, so the last level's tile is the last one.
         Assert.Equal($"Level{GameplayLevels.Count}Button", Selection.Levels[^1].name);
+    }
+
+    [Fact]
+    public void On_a_fresh_install_the_testers_unlock_is_hidden_and_the_keys_never_reach_it()
+    {
+        using var run = Open(null, testerTools: false);
+        Assert.Null(UiFind.Button("UnlockAllButton"));
+        Assert.Equal("Level1Button", UiFocus.focused?.gameObject.name);
+
+        // Nothing lies right of or below level 1 but locked tiles: the arrows that went to the testers' button stay.
+        foreach (var key in new[] { Key.Right, Key.Down })
+        {
+            run.Input.HoldKey(key);
+            run.Step(2);
+            Assert.Equal("Level1Button", UiFocus.focused?.gameObject.name);
+        }
     }
 
     [Fact]

@@ -137,6 +137,26 @@ public class MainMenuTests
         Assert.Same(MenuArt.SoundOnSprite, icon.sprite);
     }
 
+    [Fact]
+    public void The_volume_slider_is_the_whole_games_and_moving_it_with_the_sound_off_keeps_the_sound_off()
+    {
+        using var run = OpenMenu(() => Prefs.SetFloat(PrefKeys.Vol, 0.4f));
+        run.Click("SettingsButton");
+        // It sets the listener's volume, clicks and jingles too, and says so.
+        Assert.Equal("Volume", UiFind.Label("MusicSliderLabel")!.text);
+        run.Click("SoundButton");
+
+        ((Slider)UiFind.Control("MusicSlider")!).value = 0.7f;
+        run.Step();
+        Assert.Equal(0f, AudioListener.volume);
+        Assert.Same(MenuArt.SoundOffSprite, Menu.soundButton!.sprite);
+        Assert.Equal(0.7f, Prefs.GetFloat(PrefKeys.Vol, 0f));
+
+        // Sound on comes back at the volume chosen, not at full.
+        run.Click("SoundButton");
+        Assert.Equal(0.7f, AudioListener.volume);
+    }
+
     [Theory]
     [InlineData("MusicSlider", PrefKeys.Vol)]
     [InlineData("EffectsSlider", PrefKeys.SFXVol)]
@@ -164,6 +184,29 @@ public class MainMenuTests
         Assert.Equal(0.9f, Prefs.GetFloat(key, 0f), 4);
         if (key == PrefKeys.Vol) Assert.Equal(0.9f, AudioListener.volume, 4);
         else Assert.Equal(0.9f, SoundManager._SoundManager!.sfxSource!.volume, 4);
+    }
+
+    public static TheoryData<string, string> Promotions => new()
+    {
+        // The decoration on the menu (its path under the canvas), and what a press on it opens.
+        { "Big/Bubble", "RewardBoxScreen" },
+        { "Big/Icon", "ShopPanel" },
+        { "Ban/HouseStrip", "DailyRewardsScreen" },
+        { "2/Picture", "the game's store page" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Promotions))]
+    public void The_promotions_on_the_menu_open_what_they_offer(string decoration, string opens)
+    {
+        using var run = OpenMenu(() => Prefs.SetInt(PrefKeys.PrivacyPolicy, 1));
+        var o = UiFind.Object("MainMenuCanvas")!.Find(decoration)!;
+
+        run.Host.ClickAt(UiLayout.Resolve(o).ScreenRect.center);
+
+        if (opens == "the game's store page")
+            Assert.Equal([GameSettings.Current.detailsPagePrefix + GameSettings.Current.applicationId], Browser.openedUrls);
+        else Assert.True(Shows(opens), $"{decoration} did not open {opens}");
     }
 
     [Fact]

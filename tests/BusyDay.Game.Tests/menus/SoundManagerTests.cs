@@ -48,6 +48,23 @@ public class SoundManagerTests
         copy.musicSource = new SceneObject("Music", copy.gameObject).AddComponent<AudioSource>();
     }
 
+    [Theory]
+    [InlineData(SplashScene.Name)]
+    [InlineData(MainMenuScene.Name)]
+    [InlineData(GameplayScene.Name)]
+    public void The_stored_volumes_are_what_plays_from_the_start(string scene)
+    {
+        using var run = new TestGame();
+        Prefs.SetFloat(PrefKeys.Vol, 0.2f);
+        Prefs.SetFloat(PrefKeys.SFXVol, 0.3f);
+        GameScenes.RegisterAll();
+        SceneManager.LoadNow(scene);
+        run.Step();
+
+        Assert.Equal(0.2f, AudioListener.volume);
+        Assert.Equal(0.3f, Sounds.sfxSource!.volume);
+    }
+
     [Fact]
     public void The_music_source_loops_and_keeps_its_volume_when_the_tune_changes()
     {

@@ -48,6 +48,7 @@ public static class ScreenKit
     {
         var image = Ui.CreatePanel(parent, name, Color.white);
         image.sprite = Sky;
+        BleedToWindow.Under(image);
         return image;
     }
 

@@ -5,6 +5,7 @@ using BusyDay.Platform.UI;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Menus.Kit;
 using BusyDay.Game.Services.Analytics;
+using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Menus.LevelSelection;
 
@@ -58,6 +59,7 @@ public static class LevelSelectionScene
         var unlock = ScreenKit.Button(sky, "UnlockAllButton", "Testers: unlock all", Color.FromHex("#6B6F80"), Ui.BottomRight,
             new Vector2(-30f, 30f), new Vector2(360f, 80f), Click(selection.UnlockAllLevels));
         unlock.caption!.fontSize = 32f;
+        unlock.gameObject.SetActive(GameSettings.Current.testerTools);
         // Upright, the banner takes the whole bottom strip.
         ScreenKit.Upright(unlock, new Vector2(0f, 160f));
 

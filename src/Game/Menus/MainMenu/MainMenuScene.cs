@@ -70,7 +70,7 @@ public static class MainMenuScene
         var (shop, shopCoins, _) = MenuScreens.ComingSoonPanel(canvas, "ShopPanel", "Shop",
             "The reward box, timed rewards and more apps from us will be here.", Click(() => menu.Shop!.SetActive(false)));
         shop.AddComponent<GoAwayAtEscapeKey>();
-        RewardScreens.Mount(canvas, shop);
+        Promote(canvas, menu, RewardScreens.Mount(canvas, shop), shop, Click);
         RewardBoxScreen.GemCounter(panel);
         var customization = Ui.CreateRect(canvas, "CustomizationPanel").Stretch().gameObject;
         customization.SetActive(false);
@@ -164,10 +164,10 @@ public static class MainMenuScene
         Words(badge.gameObject, "Caption", "NEW", 32f, Color.white);
 
         // In the corner: the house advert's banner takes the bottom middle.
-        var ban = Ui.CreateRect(canvas, "Ban").Place(Ui.BottomRight, new Vector2(-30f, 24f), new Vector2(560f, 64f)).gameObject;
-        var ours = ScreenKit.HudPill(ban, "HouseStrip", Ui.Center, Vector2.Zero, new Vector2(560f, 64f));
+        var ban = Ui.CreateRect(canvas, "Ban").Place(Ui.BottomRight, new Vector2(-30f, 24f), new Vector2(520f, 64f)).gameObject;
+        var ours = ScreenKit.HudPill(ban, "HouseStrip", Ui.Center, Vector2.Zero, new Vector2(520f, 64f));
         Words(ours.gameObject, "Caption", "Play every day for bonus coins", 32f, Color.white);
-        var stores = ScreenKit.HudPill(ban, "StoreStrip", Ui.Center, new Vector2(0f, 74f), new Vector2(560f, 64f));
+        var stores = ScreenKit.HudPill(ban, "StoreStrip", Ui.Center, new Vector2(0f, 74f), new Vector2(520f, 64f));
         Words(stores.gameObject, "Caption", "Also in your app store", 32f, ScreenKit.Gold);
         stores.gameObject.SetActive(false);
         // Upright, the banner takes the whole bottom strip: above the card and the big prize instead.
@@ -181,6 +181,34 @@ public static class MainMenuScene
         var shine = Decoration(bubble.gameObject, "Shine", Color.white.WithAlpha(0.35f), new Vector2(270f, 66f), Vector2.Zero);
         shine.cornerRadius = 33f;
         Words(shine.gameObject, "Star", "\u2605 Big prize! \u2605", 36f, ScreenKit.Ink);
+    }
+
+    /// <summary>
+    /// Makes each promotion do what it offers: the big prize opens the reward box, the big coin the
+    /// shop, the bonus strip the daily prize and the new-game card the game's store page.
+    /// </summary>
+    static void Promote(SceneObject canvas, MainMenu_Manager menu, RewardScreens.Mounted prizes, SceneObject shop, Func<Action, Action> click)
+    {
+        void Opens(string path, Action open)
+        {
+            var image = canvas.Find(path)!.GetComponent<Image>()!;
+            image.raycastTarget = true;
+            var button = image.gameObject.AddComponent<Button>();
+            button.targetGraphic = image;
+            button.onClick.AddListener(click(open));
+        }
+        Opens("Big/Bubble", () =>
+        {
+            menu.GotoShop();
+            prizes.Box.OpenUI();
+        });
+        Opens("Big/Icon", menu.GotoShop);
+        Opens("Ban/HouseStrip", () =>
+        {
+            menu.GotoShop();
+            RewardScreens.Open(prizes.DailyScreen, shop);
+        });
+        Opens("2/Picture", menu.rateUsApp);
     }
 
     /// <summary>
@@ -284,7 +312,11 @@ public static class MainMenuScene
             });
             return slider;
         }
-        VolumeSlider("MusicSlider", "Music", Progress.PrefKeys.Vol, -370f, () => SoundManager._SoundManager!.changeVolume());
+        // The whole game's volume, clicks and jingles too; while the sound is off it waits for Sound on.
+        VolumeSlider("MusicSlider", "Volume", Progress.PrefKeys.Vol, -370f, () =>
+        {
+            if (menu.soundOnNow) SoundManager._SoundManager!.changeVolume();
+        });
         VolumeSlider("EffectsSlider", "Effects", Progress.PrefKeys.SFXVol, -470f, () => SoundManager._SoundManager!.sfxVolume());
         DisplayKit.SettingsRow(c, 560f, quality, click);
 

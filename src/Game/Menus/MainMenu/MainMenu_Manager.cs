@@ -83,8 +83,12 @@ public sealed class MainMenu_Manager : Component
         var wasOn = soundState;
         soundState = !wasOn;
         soundButton!.sprite = wasOn ? SoundOff : soundOn;
-        AudioListener.volume = wasOn ? 0f : 1f;
+        // Back on at the volume the player chose, not at full.
+        AudioListener.volume = wasOn ? 0f : Prefs.GetFloat(PrefKeys.Vol, 1f);
     }
+
+    /// <summary>Whether the sound switch is on for this visit.</summary>
+    public bool soundOnNow => soundState;
 
     public void Exitbtn() => App.Quit();
 

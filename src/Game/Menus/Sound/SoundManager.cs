@@ -34,6 +34,14 @@ public sealed class SoundManager : Component
         verifyAudioSources();
     }
 
+    // The volumes kept between runs are what plays from the first sound on, not only once a slider moves.
+    protected override void Start()
+    {
+        if (_SoundManager != this) return;
+        changeVolume();
+        if (sfxSource is not null) sfxVolume();
+    }
+
     void verifyAudioSources()
     {
         foreach (var source in new[] { musicSource, sfxSource, levelFail_CompleteSource })

@@ -71,10 +71,9 @@ internal static class AdArt
     /// </summary>
     public static void KeepSafe(Image root)
     {
-        var bleed = Ui.CreateImage(root.gameObject, "Bleed", Vector2.Zero, root.color);
-        bleed.sprite = root.sprite;
-        bleed.rectTransform!.Stretch();
-        root.gameObject.AddComponent<SafeAreaRect>().bleed = bleed.rectTransform;
+        root.gameObject.AddComponent<SafeAreaRect>().Apply();
+        // It takes the pointer where the root does not, so nothing under the advert reacts there.
+        BleedToWindow.Under(root).raycastTarget = true;
     }
 
     /// <summary>A small car, 300 x 160 units times <paramref name="scale"/>, its wheels on the bottom edge.</summary>
