@@ -51,7 +51,7 @@ public class GameplayFrameBenchmarks
     {
         Close();
         Open();
-        Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget });
+        Autoplay.Start(new AutoplayOptions { FrameBudget = AutoplayProfile.Expert.FrameBudget });
         var tasks = GameplayScript_Handler.gsh!.Levels[Level].GetComponent<TaskHandeler>()!;
         StepUntil(() => tasks.enabled && tasks.taskNo == 1 && LevelManager.instance!.carFlag);
         host!.Step(DriveSettled);
@@ -86,7 +86,7 @@ public class GameplayFrameBenchmarks
 
     void StepUntil(Func<bool> condition)
     {
-        if (!host!.StepUntil(condition, GameplayLevels.FrameBudget(Level)))
+        if (!host!.StepUntil(condition, AutoplayProfile.Expert.FrameBudget(Level)))
             throw new InvalidOperationException($"level {Level} never reached the stretch to measure");
     }
 }

@@ -8,6 +8,7 @@ using BusyDay.Game.Menus.Splash;
 using BusyDay.Game.Prizes;
 using BusyDay.Game.Scenes;
 using BusyDay.Game.Store;
+using BusyDay.Game.Town;
 
 namespace BusyDay.Game;
 
@@ -31,7 +32,7 @@ public static class GameScenes
     [
         new(SplashScene.Name, "the splash, then the menus (the default)"),
         new(MainMenuScene.Name, "the main menu"),
-        .. MainMenuScene.ShowcaseNames.Select(n => new OpenableScene(MainMenuScene.Name + ":" + n, $"the main menu opened on its {n}, for a look")),
+        .. MainMenuShowcase.Names.Select(n => new OpenableScene(MainMenuScene.Name + ":" + n, $"the main menu opened on its {n}, for a look")),
         new(LevelSelectionScene.Name, "the level selection"),
         new(CharacterStoreScene.Name, "the character store, whose Select starts the chosen level"),
         new(CustomizationScreen.Name, "the avatar customisation screen with its garage, on its own"),
@@ -58,6 +59,6 @@ public static class GameScenes
         SceneRegistry.Register(GalleryScene.Name, GalleryScene.Build);
         RewardScreens.Register();
         GameplayShowcase.RegisterAll();
-        MainMenuScene.RegisterShowcases();
+        MainMenuShowcase.RegisterAll();
     }
 }

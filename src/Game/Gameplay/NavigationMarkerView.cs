@@ -3,6 +3,7 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Navigation;
 using BusyDay.Platform.UI;
 using BusyDay.Game.Town;
+using BusyDay.Game.Town.Anchors;
 
 namespace BusyDay.Game.Gameplay;
 

@@ -15,11 +15,11 @@ public sealed class WholeGameAutoplayTests
     {
         GameScenes.RegisterAll();
         SceneManager.LoadNow(GameScenes.FirstScene);
-        return Autoplay.Start(new AutoplayOptions { WholeGame = true, Levels = levels, FrameBudget = GameplayLevels.FrameBudget });
+        return Autoplay.Start(new AutoplayOptions { WholeGame = true, Levels = levels, FrameBudget = AutoplayProfile.Expert.FrameBudget });
     }
 
     static int Budget(int levels) =>
-        Enumerable.Range(0, levels).Sum(i => GameplayLevels.FrameBudget(i) + 5 * AutoplayDriver.ScreenBudget);
+        Enumerable.Range(0, levels).Sum(i => AutoplayProfile.Expert.FrameBudget(i) + 5 * AutoplayDriver.ScreenBudget);
 
     [Fact]
     public void From_a_fresh_install_it_plays_three_levels_through_the_menus_buys_the_next_character_and_ends_on_the_main_menu()

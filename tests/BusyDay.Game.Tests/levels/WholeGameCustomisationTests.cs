@@ -15,9 +15,9 @@ public sealed class WholeGameCustomisationTests
         using var game = new TestGame();
         GameScenes.RegisterAll();
         SceneManager.LoadNow(GameScenes.FirstScene);
-        var driver = Autoplay.Start(new AutoplayOptions { WholeGame = true, Levels = 3, FrameBudget = GameplayLevels.FrameBudget });
+        var driver = Autoplay.Start(new AutoplayOptions { WholeGame = true, Levels = 3, FrameBudget = AutoplayProfile.Expert.FrameBudget });
         game.StepUntil(() => driver.finished, "the whole game to finish",
-            Enumerable.Range(0, 3).Sum(i => GameplayLevels.FrameBudget(i) + 6 * AutoplayDriver.ScreenBudget));
+            Enumerable.Range(0, 3).Sum(i => AutoplayProfile.Expert.FrameBudget(i) + 6 * AutoplayDriver.ScreenBudget));
         Assert.True(driver.succeeded, string.Join("\n", driver.Results.Select(r => r.Message)));
 
         Assert.Equal(1, Prefs.GetInt(PrefKeys.initialData, 0));

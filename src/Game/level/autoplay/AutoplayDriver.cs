@@ -176,8 +176,8 @@ public sealed partial class AutoplayDriver : Component
     static readonly string[] AdCloseButtons = [AdOverlay.InterstitialClose, AdOverlay.RewardedVideoClose];
 
     /// <summary>The buttons that decline and take the cash machine's bonus video.</summary>
-    public const string CashMachineOfferClose = "NoThanksButton";
-    public const string CashMachineOfferWatch = "WatchBonusVideo";
+    public const string CashMachineOfferClose = CashMachineOffer.CloseButtonName;
+    public const string CashMachineOfferWatch = CashMachineOffer.WatchButtonName;
 
     void End(bool completed, string message)
     {

@@ -1,3 +1,4 @@
+using BusyDay.Game.Gameplay;
 using BusyDay.Game.Levels;
 
 namespace BusyDay.Game.Level.Autoplay;
@@ -39,7 +40,20 @@ public sealed record AutoplayProfile
     public float BudgetScale { get; init; } = 1f;
 
     /// <summary>Frames this player may take on level <paramref name="level"/>, from the moment its scene is loaded.</summary>
-    public int FrameBudget(int level) => (int)MathF.Ceiling(BudgetScale * GameplayLevels.FrameBudget(level));
+    public int FrameBudget(int level) => (int)MathF.Ceiling(BudgetScale * RouteBudget(level));
+
+    /// <summary>
+    /// Frames a player who knows the way needs for a level, with room to spare: the loading
+    /// screen and cut-scene, then every stretch at a steady walking or driving pace, the
+    /// hand-overs and the pauses between tasks. The autoplay counts a level as stuck beyond this
+    /// (a first-time player's beyond a multiple of it).
+    /// </summary>
+    static int RouteBudget(int level)
+    {
+        var data = GameplayLevels.All[level];
+        var fixedPart = GameplayScene.LoadingScreenDisplayTime + data.CutSceneDuration + 4f;
+        return (int)MathF.Ceiling(60f * (fixedPart + 1.6f * GameplayLevels.PlaySeconds(data) + 10f));
+    }
 
     /// <summary>Seconds this player spends reading <paramref name="text"/>; none for an empty one.</summary>
     public float ReadingTime(string text)

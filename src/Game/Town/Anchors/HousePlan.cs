@@ -2,7 +2,7 @@ using BusyDay.Platform.Core;
 using System.Numerics;
 using BusyDay.Platform.Physics;
 
-namespace BusyDay.Game.Town;
+namespace BusyDay.Game.Town.Anchors;
 
 /// <summary>
 /// Where the family's house stands, in world coordinates: its walls, the two rooms and their

@@ -3,7 +3,7 @@ using BusyDay.Platform.Packages.Cameras;
 using BusyDay.Platform.Packages.Timeline;
 using BusyDay.Platform.Render;
 
-namespace BusyDay.Game.Gameplay;
+namespace BusyDay.Game.Town;
 
 /// <summary>
 /// Puts a cut-scene's camera on screen while its timeline plays and takes it off at the end,

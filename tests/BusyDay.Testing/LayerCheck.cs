@@ -1,7 +1,8 @@
 using System.Reflection;
 using System.Reflection.Emit;
+using Xunit;
 
-namespace BusyDay.Platform.Tests.Architecture;
+namespace BusyDay.Testing;
 
 /// <summary>
 /// Finds the references from each type of an assembly to the types of other namespaces of the
@@ -32,6 +33,14 @@ public sealed class LayerCheck(Assembly assembly, IReadOnlyList<string[]> layers
     public IEnumerable<string> Unplaced() => assembly.GetTypes()
         .Select(t => t.Namespace).Distinct()
         .Where(ns => ns is not null && LayerOf(ns) < 0)!;
+
+    /// <summary>Fails naming each namespace without a layer and each upward reference.</summary>
+    public void AssertLayered()
+    {
+        Assert.Empty(Unplaced());
+        var upward = UpwardReferences();
+        Assert.True(upward.Count == 0, "upward references:\n" + string.Join("\n", upward));
+    }
 
     /// <summary>Every upward reference, as "From.Type (member) -> To.Type".</summary>
     public List<string> UpwardReferences()

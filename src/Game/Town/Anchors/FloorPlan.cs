@@ -1,7 +1,7 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
 
-namespace BusyDay.Game.Town;
+namespace BusyDay.Game.Town.Anchors;
 
 /// <summary>A room of a <see cref="FloorPlan"/>: its floor, inside the walls.</summary>
 public sealed record PlanRoom(string Name, Bounds Floor);
