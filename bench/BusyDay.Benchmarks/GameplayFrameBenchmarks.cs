@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
@@ -8,6 +8,7 @@ using BusyDay.Game;
 using BusyDay.Game.Gameplay;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Benchmarks;
 
@@ -78,7 +79,7 @@ public class GameplayFrameBenchmarks
         folder = Path.Combine(Path.GetTempPath(), "busyday-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         host = new HeadlessHost(folder);
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, Level);
         Prefs.SetInt(PrefKeys.SelectedLevel, Level);
         SceneManager.LoadNow(GameplayScene.Name);

@@ -20,7 +20,7 @@ public sealed class GameLayerTests
         ["BusyDay.Game.Gameplay"],
         ["BusyDay.Game.Store", "BusyDay.Game.Customisation", "BusyDay.Game.Prizes"],
         ["BusyDay.Game.Menus"],
-        ["BusyDay.Game.Scenes", "BusyDay.Game.Level.Autoplay", "BusyDay.Game.Preview"],
+        ["BusyDay.Game.Automation.Showcases", "BusyDay.Game.Automation.Bot", "BusyDay.Game.Automation.Preview"],
         ["BusyDay.Game"],
     ];
 
@@ -35,6 +35,14 @@ public sealed class GameLayerTests
         var top = GameLayers.Length - 1;
         Assert.DoesNotContain(typeof(GameSettings).Assembly.GetTypes().Select(t => t.Namespace!).Distinct(),
             ns => ns != "BusyDay.Game" && check.LayerOf(ns) == top);
+    }
+
+    [Fact]
+    public void The_game_library_knows_nothing_of_its_tooling()
+    {
+        var references = typeof(GameSettings).Assembly.GetReferencedAssemblies().Select(a => a.Name);
+        Assert.DoesNotContain("BusyDay.Game.Automation", references);
+        Assert.Contains("BusyDay.Platform", references);
     }
 
     [Fact]

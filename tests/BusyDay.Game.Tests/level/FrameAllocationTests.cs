@@ -1,4 +1,4 @@
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Hosting.Replays;
 using BusyDay.Game.Gameplay;

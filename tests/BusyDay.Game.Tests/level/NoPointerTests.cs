@@ -6,7 +6,7 @@ using BusyDay.Game.Gameplay;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Menus.Kit;
 using BusyDay.Game.Progress;
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
 
 namespace BusyDay.Game.Tests.Level;
 

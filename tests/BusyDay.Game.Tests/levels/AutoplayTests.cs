@@ -1,4 +1,4 @@
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
 using BusyDay.Game.Tests.Level;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;

@@ -1,10 +1,11 @@
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Levels;
 
@@ -13,7 +14,7 @@ public sealed class WholeGameAutoplayTests
 {
     static AutoplayDriver StartAtSplash(int levels)
     {
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(GameScenes.FirstScene);
         return Autoplay.Start(new AutoplayOptions { WholeGame = true, Levels = levels, FrameBudget = AutoplayProfile.Expert.FrameBudget });
     }

@@ -1,8 +1,9 @@
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Levels;
 
@@ -13,7 +14,7 @@ public sealed class WholeGameCustomisationTests
     public void Three_levels_from_a_fresh_install_leave_a_verified_save_file_with_a_bought_style_worn()
     {
         using var game = new TestGame();
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(GameScenes.FirstScene);
         var driver = Autoplay.Start(new AutoplayOptions { WholeGame = true, Levels = 3, FrameBudget = AutoplayProfile.Expert.FrameBudget });
         game.StepUntil(() => driver.finished, "the whole game to finish",

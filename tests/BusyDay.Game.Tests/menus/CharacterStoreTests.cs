@@ -14,6 +14,7 @@ using BusyDay.Game.Menus.Sound;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Store;
 using BusyDay.Game.Town.Art;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Menus;
 
@@ -25,7 +26,7 @@ public class CharacterStoreTests
         public Store(int coins = 0, Action<SelectionStoreHandler>? beforeStart = null)
         {
             Run = new TestGame();
-            GameScenes.RegisterAll();
+            ShowcaseScenes.RegisterWithGame();
             if (coins != 0) Prefs.SetInt(PrefKeys.TotalCoinsEarned, coins);
             SceneManager.LoadNow(CharacterStoreScene.Name);
             Handler = UiFind.Object("CharacterStoreCanvas")!.GetComponent<SelectionStoreHandler>()!;

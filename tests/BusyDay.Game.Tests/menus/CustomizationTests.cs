@@ -12,6 +12,7 @@ using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Store;
 using BusyDay.Game.Town.Art;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Menus;
 
@@ -23,7 +24,7 @@ public class CustomizationTests
         public Screen(int coins = 0, TestGame? run = null)
         {
             Run = run ?? new TestGame();
-            GameScenes.RegisterAll();
+            ShowcaseScenes.RegisterWithGame();
             if (coins != 0)
             {
                 // Past the starting balance, which the menu's first start would put back to 0.
@@ -229,7 +230,7 @@ public class CustomizationTests
 
         var run = screen.Run;
         run.Restart();
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         Prefs.SetInt(PrefKeys.UnlockedPlayer(2), 1);
         Prefs.SetInt(PrefKeys.currentSelectedPlayer, 2);
         SceneManager.LoadNow(CharacterStoreScene.Name);

@@ -5,6 +5,7 @@ using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 using BusyDay.Game.Menus.Splash;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Menus;
 
@@ -15,7 +16,7 @@ public class KeyboardTests
     static TestGame Open(string scene, string shown)
     {
         var run = new TestGame();
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 2);
         SceneManager.LoadNow(scene);
         run.StepUntil(() => Time.frameCount > 2 && Shows(shown) && FocusWithin(shown), $"'{shown}' with the focus in it");

@@ -10,6 +10,7 @@ using BusyDay.Game.Menus.LevelSelection;
 using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Menus.Sound;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Menus;
 
@@ -22,7 +23,7 @@ public class LevelSelectionTests
     static TestGame Open(int? unlocked)
     {
         var run = new TestGame();
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         if (unlocked is { } u) Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, u);
         Prefs.SetInt(PrefKeys.TotalCoinsEarned, 1234);
         SceneManager.LoadNow(LevelSelectionScene.Name);

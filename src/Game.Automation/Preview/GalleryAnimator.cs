@@ -2,7 +2,7 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Particles;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.Preview;
+namespace BusyDay.Game.Automation.Preview;
 
 /// <summary>Keeps the gallery's bars and spinner moving so their drawing can be seen.</summary>
 internal sealed class GalleryAnimator : Component

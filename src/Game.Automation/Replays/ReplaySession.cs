@@ -9,7 +9,7 @@ using BusyDay.Platform.Storage;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Settings;
 
-namespace BusyDay.Game;
+namespace BusyDay.Game.Automation.Replays;
 
 /// <summary>
 /// The replay side of one launch. Every run is recorded in memory; the recording is written where

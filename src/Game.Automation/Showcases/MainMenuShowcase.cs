@@ -1,11 +1,11 @@
 using BusyDay.Game.Customisation;
 using BusyDay.Game.Menus.MainMenu;
-using BusyDay.Game.Preview;
+using BusyDay.Game.Automation.Preview;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.Scenes;
+namespace BusyDay.Game.Automation.Showcases;
 
 /// <summary>The main menu opened straight onto one of its screens, for a look ("--scene mainmenu:settings").</summary>
 public static class MainMenuShowcase
@@ -27,7 +27,7 @@ public static class MainMenuShowcase
 
     public static IEnumerable<string> Names
     {
-        // A loop, not a query: every start reads these names (see GameScenes.Openable).
+        // A loop, not a query: every start reads these names (see ShowcaseScenes.AllOpenable).
         get { foreach (var s in Screens) yield return s.Name; }
     }
 

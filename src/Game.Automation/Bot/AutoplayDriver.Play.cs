@@ -6,7 +6,7 @@ using BusyDay.Platform.Packages.Vehicles;
 using BusyDay.Game.Gameplay;
 using BusyDay.Game.Levels;
 
-namespace BusyDay.Game.Level.Autoplay;
+namespace BusyDay.Game.Automation.Bot;
 
 public sealed partial class AutoplayDriver
 {

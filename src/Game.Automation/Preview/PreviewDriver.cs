@@ -2,7 +2,7 @@ using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Vehicles;
 
-namespace BusyDay.Game.Preview;
+namespace BusyDay.Game.Automation.Preview;
 
 /// <summary>Drives a car round a loop of points at an easy pace, for the world preview.</summary>
 internal sealed class PreviewDriver : PreviewRoute

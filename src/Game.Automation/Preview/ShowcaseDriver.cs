@@ -1,7 +1,7 @@
 using BusyDay.Platform.Core;
 using BusyDay.Game.Gameplay;
 
-namespace BusyDay.Game.Preview;
+namespace BusyDay.Game.Automation.Preview;
 
 /// <summary>Once the loading screen has closed, shows the one gameplay screen asked for, then does nothing more.</summary>
 internal sealed class ShowcaseDriver : Component

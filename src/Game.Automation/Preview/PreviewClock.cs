@@ -1,6 +1,6 @@
 using BusyDay.Platform.Core;
 
-namespace BusyDay.Game.Preview;
+namespace BusyDay.Game.Automation.Preview;
 
 /// <summary>
 /// While a preview scene is loaded, no frame counts for more than a sixtieth of a second, so

@@ -5,7 +5,7 @@ using BusyDay.Game.Customisation;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Town.Art;
 
-namespace BusyDay.Game.Level.Autoplay;
+namespace BusyDay.Game.Automation.Bot;
 
 /// <summary>
 /// The customisation screen, for an autoplay of the whole game: once the coins cover the cheapest

@@ -1,7 +1,7 @@
 using BusyDay.Platform.Core;
 using Controls = BusyDay.Platform.Input.Input;
 
-namespace BusyDay.Game.Level.Autoplay;
+namespace BusyDay.Game.Automation.Bot;
 
 /// <summary>Starts the autoplay on the running host: its input goes in front of the host's, its driver survives scene loads.</summary>
 public static class Autoplay

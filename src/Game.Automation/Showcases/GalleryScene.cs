@@ -1,11 +1,11 @@
 using System.Numerics;
-using BusyDay.Game.Preview;
+using BusyDay.Game.Automation.Preview;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.Scenes;
+namespace BusyDay.Game.Automation.Showcases;
 
 /// <summary>
 /// Every widget and primitive of the toolkit on one screen: the visual check of the toolkit,

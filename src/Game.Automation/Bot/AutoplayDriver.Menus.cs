@@ -10,7 +10,7 @@ using BusyDay.Game.Menus.Splash;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Store;
 
-namespace BusyDay.Game.Level.Autoplay;
+namespace BusyDay.Game.Automation.Bot;
 
 /// <summary>
 /// The screens around the levels, for an autoplay of the whole game: from the splash through the

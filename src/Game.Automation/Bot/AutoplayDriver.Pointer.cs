@@ -2,7 +2,7 @@ using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.UI;
 
-namespace BusyDay.Game.Level.Autoplay;
+namespace BusyDay.Game.Automation.Bot;
 
 public sealed partial class AutoplayDriver
 {

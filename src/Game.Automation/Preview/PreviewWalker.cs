@@ -1,7 +1,7 @@
 using System.Numerics;
 using BusyDay.Platform.Packages.Characters;
 
-namespace BusyDay.Game.Preview;
+namespace BusyDay.Game.Automation.Preview;
 
 /// <summary>Walks a character round a loop of points, for the world preview.</summary>
 internal sealed class PreviewWalker : PreviewRoute

@@ -1,9 +1,9 @@
-using BusyDay.Game.Preview;
+using BusyDay.Game.Automation.Preview;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Scenes;
 using BusyDay.Game.Gameplay;
 
-namespace BusyDay.Game.Scenes;
+namespace BusyDay.Game.Automation.Showcases;
 
 /// <summary>
 /// The gameplay scene opened straight into one of its screens, for looking at them in the window
@@ -35,7 +35,7 @@ public static class GameplayShowcase
     /// <summary>The screens it opens on, each a scene named with the prefix.</summary>
     public static IEnumerable<string> Names
     {
-        // A loop, not a query: every start reads these names (see GameScenes.Openable).
+        // A loop, not a query: every start reads these names (see ShowcaseScenes.AllOpenable).
         get { foreach (var s in Screens) yield return s.Name; }
     }
 

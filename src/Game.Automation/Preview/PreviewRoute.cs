@@ -1,7 +1,7 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
 
-namespace BusyDay.Game.Preview;
+namespace BusyDay.Game.Automation.Preview;
 
 /// <summary>A loop of points that a preview actor goes round, moving on when it is near enough.</summary>
 internal abstract class PreviewRoute : Component

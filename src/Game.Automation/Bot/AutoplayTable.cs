@@ -5,7 +5,7 @@ using BusyDay.Game.Gameplay;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
 
-namespace BusyDay.Game.Level.Autoplay;
+namespace BusyDay.Game.Automation.Bot;
 
 /// <summary>One player's go at a level: seconds from the objective's start to the complete dialog, what the clock had left, and the bumps into the traffic.</summary>
 public sealed record AutoplayRun(bool Completed, float PlaySeconds, float? TimeLeft, int Bumps);

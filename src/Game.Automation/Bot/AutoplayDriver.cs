@@ -8,7 +8,7 @@ using BusyDay.Game.Gameplay;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
 
-namespace BusyDay.Game.Level.Autoplay;
+namespace BusyDay.Game.Automation.Bot;
 
 /// <summary>What the autoplay is asked to do.</summary>
 public sealed record AutoplayOptions

@@ -1,7 +1,7 @@
 using BusyDay.Game.Gameplay;
 using BusyDay.Game.Levels;
 
-namespace BusyDay.Game.Level.Autoplay;
+namespace BusyDay.Game.Automation.Bot;
 
 /// <summary>
 /// How the autoplay plays a level: <see cref="Expert"/> knows the way and acts at once, as the

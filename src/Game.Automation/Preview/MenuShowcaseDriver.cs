@@ -1,7 +1,7 @@
 using BusyDay.Platform.Core;
 using BusyDay.Game.Menus.MainMenu;
 
-namespace BusyDay.Game.Preview;
+namespace BusyDay.Game.Automation.Preview;
 
 /// <summary>On the main menu's first frame, puts its loading panel away and opens the one screen asked for.</summary>
 internal sealed class MenuShowcaseDriver : Component

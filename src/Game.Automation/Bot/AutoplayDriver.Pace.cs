@@ -4,7 +4,7 @@ using BusyDay.Platform.Input;
 using BusyDay.Platform.Packages.Vehicles;
 using BusyDay.Game.Gameplay;
 
-namespace BusyDay.Game.Level.Autoplay;
+namespace BusyDay.Game.Automation.Bot;
 
 /// <summary>
 /// The player's pace (<see cref="AutoplayOptions.Player"/>): the moments spent reading and looking

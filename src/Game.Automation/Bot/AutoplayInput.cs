@@ -1,7 +1,7 @@
 using System.Numerics;
 using BusyDay.Platform.Input;
 
-namespace BusyDay.Game.Level.Autoplay;
+namespace BusyDay.Game.Automation.Bot;
 
 /// <summary>
 /// An input source that plays along with another: it reads the real one (the window's keyboard

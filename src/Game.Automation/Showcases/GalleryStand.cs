@@ -4,7 +4,7 @@ using BusyDay.Platform.Render;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Town.Art;
 
-namespace BusyDay.Game.Scenes;
+namespace BusyDay.Game.Automation.Showcases;
 
 /// <summary>The gallery's 3D stand: every primitive and composite model turning under the light.</summary>
 internal static class GalleryStand

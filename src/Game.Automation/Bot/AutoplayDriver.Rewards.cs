@@ -3,7 +3,7 @@ using BusyDay.Platform.Packages.TimedRewards;
 using BusyDay.Platform.UI;
 using BusyDay.Game.Prizes;
 
-namespace BusyDay.Game.Level.Autoplay;
+namespace BusyDay.Game.Automation.Bot;
 
 public sealed partial class AutoplayDriver
 {

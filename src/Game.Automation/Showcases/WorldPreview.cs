@@ -1,5 +1,5 @@
 using System.Numerics;
-using BusyDay.Game.Preview;
+using BusyDay.Game.Automation.Preview;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Cameras;
 using BusyDay.Platform.Packages.Characters;
@@ -9,7 +9,7 @@ using BusyDay.Platform.Scenes;
 using BusyDay.Game.Town;
 using BusyDay.Game.Town.Art;
 
-namespace BusyDay.Game.Scenes.World;
+namespace BusyDay.Game.Automation.Showcases;
 
 /// <summary>
 /// The town on its own, for looking at it: the world with both rooms, a woman walking from the

@@ -8,14 +8,15 @@ using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.Storage;
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
 using BusyDay.Game.Gameplay;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
+using BusyDay.Game.Automation.Showcases;
 using BusyDay.Game.Settings;
+using BusyDay.Game.Automation.Replays;
 
-namespace BusyDay.Game;
+namespace BusyDay.Game.Automation;
 
 public sealed record LaunchOptions
 {
@@ -156,10 +157,10 @@ public static class Launcher
         }
         var folder = DataFolder.Resolve(options.DataDir);
         var first = options.Scene ?? (options.Level is null ? GameScenes.FirstScene : GameplayScene.Name);
-        GameScenes.RegisterAll();
-        if (!GameScenes.Openable.Any(s => s.Name == first) || !SceneRegistry.Contains(first))
+        ShowcaseScenes.RegisterWithGame();
+        if (!ShowcaseScenes.AllOpenable.Any(s => s.Name == first) || !SceneRegistry.Contains(first))
         {
-            Console.Error.WriteLine($"'{first}' is not a scene to open; --scene takes one of: {string.Join(", ", GameScenes.Openable.Select(s => s.Name))}");
+            Console.Error.WriteLine($"'{first}' is not a scene to open; --scene takes one of: {string.Join(", ", ShowcaseScenes.AllOpenable.Select(s => s.Name))}");
             return 2;
         }
         // A folder that can be read but not written is played from, with a notice; the host says so.
@@ -206,7 +207,7 @@ public static class Launcher
             Console.Error.WriteLine("no window here: run with --headless");
             return 2;
         }
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         // Taken before the replay's start files go into the folder.
         var given = options.DataDir is null ? null : DataFolder.Resolve(options.DataDir);
         var held = false;
@@ -231,7 +232,7 @@ public static class Launcher
                 }
                 level = n;
             }
-            if (!GameScenes.Openable.Any(s => s.Name == first) || !SceneRegistry.Contains(first))
+            if (!ShowcaseScenes.AllOpenable.Any(s => s.Name == first) || !SceneRegistry.Contains(first))
             {
                 Console.Error.WriteLine($"replay {options.Replay} opens '{BoundedFile.Short(first)}', which is not a scene to open");
                 return 2;
@@ -414,19 +415,19 @@ public static class Launcher
     /// <summary>Prints the table of every level as the autoplay played it; 0 when each was completed.</summary>
     static int AutoplayTableHeadless(HeadlessHost host, string folder)
     {
-        var rows = Level.Autoplay.AutoplayTable.Play(() =>
+        var rows = Bot.AutoplayTable.Play(() =>
         {
             var go = new HeadlessHost(folder) { WaitsForDownloads = true };
             // The last go's end closed the log file.
             Log.OpenFile(folder);
-            GameScenes.RegisterAll();
+            ShowcaseScenes.RegisterWithGame();
             return go;
         });
         host.MakeCurrent();
         Log.OpenFile(folder);
-        foreach (var line in Level.Autoplay.AutoplayTable.Lines(rows)) Console.WriteLine(line);
+        foreach (var line in Bot.AutoplayTable.Lines(rows)) Console.WriteLine(line);
         // What the lint would say of the clocks, under the table; the exit code is about completing the levels.
-        foreach (var problem in Level.Autoplay.AutoplayTable.ClockProblems(rows)) Console.WriteLine(problem);
+        foreach (var problem in Bot.AutoplayTable.ClockProblems(rows)) Console.WriteLine(problem);
         return rows.All(r => r.Completed) ? 0 : 1;
     }
 
