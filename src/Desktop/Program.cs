@@ -47,12 +47,6 @@ var device = new Option<string?>("--device")
         + $"\n  {"WIDTHxHEIGHT".PadRight(22)} a plain window of that size, such as 800x600",
 };
 
-var servePromo = new Option<int?>("--serve-promo")
-{
-    Description = "Serve the more-apps catalogue, its icons and the remote configuration on 127.0.0.1 at this port (0: a free one) until Ctrl+C, instead of playing.",
-    CustomParser = WholeNumber.Parse,
-};
-var promoFolder = new Option<string?>("--promo-folder") { Description = "With --serve-promo: the folder to serve (default: the repository's promo/)." };
 var record = new Option<string?>("--record") { Description = "Write the run's replay to this file: the data folder's start, the seed and every frame's input." };
 var replay = new Option<string?>("--replay") { Description = "Play the replay in this file (in --data-dir, else a fresh folder) and check it ends as recorded; exits 1 when it diverges." };
 
@@ -69,13 +63,12 @@ var layoutReport = new Option<string?>("--layout-report")
 
 var root = new RootCommand("Busy Day: a small 3D mission game.")
 {
-    headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats, monkey, device, servePromo, promoFolder, autoplayTable,
+    headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats, monkey, device, autoplayTable,
 };
 root.Options.Add(record);
 root.Options.Add(replay);
 root.Options.Add(layoutReport);
-root.SetAction(parse => parse.GetValue(servePromo) is { } port ? PromoCommand.Run(port, parse.GetValue(promoFolder))
-    : parse.GetResult(layoutReport) is not null ? BusyDay.Game.Automation.Layout.LayoutReport.Run(parse.GetValue(scene), parse.GetValue(layoutReport))
+root.SetAction(parse => parse.GetResult(layoutReport) is not null ? BusyDay.Game.Automation.Layout.LayoutReport.Run(parse.GetValue(scene), parse.GetValue(layoutReport))
     : Launcher.Run(new LaunchOptions
 {
     Headless = parse.GetValue(headless),

@@ -1,6 +1,6 @@
-namespace BusyDay.Desktop;
+namespace BusyDay.PromoServer;
 
-/// <summary>--serve-promo: the sample catalogue on this machine, for a game pointed at it.</summary>
+/// <summary>The sample catalogue on this machine, for a game pointed at it.</summary>
 static class PromoCommand
 {
     public const string DefaultFolder = "promo";
@@ -9,7 +9,7 @@ static class PromoCommand
     {
         if (port is < 0 or > 65535)
         {
-            Console.Error.WriteLine("--serve-promo takes a port from 0 to 65535");
+            Console.Error.WriteLine("the port is a number from 0 to 65535");
             return 2;
         }
         var served = folder ?? FindDefault();
@@ -18,10 +18,10 @@ static class PromoCommand
             Console.Error.WriteLine($"no folder to serve: {folder ?? DefaultFolder + "/ not found here or above the program"}");
             return 2;
         }
-        PromoServer.PromoServer server;
+        PromoServer server;
         try
         {
-            server = PromoServer.PromoServer.StartAsync(served, port).GetAwaiter().GetResult();
+            server = PromoServer.StartAsync(served, port).GetAwaiter().GetResult();
         }
         catch (IOException e)
         {
