@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
@@ -8,6 +8,7 @@ using BusyDay.Game;
 using BusyDay.Game.Gameplay;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Benchmarks;
 
@@ -51,7 +52,7 @@ public class GameplayFrameBenchmarks
     {
         Close();
         Open();
-        Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget });
+        Autoplay.Start(new AutoplayOptions { FrameBudget = AutoplayProfile.Expert.FrameBudget });
         var tasks = GameplayScript_Handler.gsh!.Levels[Level].GetComponent<TaskHandeler>()!;
         StepUntil(() => tasks.enabled && tasks.taskNo == 1 && LevelManager.instance!.carFlag);
         host!.Step(DriveSettled);
@@ -78,7 +79,7 @@ public class GameplayFrameBenchmarks
         folder = Path.Combine(Path.GetTempPath(), "busyday-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         host = new HeadlessHost(folder);
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, Level);
         Prefs.SetInt(PrefKeys.SelectedLevel, Level);
         SceneManager.LoadNow(GameplayScene.Name);
@@ -86,7 +87,7 @@ public class GameplayFrameBenchmarks
 
     void StepUntil(Func<bool> condition)
     {
-        if (!host!.StepUntil(condition, GameplayLevels.FrameBudget(Level)))
+        if (!host!.StepUntil(condition, AutoplayProfile.Expert.FrameBudget(Level)))
             throw new InvalidOperationException($"level {Level} never reached the stretch to measure");
     }
 }

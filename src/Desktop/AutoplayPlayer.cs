@@ -1,5 +1,5 @@
 using System.CommandLine.Parsing;
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
 
 namespace BusyDay.Desktop;
 

@@ -2,7 +2,9 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using BusyDay.Desktop;
 using BusyDay.Game;
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
+using BusyDay.Game.Automation;
+using BusyDay.Game.Automation.Showcases;
 
 // A window run looks for its display while the command line is read.
 var display = DisplayCheck.StartEarly(args);
@@ -14,10 +16,10 @@ var dataDir = new Option<string?>("--data-dir")
 };
 // The lists of scenes and devices are padded by hand: every start builds them, and an
 // interpolation's alignment is compiled on its first use.
-var scene = new Option<string?>("--scene") { Description = "Open this scene first:" + string.Concat(GameScenes.Openable.Select(s => $"\n  {s.Name.PadRight(18)} {s.About}")) };
+var scene = new Option<string?>("--scene") { Description = "Open this scene first:" + string.Concat(ShowcaseScenes.AllOpenable.Select(s => $"\n  {s.Name.PadRight(18)} {s.About}")) };
 var level = new Option<int?>("--level") { Description = "With --scene gameplay (implied when no scene is given): play this level, counted from 0.", CustomParser = WholeNumber.Parse };
 var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save a PNG of the window to this path, then exit." };
-var autoplay = new Option<BusyDay.Game.Level.Autoplay.AutoplayProfile?>("--autoplay")
+var autoplay = new Option<BusyDay.Game.Automation.Bot.AutoplayProfile?>("--autoplay")
 {
     Description = "Play by itself through the controls: the level of --level, or with neither --level nor --scene the whole game from the splash. "
         + "As the expert, who knows the way, or with 'novice' as a first-time player (reading each task, slower, turning later). Headless, exits 0 once done, 1 when it gets stuck.",
@@ -45,12 +47,6 @@ var device = new Option<string?>("--device")
         + $"\n  {"WIDTHxHEIGHT".PadRight(22)} a plain window of that size, such as 800x600",
 };
 
-var servePromo = new Option<int?>("--serve-promo")
-{
-    Description = "Serve the more-apps catalogue, its icons and the remote configuration on 127.0.0.1 at this port (0: a free one) until Ctrl+C, instead of playing.",
-    CustomParser = WholeNumber.Parse,
-};
-var promoFolder = new Option<string?>("--promo-folder") { Description = "With --serve-promo: the folder to serve (default: the repository's promo/)." };
 var record = new Option<string?>("--record") { Description = "Write the run's replay to this file: the data folder's start, the seed and every frame's input." };
 var replay = new Option<string?>("--replay") { Description = "Play the replay in this file (in --data-dir, else a fresh folder) and check it ends as recorded; exits 1 when it diverges." };
 
@@ -67,13 +63,12 @@ var layoutReport = new Option<string?>("--layout-report")
 
 var root = new RootCommand("Busy Day: a small 3D mission game.")
 {
-    headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats, monkey, device, servePromo, promoFolder, autoplayTable,
+    headless, frames, dataDir, scene, level, screenshot, autoplay, levels, stats, monkey, device, autoplayTable,
 };
 root.Options.Add(record);
 root.Options.Add(replay);
 root.Options.Add(layoutReport);
-root.SetAction(parse => parse.GetValue(servePromo) is { } port ? PromoCommand.Run(port, parse.GetValue(promoFolder))
-    : parse.GetResult(layoutReport) is not null ? BusyDay.Game.Automation.Layout.LayoutReport.Run(parse.GetValue(scene), parse.GetValue(layoutReport))
+root.SetAction(parse => parse.GetResult(layoutReport) is not null ? BusyDay.Game.Automation.Layout.LayoutReport.Run(parse.GetValue(scene), parse.GetValue(layoutReport))
     : Launcher.Run(new LaunchOptions
 {
     Headless = parse.GetValue(headless),
@@ -83,7 +78,7 @@ root.SetAction(parse => parse.GetValue(servePromo) is { } port ? PromoCommand.Ru
     Level = parse.GetValue(level),
     ScreenshotPath = parse.GetValue(screenshot),
     Autoplay = parse.GetResult(autoplay) is not null,
-    Player = parse.GetValue(autoplay) ?? BusyDay.Game.Level.Autoplay.AutoplayProfile.Expert,
+    Player = parse.GetValue(autoplay) ?? BusyDay.Game.Automation.Bot.AutoplayProfile.Expert,
     Levels = parse.GetValue(levels),
     Stats = parse.GetValue(stats),
     Monkey = parse.GetValue(monkey),

@@ -3,6 +3,8 @@ using BusyDay.Platform.Logging;
 using BusyDay.Platform.Raylib;
 using BusyDay.Game;
 using BusyDay.Game.Settings;
+using BusyDay.Game.Automation;
+using BusyDay.Game.Automation.Replays;
 
 namespace BusyDay.Desktop;
 

@@ -6,8 +6,8 @@ using BusyDay.Game.Menus.LevelSelection;
 using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Menus.Splash;
 using BusyDay.Game.Prizes;
-using BusyDay.Game.Scenes;
 using BusyDay.Game.Store;
+using BusyDay.Game.Town;
 
 namespace BusyDay.Game;
 
@@ -20,7 +20,7 @@ public static class GameScenes
     public static string FirstScene => SplashScene.Name;
 
     /// <summary>
-    /// The scenes the command line may open first, each with a few words for the help: the
+    /// The game's scenes the command line may open first, each with a few words for the help: the
     /// screens a player reaches and those kept for a look or a check. The rooms and the fun fair
     /// are loaded into the gameplay scene and show nothing on their own. Every start reads it
     /// before the window opens, so its items are objects rather than tuples: the runtime's own
@@ -31,13 +31,10 @@ public static class GameScenes
     [
         new(SplashScene.Name, "the splash, then the menus (the default)"),
         new(MainMenuScene.Name, "the main menu"),
-        .. MainMenuScene.ShowcaseNames.Select(n => new OpenableScene(MainMenuScene.Name + ":" + n, $"the main menu opened on its {n}, for a look")),
         new(LevelSelectionScene.Name, "the level selection"),
         new(CharacterStoreScene.Name, "the character store, whose Select starts the chosen level"),
         new(CustomizationScreen.Name, "the avatar customisation screen with its garage, on its own"),
         new(GameplayScene.Name, "plays the level --level N names (the default with --level or --autoplay)"),
-        .. GameplayShowcase.Names.Select(n => new OpenableScene(GameplayShowcase.Prefix + n, $"a level opened on its {n} screen, for a look")),
-        new(GalleryScene.Name, "the toolkit gallery: every widget and model"),
         new(AdsTestScene.Name, "the advert test panel"),
         new(RewardScreens.Name, "the prize screens of the shop: reward box, daily and timed prizes"),
         .. RewardScreens.ShowcaseNames.Select(n => new OpenableScene(RewardScreens.Name + ":" + n, $"the prizes opened on the {n} screen, nothing saved, for a look")),
@@ -55,9 +52,6 @@ public static class GameScenes
         SceneRegistry.Register(FunFairScene.Name, FunFairScene.Build);
         SceneRegistry.Register(CustomizationScreen.Name, CustomizationScreen.BuildScene);
         SceneRegistry.Register(AdsTestScene.Name, AdsTestScene.Build);
-        SceneRegistry.Register(GalleryScene.Name, GalleryScene.Build);
         RewardScreens.Register();
-        GameplayShowcase.RegisterAll();
-        MainMenuScene.RegisterShowcases();
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using BusyDay.Game;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Desktop.Tests;
 
@@ -128,6 +129,6 @@ public sealed class CommandLineTests : IDisposable
         var (exit, output, _) = Run("--help");
         Assert.Equal(0, exit);
         var lines = output.Split('\n').Select(l => l.Trim()).ToList();
-        Assert.All(GameScenes.Openable, s => Assert.Contains(lines, l => l.StartsWith(s.Name + " ") && l.EndsWith(s.About)));
+        Assert.All(ShowcaseScenes.AllOpenable, s => Assert.Contains(lines, l => l.StartsWith(s.Name + " ") && l.EndsWith(s.About)));
     }
 }

@@ -8,7 +8,7 @@ using BusyDay.Game.Gameplay;
 using BusyDay.Game.Menus.AdsTest;
 using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Progress;
-using BusyDay.Game.Scenes;
+using BusyDay.Game.Automation.Showcases;
 using BusyDay.Game.Settings;
 
 namespace BusyDay.Game.Automation.Layout;
@@ -36,7 +36,7 @@ public static class LayoutScreens
 
     public static IReadOnlyList<LayoutScreen> All { get; } =
     [
-        .. GameScenes.Openable.Where(s => !LeftOut.Contains(s.Name)).Select(s => new LayoutScreen(s.Name, host => Scene(host, s.Name))),
+        .. ShowcaseScenes.AllOpenable.Where(s => !LeftOut.Contains(s.Name)).Select(s => new LayoutScreen(s.Name, host => Scene(host, s.Name))),
         new(MainMenuScene.Name + ":privacy", host => Scene(host, MainMenuScene.Name, acceptPrivacy: false)),
         new(AdsTestScene.Name + ":interstitial", host => Advert(host, "InterstitialButton")),
         new(AdsTestScene.Name + ":rewarded-video", host => Advert(host, "RewardedVideoButton")),
@@ -47,7 +47,7 @@ public static class LayoutScreens
 
     static void Scene(HeadlessHost host, string scene, bool acceptPrivacy = true)
     {
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         if (acceptPrivacy) Prefs.SetInt(PrefKeys.PrivacyPolicy, 1);
         else Prefs.DeleteKey(PrefKeys.PrivacyPolicy);
         // A level's dialogs are looked at as the player sees them once the interstitial over

@@ -3,6 +3,7 @@ using BusyDay.Platform.UI;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Services.Connectivity;
 
+
 namespace BusyDay.Game.Customisation;
 
 /// <summary>

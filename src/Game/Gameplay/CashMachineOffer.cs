@@ -1,4 +1,3 @@
-using BusyDay.Game.Level.Autoplay;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.UI;
 
@@ -10,8 +9,8 @@ namespace BusyDay.Game.Gameplay;
 /// </summary>
 public sealed class CashMachineOffer : Component
 {
-    public const string WatchButtonName = AutoplayDriver.CashMachineOfferWatch;
-    public const string CloseButtonName = AutoplayDriver.CashMachineOfferClose;
+    public const string WatchButtonName = "WatchBonusVideo";
+    public const string CloseButtonName = "NoThanksButton";
 
     public Text message = null!;
 

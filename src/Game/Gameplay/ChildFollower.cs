@@ -1,4 +1,5 @@
 using System.Numerics;
+using BusyDay.Game.Town;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Characters;
 
@@ -9,7 +10,7 @@ namespace BusyDay.Game.Gameplay;
 /// through doors and round corners) and stop <see cref="gap"/> short of them. Children never
 /// block the way: their bodies are triggers, so the player and the cars pass through them.
 /// </summary>
-public sealed class ChildFollower : Component
+public sealed class ChildFollower : Component, ISleeper
 {
     const float CrumbSpacing = 0.5f;
     const float LeaderJump = 4f;

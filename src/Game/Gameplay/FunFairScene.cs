@@ -15,7 +15,7 @@ namespace BusyDay.Game.Gameplay;
 /// </summary>
 public static class FunFairScene
 {
-    public const string Name = "FunFair";
+    public const string Name = GameplayLevels.FunFairScene;
 
     public static void Build(SceneBuild build)
     {

@@ -5,6 +5,7 @@ using BusyDay.Game.Menus.Kit;
 using BusyDay.Game.Services.Connectivity;
 using BusyDay.Game.Town;
 using BusyDay.Game.Town.Art;
+using BusyDay.Game.Town.Anchors;
 
 namespace BusyDay.Game.Gameplay;
 

@@ -10,6 +10,7 @@ using BusyDay.Game.Menus.Sound;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Services.Ads;
 using BusyDay.Game.Settings;
+using BusyDay.Game.Town;
 
 namespace BusyDay.Game.Gameplay;
 
@@ -21,8 +22,8 @@ namespace BusyDay.Game.Gameplay;
 /// </summary>
 public sealed partial class GameplayScript_Handler : Component
 {
-    public const string Houseroom1 = "Houseroom1";
-    public const string Houseroom2 = "Houseroom2";
+    public const string Houseroom1 = HouseRooms.Room1Scene;
+    public const string Houseroom2 = HouseRooms.Room2Scene;
 
     static readonly ContextValue<GameplayScript_Handler?> gshValue = new();
 

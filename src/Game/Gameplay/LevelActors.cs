@@ -13,6 +13,7 @@ using BusyDay.Platform.UI;
 using BusyDay.Game.Menus.Kit;
 using BusyDay.Game.Town;
 using BusyDay.Game.Town.Art;
+using BusyDay.Game.Town.Anchors;
 
 namespace BusyDay.Game.Gameplay;
 
@@ -30,8 +31,8 @@ public static class LevelActors
     public const string GetInButtonName = "GetInButton";
     public const string GetOutButtonName = "GetOutButton";
 
-    /// <summary>Where a car's walker gets out, in the car's own space: beside the driver's door.</summary>
-    public static readonly Vector3 ExitOffset = new(-2f, 0f, 0.3f);
+    /// <summary>Where a car's walker gets out, in the car's own space (see <see cref="CarModel.ExitOffset"/>).</summary>
+    public static readonly Vector3 ExitOffset = CarModel.ExitOffset;
 
     static readonly Vector2 PedalSize = new(190f, 190f);
 

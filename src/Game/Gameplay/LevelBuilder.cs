@@ -7,6 +7,7 @@ using BusyDay.Platform.Physics;
 using BusyDay.Platform.Render;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Town;
+using BusyDay.Game.Town.Anchors;
 
 namespace BusyDay.Game.Gameplay;
 

@@ -4,6 +4,7 @@ using BusyDay.Platform.Device;
 using BusyDay.Platform.Packages.Navigation;
 using BusyDay.Platform.UI;
 using BusyDay.Game.Town;
+using BusyDay.Game.Town.Anchors;
 
 namespace BusyDay.Game.Gameplay;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using BusyDay.Game.Gameplay;
+using BusyDay.Game.Town.Art;
+using BusyDay.Game.Town.Anchors;
+
 
 namespace BusyDay.Game.Levels;
 
@@ -44,20 +46,7 @@ public static partial class GameplayLevels
         }
     }
 
-    static Vector3 Door(Place car) => car.Offset(LevelActors.ExitOffset.Z, LevelActors.ExitOffset.X);
-
-    /// <summary>
-    /// Frames a player who knows the way needs for a level, with room to spare: the loading
-    /// screen and cut-scene, then every stretch at a steady walking or driving pace, the
-    /// hand-overs and the pauses between tasks. The autoplay counts a level as stuck beyond this
-    /// (a first-time player's beyond a multiple of it).
-    /// </summary>
-    public static int FrameBudget(int level)
-    {
-        var data = All[level];
-        var fixedPart = GameplayScene.LoadingScreenDisplayTime + data.CutSceneDuration + 4f;
-        return (int)MathF.Ceiling(60f * (fixedPart + 1.6f * PlaySeconds(data) + 10f));
-    }
+    static Vector3 Door(Place car) => car.Offset(CarModel.ExitOffset.Z, CarModel.ExitOffset.X);
 
     /// <summary>
     /// Seconds a player who knows the way plays <paramref name="data"/> for, from the objective's

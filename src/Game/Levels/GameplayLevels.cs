@@ -1,8 +1,9 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
 using static BusyDay.Game.Levels.LevelPlaces;
-using BusyDay.Game.Gameplay;
 using BusyDay.Game.Town.Art;
+using BusyDay.Game.Town.Anchors;
+using BusyDay.Game.Town;
 
 namespace BusyDay.Game.Levels;
 
@@ -52,7 +53,10 @@ public static partial class GameplayLevels
     /// <summary>Walk to the driver's door of the car in use.</summary>
     static TaskData ToCar(string text, params Vector3[] via) => new(text, Travel.Walk, Vector3.Zero, via) { AtCar = true };
 
-    static readonly StreamedScene FunFair = new(FunFairScene.Name, Playground, PlaygroundVolume);
+    /// <summary>The scene of the little fun fair by the playground, streamed into the level that needs it.</summary>
+    public const string FunFairScene = "FunFair";
+
+    static readonly StreamedScene FunFair = new(FunFairScene, Playground, PlaygroundVolume);
 
     // Stretches several levels share.
     static readonly Vector3[] GardenToDriveway = [V(-19.6f, -10.2f), V(-15.2f, -10.2f)];

@@ -3,6 +3,7 @@ using System.Numerics;
 using BusyDay.Platform.Physics;
 using BusyDay.Game.Town;
 using BusyDay.Game.Town.Art;
+using BusyDay.Game.Town.Anchors;
 
 namespace BusyDay.Game.Levels;
 

@@ -2,7 +2,6 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.TimedRewards;
 using BusyDay.Platform.Prefs;
-using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Prizes;
@@ -10,6 +9,9 @@ namespace BusyDay.Game.Prizes;
 /// <summary>Turns each daily-prize claim into coins on the balance, saved at once.</summary>
 public sealed class IntegrationDailyRewards : Component
 {
+    /// <summary>After a prize is credited, for the coin labels of the screen around the calendar.</summary>
+    public GameEvent coinsChanged = new();
+
     protected override void OnEnable()
     {
         if (DailyRewards.instance.IsPresent()) DailyRewards.instance.onClaimPrize.AddListener(OnClaimPrizeDailyRewards);
@@ -28,6 +30,6 @@ public sealed class IntegrationDailyRewards : Component
         Log.Info(prize.reward.ToString());
         Prefs.SetInt(PrefKeys.TotalCoinsEarned, Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0) + prize.reward);
         Prefs.Save();
-        if (MainMenu_Manager.mmsh.IsPresent()) MainMenu_Manager.mmsh.updateCoins();
+        coinsChanged.Invoke();
     }
 }

@@ -7,7 +7,6 @@ using BusyDay.Platform.Packages.TimedRewards;
 using BusyDay.Platform.Packages.Tweening;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.UI;
-using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Services.Ads;
 
@@ -40,6 +39,9 @@ public sealed class RewardBox : Component
     public Text? watchedAdsText;
     public Text? coinsText, gemsText;
     public ParticleEmitter? coinsRewardFx, gemssRewardFx;
+
+    /// <summary>After coins are credited, for the coin labels of the screen around the box (none when it opens on its own).</summary>
+    public GameEvent coinsChanged = new();
 
     /// <summary>Minutes after the sixth claim before the box opens again.</summary>
     public double waitTimeToActivateRewards;
@@ -189,8 +191,7 @@ public sealed class RewardBox : Component
             GameData.Coins += amount;
             var wallet = StoreScriptHandler.storeScript!;
             wallet.setTotalEarnedCoins(wallet.getTotalEarnedCoins() + amount);
-            // The box also opens on its own, without a menu around it.
-            if (MainMenu_Manager.mmsh.IsPresent()) MainMenu_Manager.mmsh.updateCoins();
+            coinsChanged.Invoke();
             coinsRewardFx?.Play();
         }
         else

@@ -95,7 +95,7 @@ public static class RewardScreens
     /// Builds the three screens on <paramref name="canvas"/> and their buttons on <paramref name="hub"/>,
     /// hiding what the hub said was coming; the calendar and the timed prize run with their listeners.
     /// </summary>
-    public static Mounted Mount(SceneObject canvas, SceneObject hub)
+    public static Mounted Mount(SceneObject canvas, SceneObject hub, Action? coinsChanged = null)
     {
         hub.Find("ComingCard")?.SetActive(false);
         var services = new SceneObject("TimedRewards", canvas);
@@ -104,10 +104,15 @@ public static class RewardScreens
         var timed = services.AddComponent<TimedRewards>();
         timed.prizes = [.. TimedRewardScreen.Prizes];
         timed.periodMinutes = TimedRewardScreen.PeriodMinutes;
-        services.AddComponent<IntegrationDailyRewards>();
+        var claims = services.AddComponent<IntegrationDailyRewards>();
         services.AddComponent<IntegrationTimedRewards>();
 
         var box = RewardBoxScreen.Build(canvas, hub, DailyRewardsScreen.Click);
+        if (coinsChanged is not null)
+        {
+            claims.coinsChanged.AddListener(coinsChanged);
+            box.coinsChanged.AddListener(coinsChanged);
+        }
         SceneObject? dailyScreen = null, timedScreen = null;
         dailyScreen = DailyRewardsScreen.Build(canvas, daily, () => Close(dailyScreen!, hub)).gameObject;
         timedScreen = TimedRewardScreen.Build(canvas, timed, () => Close(timedScreen!, hub)).gameObject;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using BusyDay.Game.Menus.Display;
 
 namespace BusyDay.Game.Progress;
 

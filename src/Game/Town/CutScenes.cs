@@ -2,7 +2,7 @@ using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Timeline;
 using BusyDay.Platform.Render;
-using BusyDay.Game.Gameplay;
+using BusyDay.Game.Town.Anchors;
 
 namespace BusyDay.Game.Town;
 

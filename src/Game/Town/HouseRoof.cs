@@ -4,7 +4,6 @@ using BusyDay.Platform.Packages.Cameras;
 using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Physics;
 using BusyDay.Platform.Render;
-using BusyDay.Game.Gameplay;
 
 namespace BusyDay.Game.Town;
 
@@ -36,7 +35,7 @@ public sealed class HouseRoof : Component
     /// The level's children: kept in sight as well while they are awake and in the camera's
     /// view. A sleeping child's bed is marked as a goal, so no wall need fade for it.
     /// </summary>
-    public List<ChildFollower> companions = [];
+    public List<Component> companions = [];
 
     /// <summary>A piece this close to the line of sight counts as in the way, so a wall top just under it fades too.</summary>
     public float sightMargin = 0.25f;
@@ -65,7 +64,7 @@ public sealed class HouseRoof : Component
         {
             if (watched is not null && !watched.gameObject.IsDestroyed && watched.gameObject.activeInHierarchy) AddSights(watched);
             foreach (var child in companions)
-                if (child.IsPresent() && child.gameObject.activeInHierarchy && !child.asleep && InView(camera, child.transform.position))
+                if (child.IsPresent() && child.gameObject.activeInHierarchy && child is not ISleeper { asleep: true } && InView(camera, child.transform.position))
                     AddSights(child.transform);
         }
         var eye = camera?.transform.position ?? Vector3.Zero;
@@ -94,4 +93,10 @@ public sealed class HouseRoof : Component
 
     bool Inside(Vector3 p) =>
         p.X > area.Min.X && p.X < area.Max.X && p.Z > area.Min.Z && p.Z < area.Max.Z && p.Y < area.Max.Y;
+}
+
+/// <summary>One of the <see cref="HouseRoof.companions"/> who may be asleep in bed, and then needs no wall faded.</summary>
+public interface ISleeper
+{
+    bool asleep { get; }
 }

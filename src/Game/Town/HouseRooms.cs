@@ -2,9 +2,8 @@ using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Scenes;
-using static BusyDay.Game.Town.HousePlan;
+using static BusyDay.Game.Town.Anchors.HousePlan;
 using static BusyDay.Game.Town.Art.ModelKit;
-using BusyDay.Game.Gameplay;
 using BusyDay.Game.Town.Art;
 
 namespace BusyDay.Game.Town;
@@ -16,10 +15,13 @@ namespace BusyDay.Game.Town;
 /// </summary>
 public static class HouseRooms
 {
+    /// <summary>The names the gameplay scene loads the rooms by.</summary>
+    public const string Room1Scene = "Houseroom1", Room2Scene = "Houseroom2";
+
     /// <summary>Room 1, the west room: the elder child's bed, bedside lamp, toy box, rug, ball, blocks and a teddy.</summary>
     public static void Build1(SceneBuild build)
     {
-        var room = new SceneObject(GameplayScript_Handler.Houseroom1);
+        var room = new SceneObject(Room1Scene);
         Bed(room, "Bed1", Bed1, Palette.Coral);
         BedsideLamp(room, "BedsideTable1", new Vector3(-25.85f, FloorTop, -19.45f), Palette.Mustard);
         Rug(room, "Rug1", new Vector3(-26f, FloorTop, -16f), new Vector3(2.6f, 0.02f, 2f),
@@ -46,7 +48,7 @@ public static class HouseRooms
     /// <summary>Room 2, the east living room: the younger child's bed, a rug by the sofa, a floor lamp, a bookshelf, a plant and toys.</summary>
     public static void Build2(SceneBuild build)
     {
-        var room = new SceneObject(GameplayScript_Handler.Houseroom2);
+        var room = new SceneObject(Room2Scene);
         Bed(room, "Bed2", Bed2, Palette.Plum);
         BedsideLamp(room, "BedsideTable2", new Vector3(-21.4f, FloorTop, -19.45f), Palette.Teal);
         Rug(room, "Rug2", new Vector3(-17.9f, FloorTop, -17.6f), new Vector3(1.8f, 0.02f, 2.6f),

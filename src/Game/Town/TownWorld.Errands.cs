@@ -2,18 +2,13 @@ using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
 using static BusyDay.Game.Town.Art.ModelKit;
+using static BusyDay.Game.Town.Anchors.TownPlan;
 using BusyDay.Game.Town.Art;
 
 namespace BusyDay.Game.Town;
 
 internal sealed partial class TownBuilder
 {
-    /// <summary>The fronts of the errand places, along the lines their doors face.</summary>
-    public const float SupermarketX = -29f, SupermarketFront = 18f;
-    public const float LibraryX = -40f;
-    public const float DoctorsX = 7f, DoctorsFront = 18f;
-    public const float BakeryX = 33.6f, LaundretteX = 40f, SouthRowFront = -8f;
-
     /// <summary>
     /// The other errands of the town: a supermarket behind the car park, a library at the west
     /// end of the high street, the doctor's up the lane past the post office, and a bakery and a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
-using static BusyDay.Game.Town.HousePlan;
+using static BusyDay.Game.Town.Anchors.HousePlan;
 using static BusyDay.Game.Town.Art.ModelKit;
 using BusyDay.Game.Town.Art;
 

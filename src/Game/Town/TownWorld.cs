@@ -4,6 +4,7 @@ using BusyDay.Platform.Physics;
 using BusyDay.Platform.Render;
 using static BusyDay.Game.Town.Art.ModelKit;
 using BusyDay.Game.Town.Art;
+using BusyDay.Game.Town.Anchors;
 
 namespace BusyDay.Game.Town;
 
@@ -17,7 +18,7 @@ namespace BusyDay.Game.Town;
 public static class TownWorld
 {
     /// <summary>Where the player may walk and drive.</summary>
-    public static readonly Bounds PlayArea = new(new Vector3(-44f, -1f, -30f), new Vector3(44f, 12f, 26f));
+    public static Bounds PlayArea => TownPlan.PlayArea;
 
     /// <summary>Builds the town under <paramref name="parent"/> (which should stand at the origin), with its sun.</summary>
     public static WorldLayout Build(SceneObject? parent = null) => new TownBuilder(parent).Build();

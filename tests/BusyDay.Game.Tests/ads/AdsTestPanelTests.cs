@@ -14,6 +14,7 @@ using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Services.Ads;
 using BusyDay.Game.Services.Connectivity;
 using BusyDay.Game.Settings;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Ads;
 
@@ -204,7 +205,7 @@ public class AdsTestPanelTests
     {
         using var ads = new AdsRun();
         // With the main menu registered the panel offers the way back.
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(AdsTestScene.Name);
         ads.StepUntilAdvertsLoaded();
         var listeners = MediationEvents.ListenerCount;

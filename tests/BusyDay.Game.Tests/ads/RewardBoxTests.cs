@@ -8,6 +8,7 @@ using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Prizes;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Services.Ads;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Ads;
 
@@ -23,7 +24,7 @@ public sealed class RewardBoxTests : IDisposable
 
     void Open(Action<RewardBox>? configure = null)
     {
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         RewardClock.Use(() => Now);
         SceneManager.LoadNow(RewardScreens.Name);
         box = SceneObject.FindByName("RewardBox")!.GetComponent<RewardBox>()!;
@@ -181,7 +182,7 @@ public sealed class RewardBoxTests : IDisposable
     [Fact]
     public void A_coin_prize_in_the_shop_refreshes_the_menus_coin_labels()
     {
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         RewardClock.Use(() => Now);
         Prefs.SetInt(PrefKeys.FirstTimeComing_1, 1);
         Prefs.SetInt(PrefKeys.TotalCoinsEarned, 120);

@@ -6,6 +6,7 @@ using BusyDay.Platform.UI;
 using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Prizes;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Ads;
 
@@ -26,7 +27,7 @@ public sealed class TimedRewardsHookupTests : IDisposable
 
     void Open(string scene)
     {
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         RewardClock.Use(() => Now);
         Prefs.SetInt(PrefKeys.FirstTimeComing_1, 1);
         Prefs.SetInt(PrefKeys.TotalCoinsEarned, 120);

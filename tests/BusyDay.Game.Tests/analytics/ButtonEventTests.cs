@@ -5,6 +5,7 @@ using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Analytics;
 
@@ -15,7 +16,7 @@ public class ButtonEventTests
     static TestGame Open(string scene)
     {
         var run = new TestGame();
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 2);
         Prefs.SetInt(PrefKeys.SelectedLevel, 2);
         SceneManager.LoadNow(scene);

@@ -1,7 +1,8 @@
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Game.Gameplay;
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
+using BusyDay.Game.Automation;
 
 namespace BusyDay.Game.Tests.Analytics;
 

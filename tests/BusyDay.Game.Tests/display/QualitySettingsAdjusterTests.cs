@@ -7,6 +7,7 @@ using BusyDay.Game.Menus.Display;
 using BusyDay.Game.Menus.Kit;
 using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Display;
 
@@ -29,7 +30,7 @@ public sealed class QualitySettingsAdjusterTests
     public void A_fresh_start_past_the_splash_stores_the_native_resolution_once_and_never_again()
     {
         using var game = new TestGame(firstStart: true);
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(GameScenes.FirstScene);
         game.StepUntil(() => SceneManager.GetActiveScene().name == MainMenuScene.Name && MainMenu_Manager.mmsh.IsPresent(),
             "the main menu after the splash", 60 * 10);

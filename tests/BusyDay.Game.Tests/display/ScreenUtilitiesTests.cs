@@ -13,6 +13,7 @@ using BusyDay.Game.Menus.Kit;
 using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Settings;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Display;
 
@@ -23,7 +24,7 @@ public sealed class ScreenUtilitiesTests
 
     static void OpenMenu(TestGame game)
     {
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(MainMenuScene.Name);
         game.StepUntil(() => MainMenu_Manager.mmsh.IsPresent() && !Shows(MenuScreens.LoadingPanelName), "the bare main menu", 600);
     }

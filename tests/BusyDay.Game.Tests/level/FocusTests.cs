@@ -1,6 +1,7 @@
 using BusyDay.Platform.Audio;
 using BusyDay.Platform.Core;
 using BusyDay.Game.Settings;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Level;
 
@@ -51,7 +52,7 @@ public class FocusTests
         using var game = new TestGame();
         File.WriteAllText(game.PathOf(GameSettings.FileName), $$"""{ "muteWhenUnfocused": {{(setting ? "true" : "false")}} }""");
         game.Restart();
-        Game.GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         Platform.Scenes.SceneManager.LoadNow(Game.Menus.MainMenu.MainMenuScene.Name);
         game.Input.Focused = false;
         game.Step(2);

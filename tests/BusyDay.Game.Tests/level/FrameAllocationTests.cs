@@ -1,4 +1,4 @@
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Hosting.Replays;
 using BusyDay.Game.Gameplay;
@@ -38,10 +38,10 @@ public sealed class FrameAllocationTests
     {
         using var game = new GameplayRun(level, prefs: (PrefKeys.TotalLevelsUnlocked, level));
         var recorder = recorded ? new ReplayRecorder(game.Run.Host, "test", new Dictionary<string, string>(), new Dictionary<string, string?>()) : null;
-        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget });
+        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = AutoplayProfile.Expert.FrameBudget });
         var tasks = game.Flow.Levels[level].GetComponent<TaskHandeler>()!;
         bool Travelling() => tasks.enabled && tasks.taskNo == task && LevelManager.instance!.carFlag == driving;
-        game.StepUntil(Travelling, what, GameplayLevels.FrameBudget(level));
+        game.StepUntil(Travelling, what, AutoplayProfile.Expert.FrameBudget(level));
         game.Step(WarmUpFrames);
         Assert.True(Travelling(), $"the warm-up ran past {what}");
 

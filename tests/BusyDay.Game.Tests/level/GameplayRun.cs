@@ -8,6 +8,7 @@ using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 using BusyDay.Game.Gameplay;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Level;
 
@@ -21,7 +22,7 @@ internal sealed class GameplayRun : IDisposable
     public GameplayRun(int level = 0, bool online = false, params (string Key, int Value)[] prefs)
     {
         Run = new TestGame(online ? TestNetwork.Online : TestNetwork.Offline);
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         foreach (var (key, value) in prefs) Prefs.SetInt(key, value);
         Prefs.SetInt(PrefKeys.SelectedLevel, level);
         SceneManager.LoadNow(GameplayScene.Name);

@@ -7,6 +7,7 @@ using BusyDay.Game.Gameplay;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Town;
+using BusyDay.Game.Town.Anchors;
 
 namespace BusyDay.Game.Tests.Level;
 

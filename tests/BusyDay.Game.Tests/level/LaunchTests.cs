@@ -3,6 +3,8 @@ using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Automation;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Level;
 
@@ -77,7 +79,7 @@ public class LaunchTests : IDisposable
     public void Rehearsing_the_first_scene_on_another_thread_leaves_the_game_that_shows_it_alone(bool level)
     {
         // The launcher registers the scenes before it hands the plan to the window.
-        Game.GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         using var game = new TestGame();
         var scene = level ? Game.Gameplay.GameplayScene.Name : Game.GameScenes.FirstScene;
         SceneManager.LoadNow(scene);

@@ -6,6 +6,7 @@ using BusyDay.Game.Gameplay;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Menus.Kit;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Automation.Bot;
 
 namespace BusyDay.Game.Tests.Level;
 
@@ -40,7 +41,7 @@ public sealed class NoPointerTests
         Assert.False(level.Flow.objDialoug!.activeSelf);
 
         string? hintAtTheCar = null;
-        var budget = GameplayLevels.FrameBudget(SchoolRun);
+        var budget = AutoplayProfile.Expert.FrameBudget(SchoolRun);
         for (var frame = 0; frame < budget && !level.Flow.completeScreen!.activeSelf; frame++)
         {
             if (getIn.gameObject.activeInHierarchy && ins == 0) hintAtTheCar ??= Hint;

@@ -14,6 +14,7 @@ using BusyDay.Game.Progress;
 using BusyDay.Game.Services.Ads;
 using BusyDay.Game.Services.Analytics;
 using BusyDay.Game.Store;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Level;
 
@@ -36,7 +37,7 @@ public class SceneOrderTests
     public void From_the_splash_an_unlocked_level_is_reached_through_the_menu_the_selection_and_the_store()
     {
         using var run = new TestGame();
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 1);
         SceneManager.LoadNow(GameScenes.FirstScene);
         Assert.Equal(0, SceneManager.GetActiveScene().buildIndex);
@@ -78,7 +79,7 @@ public class SceneOrderTests
     public void Back_keys_step_one_screen_back()
     {
         using var run = new TestGame();
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(CharacterStoreScene.Name);
         run.Step();
         run.Input.HoldKey(Platform.Input.Key.Escape);

@@ -1,11 +1,12 @@
 using System.Text.RegularExpressions;
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
 using BusyDay.Game.Tests.Level;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Game.Gameplay;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Automation;
 
 namespace BusyDay.Game.Tests.Levels;
 

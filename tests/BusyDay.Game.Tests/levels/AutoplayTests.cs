@@ -1,4 +1,4 @@
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
 using BusyDay.Game.Tests.Level;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Prefs;
@@ -107,10 +107,10 @@ public sealed partial class AutoplayTests
         var level = Array.FindIndex(GameplayLevels.All, l => l.Tasks.Any(t => t.Props.OfType<CashMachine>().Any()));
         using var game = new GameplayRun(level, online: true, prefs: (PrefKeys.TotalLevelsUnlocked, level));
         var bonus = game.Flow.Levels[level].GetComponentsInChildren<ATM>(includeInactive: true).Single().videoReward;
-        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget, WatchBonusVideos = true });
+        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = AutoplayProfile.Expert.FrameBudget, WatchBonusVideos = true });
         var balanceShown = "";
         driver.levelEnded += _ => balanceShown = game.Flow.scoreText.Single().text;
-        game.StepUntil(() => driver.finished, "the autoplay to finish", GameplayLevels.FrameBudget(level) + 60 * 30);
+        game.StepUntil(() => driver.finished, "the autoplay to finish", AutoplayProfile.Expert.FrameBudget(level) + 60 * 30);
 
         Assert.True(driver.succeeded, driver.Results.Single().Message);
         Assert.Equal(bonus + GameplayLevels.Rewards[level], Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0));
@@ -124,14 +124,14 @@ public sealed partial class AutoplayTests
         var level = Array.FindIndex(GameplayLevels.All, l => l.Streams is not null);
         var scene = GameplayLevels.All[level].Streams!.Scene;
         using var game = new GameplayRun(level, prefs: (PrefKeys.TotalLevelsUnlocked, level));
-        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget });
+        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = AutoplayProfile.Expert.FrameBudget });
         bool Loaded() => SceneManager.GetSceneByName(scene) is not null;
         var loadedDuring = new HashSet<int>();
         game.StepUntil(() =>
         {
             if (Loaded()) loadedDuring.Add(game.Flow.Levels[level].GetComponent<TaskHandeler>()!.taskNo);
             return driver.finished;
-        }, "the autoplay to finish", GameplayLevels.FrameBudget(level));
+        }, "the autoplay to finish", AutoplayProfile.Expert.FrameBudget(level));
 
         Assert.True(driver.succeeded);
         // In for the visit to the fair (and the start of the way home), out again by the end.

@@ -1,5 +1,5 @@
 using System.Numerics;
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
 using BusyDay.Game.Tests.Level;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Input;
@@ -96,7 +96,7 @@ public sealed class ChildrenTests
         var tasks = game.Flow.Levels[level].GetComponent<TaskHandeler>()!;
         var lm = LevelManager.instance!;
 
-        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = GameplayLevels.FrameBudget });
+        var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = AutoplayProfile.Expert.FrameBudget });
         var strayed = new List<string>();
         var rodeAway = false;
         (string Name, bool Out, bool Following, float FromPlayer)[] atHome = [];
@@ -111,7 +111,7 @@ public sealed class ChildrenTests
                         strayed.Add($"{children[i].gameObject.name} left the school gate during task {tasks.taskNo}");
             if (tasks.taskNo > collect && lm.carFlag && children.All(c => !c.gameObject.activeSelf)) rodeAway = true;
             return driver.finished;
-        }, "the autoplay to finish", GameplayLevels.FrameBudget(level) + 120);
+        }, "the autoplay to finish", AutoplayProfile.Expert.FrameBudget(level) + 120);
 
         Assert.True(driver.succeeded, string.Join("\n", driver.Results.Select(r => r.Message)));
         Assert.Empty(strayed.Distinct());

@@ -1,5 +1,5 @@
 using System.Numerics;
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
 using BusyDay.Game.Tests.Level;
 using BusyDay.Platform.UI;
 using BusyDay.Game.Gameplay;

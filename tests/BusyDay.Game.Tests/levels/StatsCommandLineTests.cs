@@ -1,7 +1,8 @@
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Logging;
 using BusyDay.Game.Gameplay;
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
+using BusyDay.Game.Automation;
 
 namespace BusyDay.Game.Tests.Levels;
 

@@ -1,10 +1,11 @@
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Levels;
 
@@ -13,13 +14,13 @@ public sealed class WholeGameAutoplayTests
 {
     static AutoplayDriver StartAtSplash(int levels)
     {
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(GameScenes.FirstScene);
-        return Autoplay.Start(new AutoplayOptions { WholeGame = true, Levels = levels, FrameBudget = GameplayLevels.FrameBudget });
+        return Autoplay.Start(new AutoplayOptions { WholeGame = true, Levels = levels, FrameBudget = AutoplayProfile.Expert.FrameBudget });
     }
 
     static int Budget(int levels) =>
-        Enumerable.Range(0, levels).Sum(i => GameplayLevels.FrameBudget(i) + 5 * AutoplayDriver.ScreenBudget);
+        Enumerable.Range(0, levels).Sum(i => AutoplayProfile.Expert.FrameBudget(i) + 5 * AutoplayDriver.ScreenBudget);
 
     [Fact]
     public void From_a_fresh_install_it_plays_three_levels_through_the_menus_buys_the_next_character_and_ends_on_the_main_menu()

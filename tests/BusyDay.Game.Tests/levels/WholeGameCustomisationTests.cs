@@ -1,8 +1,9 @@
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Levels;
 
@@ -13,11 +14,11 @@ public sealed class WholeGameCustomisationTests
     public void Three_levels_from_a_fresh_install_leave_a_verified_save_file_with_a_bought_style_worn()
     {
         using var game = new TestGame();
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(GameScenes.FirstScene);
-        var driver = Autoplay.Start(new AutoplayOptions { WholeGame = true, Levels = 3, FrameBudget = GameplayLevels.FrameBudget });
+        var driver = Autoplay.Start(new AutoplayOptions { WholeGame = true, Levels = 3, FrameBudget = AutoplayProfile.Expert.FrameBudget });
         game.StepUntil(() => driver.finished, "the whole game to finish",
-            Enumerable.Range(0, 3).Sum(i => GameplayLevels.FrameBudget(i) + 6 * AutoplayDriver.ScreenBudget));
+            Enumerable.Range(0, 3).Sum(i => AutoplayProfile.Expert.FrameBudget(i) + 6 * AutoplayDriver.ScreenBudget));
         Assert.True(driver.succeeded, string.Join("\n", driver.Results.Select(r => r.Message)));
 
         Assert.Equal(1, Prefs.GetInt(PrefKeys.initialData, 0));

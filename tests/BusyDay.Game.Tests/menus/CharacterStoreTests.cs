@@ -15,6 +15,7 @@ using BusyDay.Game.Progress;
 using BusyDay.Game.Store;
 using BusyDay.Game.Town.Art;
 using BusyDay.Game.Settings;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Menus;
 
@@ -26,7 +27,7 @@ public class CharacterStoreTests
         public Store(int coins = 0, Action<SelectionStoreHandler>? beforeStart = null)
         {
             Run = new TestGame();
-            GameScenes.RegisterAll();
+            ShowcaseScenes.RegisterWithGame();
             File.WriteAllText(Run.PathOf(GameSettings.FileName), """{ "testerTools": true }""");
             if (coins != 0) Prefs.SetInt(PrefKeys.TotalCoinsEarned, coins);
             SceneManager.LoadNow(CharacterStoreScene.Name);

@@ -13,6 +13,7 @@ using BusyDay.Game.Progress;
 using BusyDay.Game.Store;
 using BusyDay.Game.Town.Art;
 using BusyDay.Game.Settings;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Menus;
 
@@ -24,7 +25,7 @@ public class CustomizationTests
         public Screen(int coins = 0, TestGame? run = null)
         {
             Run = run ?? new TestGame();
-            GameScenes.RegisterAll();
+            ShowcaseScenes.RegisterWithGame();
             File.WriteAllText(Run.PathOf(GameSettings.FileName), """{ "testerTools": true }""");
             if (coins != 0)
             {
@@ -258,7 +259,7 @@ public class CustomizationTests
 
         var run = screen.Run;
         run.Restart();
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         Prefs.SetInt(PrefKeys.UnlockedPlayer(2), 1);
         Prefs.SetInt(PrefKeys.currentSelectedPlayer, 2);
         SceneManager.LoadNow(CharacterStoreScene.Name);

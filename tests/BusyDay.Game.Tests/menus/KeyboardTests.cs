@@ -7,6 +7,7 @@ using BusyDay.Game.Menus.Splash;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Store;
 using BusyDay.Game.Town.Art;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Menus;
 
@@ -17,7 +18,7 @@ public class KeyboardTests
     static TestGame Open(string scene, string shown)
     {
         var run = new TestGame();
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 2);
         SceneManager.LoadNow(scene);
         run.StepUntil(() => Time.frameCount > 2 && Shows(shown) && FocusWithin(shown), $"'{shown}' with the focus in it");

@@ -12,6 +12,7 @@ using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Menus.Sound;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Settings;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Menus;
 
@@ -24,7 +25,7 @@ public class LevelSelectionTests
     static TestGame Open(int? unlocked, bool testerTools = true)
     {
         var run = new TestGame();
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         File.WriteAllText(run.PathOf(GameSettings.FileName), $$"""{ "testerTools": {{(testerTools ? "true" : "false")}} }""");
         if (unlocked is { } u) Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, u);
         Prefs.SetInt(PrefKeys.TotalCoinsEarned, 1234);

@@ -13,6 +13,7 @@ using BusyDay.Game.Menus.Sound;
 using BusyDay.Game.Menus.Splash;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Settings;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Menus;
 
@@ -27,7 +28,7 @@ public class MainMenuTests
     static TestGame OpenMenu(Action? before = null)
     {
         var run = new TestGame();
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         before?.Invoke();
         SceneManager.LoadNow(MainMenuScene.Name);
         WaitForMenu(run);
@@ -47,7 +48,7 @@ public class MainMenuTests
     public void The_splash_shows_its_logo_and_its_note_then_opens_the_menu_after_five_seconds()
     {
         using var run = new TestGame();
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(GameScenes.FirstScene);
         run.Step();
         var logo = UiFind.Object("Logo")!.GetComponent<Image>()!;
@@ -65,7 +66,7 @@ public class MainMenuTests
     public void The_menu_opens_behind_its_loading_bar_which_fills_by_itself_and_goes_after_four_seconds()
     {
         using var run = new TestGame();
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(MainMenuScene.Name);
         run.Step();
         var bar = Menu.LoadingBar!;

@@ -11,6 +11,7 @@ using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Menus.Sound;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Settings;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Menus;
 
@@ -19,7 +20,7 @@ public sealed class OptionsTests
 {
     static void OpenOptions(TestGame run)
     {
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(MainMenuScene.Name);
         run.StepUntil(() => Time.frameCount > 2 && MainMenu_Manager.mmsh.IsPresent() && !Shows("LoadingPanel"), "the bare main menu", 600);
         run.Click("SettingsButton");
@@ -33,7 +34,7 @@ public sealed class OptionsTests
 
     static void Play(TestGame run, int level)
     {
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         Prefs.SetInt(PrefKeys.SelectedLevel, level);
         SceneManager.LoadNow(GameplayScene.Name);
         run.Step(2);
@@ -105,7 +106,7 @@ public sealed class OptionsTests
                 Assert.True(flow.skipCutScene!.activeSelf, "the fly-over's skip waits");
                 break;
             case "captions":
-                GameScenes.RegisterAll();
+                ShowcaseScenes.RegisterWithGame();
                 SceneManager.LoadNow(MainMenuScene.Name);
                 run.Step(2);
                 SoundManager._SoundManager!.playLevelCompleteSound();

@@ -5,6 +5,7 @@ using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Menus;
 
@@ -18,7 +19,7 @@ public class QuickTapTests
     public void A_tap_within_one_frame_presses_the_button(string scene, string button, string sends)
     {
         using var run = new TestGame();
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 1);
         SceneManager.LoadNow(scene);
         run.StepUntil(() => Time.frameCount > 2 && UiFind.Object(button) is { activeInHierarchy: true }, $"'{button}' on screen");

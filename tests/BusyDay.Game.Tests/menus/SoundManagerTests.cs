@@ -7,6 +7,7 @@ using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Menus.Sound;
 using BusyDay.Game.Menus.Splash;
 using BusyDay.Game.Progress;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Menus;
 
@@ -18,7 +19,7 @@ public class SoundManagerTests
     static TestGame Open(string scene)
     {
         var run = new TestGame();
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(scene);
         run.Step();
         return run;

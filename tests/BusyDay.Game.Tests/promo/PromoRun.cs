@@ -8,6 +8,7 @@ using BusyDay.Platform.UI;
 using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Services.Promotion;
 using BusyDay.Game.Settings;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Promo;
 
@@ -80,7 +81,7 @@ sealed class PromoRun : IDisposable
     {
         File.WriteAllText(Path.Combine(DataFolder.Path, GameSettings.FileName),
             $$"""{ "moreAppsUrl": "{{moreAppsUrl ?? Url("moreapps.json")}}" {{extraSettings}} }""");
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(MainMenuScene.Name);
         Handler.logOn = logOn;
     }

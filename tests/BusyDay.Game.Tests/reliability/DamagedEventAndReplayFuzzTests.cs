@@ -5,6 +5,8 @@ using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Settings;
+using BusyDay.Game.Automation.Replays;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Reliability;
 
@@ -82,7 +84,7 @@ public class DamagedEventAndReplayFuzzTests
         File.WriteAllBytes(AnalyticsSdk.FilePath, bytes);
         game.Restart();
         var recorder = new ReplayRecorder(game.Host, ReplaySession.Version, new Dictionary<string, string>(), new Dictionary<string, string?>());
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(GameScenes.FirstScene);
         game.StepUntil(() => SceneManager.GetActiveScene().name == MainMenuScene.Name, $"{context}: the main menu", 600);
         Assert.Equal(Platform.Core.Time.frameCount, recorder.Finish().End!.Frames);

@@ -5,6 +5,7 @@ using BusyDay.Game.Menus.Kit;
 using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Settings;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Reliability;
 
@@ -73,7 +74,7 @@ public class DamagedFileFuzzTests
         using var game = new TestGame();
         File.WriteAllBytes(game.PathOf(file), bytes);
         game.Restart();
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(GameScenes.FirstScene);
         game.StepUntil(() => SceneManager.GetActiveScene().name == MainMenuScene.Name, $"{context}: the main menu", 600);
     }

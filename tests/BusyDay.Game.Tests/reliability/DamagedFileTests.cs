@@ -8,6 +8,7 @@ using BusyDay.Game.Levels;
 using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Settings;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Reliability;
 
@@ -18,7 +19,7 @@ public class DamagedFileTests
 
     internal static void StartToTheMenu(TestGame game)
     {
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(GameScenes.FirstScene);
         game.StepUntil(() => Active == MainMenuScene.Name, "the main menu", 600);
     }
@@ -180,7 +181,7 @@ public class DamagedFileTests
         using var game = new TestGame();
         Prefs.SetInt(PrefKeys.SelectedLevel, stored);
         Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, unlocked);
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
 
         SceneManager.LoadNow(GameplayScene.Name);
         game.Step(2);

@@ -1,6 +1,8 @@
 using BusyDay.Platform.Hosting.Replays;
 using BusyDay.Platform.Prefs;
 using BusyDay.Game.Settings;
+using BusyDay.Game.Automation;
+using BusyDay.Game.Automation.Replays;
 
 namespace BusyDay.Game.Tests.Reliability;
 

@@ -1,5 +1,6 @@
 using BusyDay.Platform.Hosting;
 using BusyDay.Platform.Scenes;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Reliability;
 
@@ -15,7 +16,7 @@ public abstract class MonkeyRun
     protected static void Play(int seed)
     {
         using var game = new TestGame();
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(GameScenes.FirstScene);
         var report = new Monkey(seed).Run(game.Host, Frames, () =>
         {

@@ -3,11 +3,14 @@ using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
 using BusyDay.Game.Menus.MainMenu;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Services.Promotion;
 using BusyDay.Game.Settings;
+using BusyDay.Game.Automation;
+using BusyDay.Game.Automation.Replays;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Reliability;
 
@@ -93,7 +96,7 @@ public sealed class PlantedFileTests : IDisposable
     {
         using var game = new TestGame();
         FileTraps.Plant(kind, game.PathOf(GameSettings.FileName), target);
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(MainMenuScene.Name);
         game.Step(30);
         game.Input.HoldKey(Key.F11);

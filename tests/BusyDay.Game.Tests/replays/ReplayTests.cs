@@ -3,8 +3,10 @@ using BusyDay.Platform.Hosting.Replays;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Prefs;
-using BusyDay.Game.Level.Autoplay;
+using BusyDay.Game.Automation.Bot;
 using BusyDay.Game.Settings;
+using BusyDay.Game.Automation;
+using BusyDay.Game.Automation.Replays;
 
 namespace BusyDay.Game.Tests.Replays;
 

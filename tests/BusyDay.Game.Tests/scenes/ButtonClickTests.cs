@@ -4,6 +4,7 @@ using BusyDay.Platform.UI;
 using BusyDay.Game.Gameplay;
 using BusyDay.Game.Menus.AdsTest;
 using BusyDay.Game.Menus.Sound;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Scenes;
 
@@ -61,7 +62,7 @@ public class ButtonClickTests
         var online = scene.EndsWith(":online") || (scene == AdsTestScene.Name && !offline);
         scene = scene.Replace(":offline", "").Replace(":online", "");
         using var run = new TestGame(online ? TestNetwork.Online : TestNetwork.Offline);
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(scene);
         // The revealed ones wait for the level to be under way, the others for their own screen.
         var shownFirst = reveal == "" ? button : scene == AdsTestScene.Name ? "AddRewardButton" : "PauseButton";

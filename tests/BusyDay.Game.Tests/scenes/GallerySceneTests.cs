@@ -1,6 +1,6 @@
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
-using BusyDay.Game.Scenes;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Scenes;
 
@@ -10,7 +10,7 @@ public sealed class GallerySceneTests
     public void Gallery_buttons_count_clicks_and_the_locked_one_does_not()
     {
         using var game = new TestGame();
-        GameScenes.RegisterAll();
+        ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(GalleryScene.Name);
         game.Step(2);
 

@@ -2,6 +2,8 @@ using System.Text.RegularExpressions;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Automation;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.Scenes;
 
@@ -17,7 +19,7 @@ public sealed partial class OpenableSceneTests
         return (exit, handed);
     }
 
-    public static TheoryData<string> Openable => new(GameScenes.Openable.Select(s => s.Name));
+    public static TheoryData<string> Openable => new(ShowcaseScenes.AllOpenable.Select(s => s.Name));
 
     [Theory]
     [MemberData(nameof(Openable))]
@@ -52,7 +54,7 @@ public sealed partial class OpenableSceneTests
         var named = SceneOption().Matches(File.ReadAllText(Path.Combine(folder.FullName, "README.md"))).Select(m => m.Groups[1].Value).Distinct().ToList();
 
         Assert.NotEmpty(named);
-        Assert.All(named, scene => Assert.Contains(scene, GameScenes.Openable.Select(s => s.Name)));
+        Assert.All(named, scene => Assert.Contains(scene, ShowcaseScenes.AllOpenable.Select(s => s.Name)));
     }
 
     [GeneratedRegex(@"--scene ([a-z][\w:-]*)")]

@@ -3,6 +3,7 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Characters;
 using BusyDay.Platform.Packages.Vehicles;
 using BusyDay.Game.Levels;
+using BusyDay.Game.Town.Anchors;
 
 namespace BusyDay.Game.Tests.World;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using BusyDay.Platform.Physics;
 using static BusyDay.Game.Tests.World.Actors;
 using BusyDay.Game.Town;
+using BusyDay.Game.Town.Anchors;
 
 namespace BusyDay.Game.Tests.World;
 

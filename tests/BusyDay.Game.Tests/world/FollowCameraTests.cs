@@ -4,6 +4,7 @@ using BusyDay.Platform.Packages.Cameras;
 using BusyDay.Platform.Render;
 using static BusyDay.Game.Tests.World.Actors;
 using BusyDay.Game.Town;
+using BusyDay.Game.Town.Anchors;
 
 namespace BusyDay.Game.Tests.World;
 

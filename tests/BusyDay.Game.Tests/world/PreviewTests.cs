@@ -3,7 +3,7 @@ using BusyDay.Platform.Core;
 using BusyDay.Platform.Logging;
 using BusyDay.Platform.Render;
 using BusyDay.Platform.Scenes;
-using BusyDay.Game.Scenes.World;
+using BusyDay.Game.Automation.Showcases;
 
 namespace BusyDay.Game.Tests.World;
 

@@ -7,6 +7,7 @@ using static BusyDay.Game.Tests.World.Actors;
 using BusyDay.Game.Gameplay;
 using BusyDay.Game.Menus.Kit;
 using BusyDay.Game.Town;
+using BusyDay.Game.Town.Anchors;
 
 namespace BusyDay.Game.Tests.World;
 

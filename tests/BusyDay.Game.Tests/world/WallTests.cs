@@ -1,6 +1,7 @@
 using System.Numerics;
 using static BusyDay.Game.Tests.World.Actors;
 using BusyDay.Game.Town;
+using BusyDay.Game.Town.Anchors;
 
 namespace BusyDay.Game.Tests.World;
 

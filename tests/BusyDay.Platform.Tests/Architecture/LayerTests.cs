@@ -1,4 +1,5 @@
 using BusyDay.Platform.Core;
+using BusyDay.Testing;
 
 namespace BusyDay.Platform.Tests.Architecture;
 
@@ -20,13 +21,7 @@ public sealed class LayerTests
     static LayerCheck Platform => new(typeof(EngineContext).Assembly, PlatformLayers);
 
     [Fact]
-    public void No_engine_namespace_reaches_up_the_layers()
-    {
-        var check = Platform;
-        Assert.Empty(check.Unplaced());
-        var upward = check.UpwardReferences();
-        Assert.True(upward.Count == 0, "upward references:\n" + string.Join("\n", upward));
-    }
+    public void No_engine_namespace_reaches_up_the_layers() => Platform.AssertLayered();
 
     [Fact]
     public void The_check_names_a_planted_upward_reference_and_passes_the_downward_one()

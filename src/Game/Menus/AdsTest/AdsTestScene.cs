@@ -37,7 +37,7 @@ public static class AdsTestScene
         if (!InternetChecker.instance.IsPresent())
         {
             var checker = new SceneObject("InternetChecker");
-            checker.AddComponent<InternetChecker>().internetPanel = NoInternetDialog.Build(checker);
+            checker.AddComponent<InternetChecker>().internetPanel = NoInternetDialog.Build(checker, Pressed.Clicking);
         }
 
         var canvas = ScreenKit.Canvas("AdsTestCanvas", menu: true);

@@ -20,38 +20,6 @@ public static class MainMenuScene
 {
     public const string Name = "mainmenu";
 
-    // The menu opened straight onto one of its screens, for a look ("--scene mainmenu:settings").
-    static readonly (string Name, Action<MainMenu_Manager> Show)[] Showcases =
-    [
-        ("panel", _ => { }),
-        ("settings", menu => menu.settingsDialougStatus(true)),
-        ("options", _ => SceneObject.FindByName("MainMenuCanvas")!.Find(OptionsPanel.Name)!.SetActive(true)),
-        ("exit", _ => SceneObject.FindByName("MainMenuCanvas")!.Find("ExitDialog")!.SetActive(true)),
-        ("shop", menu => menu.GotoShop()),
-        ("customization", menu => menu.Customization()),
-        ("customization-buy", menu => { menu.Customization(); Customizer.OpenClothPanel(); Customizer.ClothChangeTemp(3); }),
-        ("customization-closeup", menu => { menu.Customization(); Customizer.OpenHairPanel(); Customizer.HairChangeTemp(4); }),
-        ("customization-garage", menu => { menu.Customization(); UiFind.Object("CustomizationPanel")!.GetComponent<CarGarage>()!.OpenGaragePanel(); }),
-    ];
-
-    static PlayerCustomization Customizer => PlayerCustomization._playerCustominationScp!;
-
-    public static IEnumerable<string> ShowcaseNames
-    {
-        // A loop, not a query: every start reads these names (see GameScenes.Openable).
-        get { foreach (var s in Showcases) yield return s.Name; }
-    }
-
-    public static void RegisterShowcases()
-    {
-        foreach (var (name, show) in Showcases)
-            SceneRegistry.Register(Name + ":" + name, build =>
-            {
-                Build(build);
-                new SceneObject("ShowcaseDriver").AddComponent<Preview.MenuShowcaseDriver>().show = show;
-            });
-    }
-
     public static void Build(SceneBuild build)
     {
         GameServices.EnsurePresent();
@@ -70,7 +38,7 @@ public static class MainMenuScene
         var (shop, shopCoins, _) = MenuScreens.ComingSoonPanel(canvas, "ShopPanel", "Shop",
             "The reward box, timed rewards and more apps from us will be here.", Click(() => menu.Shop!.SetActive(false)));
         shop.AddComponent<GoAwayAtEscapeKey>();
-        Promote(canvas, menu, RewardScreens.Mount(canvas, shop), shop, Click);
+        Promote(canvas, menu, RewardScreens.Mount(canvas, shop, menu.updateCoins), shop, Click);
         RewardBoxScreen.GemCounter(panel);
         var customization = Ui.CreateRect(canvas, "CustomizationPanel").Stretch().gameObject;
         customization.SetActive(false);

@@ -3,6 +3,7 @@ using BusyDay.Platform.Logging;
 using BusyDay.Platform.Net;
 using BusyDay.Game.Services.Connectivity;
 
+
 namespace BusyDay.Game.Services.Ads;
 
 /// <summary>

@@ -32,8 +32,11 @@ public sealed class NoInternetDialog : Component
         if (message.IsPresent() && Network.internetReachability == NetworkReachability.NotReachable) message.text = StillOffline;
     }
 
-    /// <summary>Builds the panel, inactive, under the checker's object; hand it to the checker as its panel.</summary>
-    public static SceneObject Build(SceneObject checker, string name = "NoInternetPanel")
+    /// <summary>
+    /// Builds the panel, inactive, under the checker's object; hand it to the checker as its panel.
+    /// <paramref name="clicking"/> adds the screens' click sound to the Retry button's action.
+    /// </summary>
+    public static SceneObject Build(SceneObject checker, Func<Action, Action> clicking, string name = "NoInternetPanel")
     {
         var canvas = Ui.CreateCanvas(name, SortingOrder, checker);
         var panel = canvas.gameObject;
@@ -53,7 +56,7 @@ public sealed class NoInternetDialog : Component
         dialog.message = Ui.CreateText(o, "Message", Advice, 34f);
         dialog.message.fontStyle = FontStyle.Normal;
         dialog.message.rectTransform!.Place(Ui.Top, new Vector2(0f, -260f), new Vector2(740f, 90f));
-        var retry = Ui.CreateButton(o, "RetryButton", "Retry", new Vector2(320f, 100f), onClick: Menus.Kit.Pressed.Clicking(dialog.Retry));
+        var retry = Ui.CreateButton(o, "RetryButton", "Retry", new Vector2(320f, 100f), onClick: clicking(dialog.Retry));
         retry.rectTransform!.Place(Ui.Bottom, new Vector2(0f, 40f), new Vector2(320f, 100f));
         return panel;
     }

@@ -14,6 +14,9 @@ public sealed class CarModel : Component
 {
     public const float WheelRadius = 0.36f;
 
+    /// <summary>Where a car's walker gets out, in the car's own space: beside the driver's door.</summary>
+    public static readonly Vector3 ExitOffset = new(-2f, 0f, 0.3f);
+
     float spin;
 
     public SceneObject body { get; private set; } = null!;

@@ -2,7 +2,6 @@ using System.Numerics;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Render;
 using static BusyDay.Game.Town.Art.ModelKit;
-using BusyDay.Game.Levels;
 
 namespace BusyDay.Game.Town.Art;
 

@@ -8,6 +8,7 @@ using BusyDay.Platform.UI;
 using BusyDay.Testing;
 using BusyDay.Game.Gameplay;
 using BusyDay.Game.Levels;
+using BusyDay.Game.Town.Anchors;
 
 namespace BusyDay.Game.Tests.Level.Tasks;
 
