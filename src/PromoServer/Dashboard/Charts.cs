@@ -51,7 +51,8 @@ public static class Charts
                 Width = 0.6, FillColor = Color.FromHex("#7fb3d5"), LineColor = Color.FromHex("#1f4e79"),
             });
         }
-        plot.Add.Boxes(boxes);
+        // The library cannot draw an empty set of boxes.
+        if (boxes.Count > 0) plot.Add.Boxes(boxes);
         return Finish(plot, yLabel, places, legend: false);
     }
 
