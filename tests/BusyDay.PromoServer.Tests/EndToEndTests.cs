@@ -41,6 +41,12 @@ public sealed class EndToEndTests
         Assert.InRange(logged.Count(n => n.StartsWith(EventCatalogue.Started, StringComparison.Ordinal)), 1, Levels);
         // Every event after the privacy panel reached the server, none twice.
         Assert.Equal(uploader.Sent, await studio.Site.Store.EventCountAsync());
+        // The run's coins, prizes and completion times reach the dashboard through the fields.
+        var page = await studio.Http.GetStringAsync(studio.Server.Url(""));
+        Assert.Equal(6, page.Split("<svg").Length - 1);
+        var figures = await studio.Site.Store.CountersAsync([Rollup.Seconds, Rollup.Earned, Rollup.Spent, Rollup.Prize, Rollup.Play, Rollup.Interstitial], today.AddDays(-1), today.AddDays(1), byDay: false);
+        foreach (var metric in (string[])[Rollup.Seconds, Rollup.Earned, Rollup.Spent, Rollup.Prize, Rollup.Play, Rollup.Interstitial])
+            Assert.True(figures.Any(f => f.Metric == metric && f.N > 0), $"no {metric} from the whole game's run");
     }
 
     static (IReadOnlyList<string> Logged, HttpBatchUploader Uploader) PlayTheWholeGame(TestGame game, PromoServer server)

@@ -29,7 +29,6 @@ public sealed class AnalyticsFields : IMediationListener
     const string LevelCompleted = "level_completed_Success_";
 
     readonly object gate = new();
-    bool started;
     int coins;
     string lastClaim = "";
     int videos;
@@ -40,7 +39,12 @@ public sealed class AnalyticsFields : IMediationListener
     public static void Install()
     {
         if (AnalyticsSdk.Fields is not null) return;
-        var fields = new AnalyticsFields();
+        // From the moment uploads may start: a prize claimed or coins won before the next event count on it.
+        var fields = new AnalyticsFields
+        {
+            coins = Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0),
+            lastClaim = Prefs.GetString(DailyRewards.LastClaimKey, ""),
+        };
         AnalyticsSdk.Fields = fields.For;
         MediationEvents.AddListener(fields);
     }
@@ -59,12 +63,9 @@ public sealed class AnalyticsFields : IMediationListener
             var balance = Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0);
             var claim = Prefs.GetString(DailyRewards.LastClaimKey, "");
             var fields = new List<KeyValuePair<string, long>> { new(Level, level) };
-            if (started)
-            {
-                if (balance > coins) fields.Add(new(Earned, balance - coins));
-                if (balance < coins) fields.Add(new(Spent, coins - balance));
-                if (claim != lastClaim && claim.Length > 0) fields.Add(new(Prize, Prefs.GetInt(DailyRewards.StreakKey, 0)));
-            }
+            if (balance > coins) fields.Add(new(Earned, balance - coins));
+            if (balance < coins) fields.Add(new(Spent, coins - balance));
+            if (claim != lastClaim && claim.Length > 0) fields.Add(new(Prize, Prefs.GetInt(DailyRewards.StreakKey, 0)));
             if (videos > 0) fields.Add(new(Videos, videos));
             // Skip moves straight to the next level's scene, without a level chosen.
             if (failedLevel is { } failed && level == failed + 1 && !name.StartsWith(LevelChosen, StringComparison.Ordinal))
@@ -83,7 +84,6 @@ public sealed class AnalyticsFields : IMediationListener
                 loadedAt = null;
                 failedLevel = name.StartsWith(LevelFailed, StringComparison.Ordinal) ? level : null;
             }
-            started = true;
             coins = balance;
             lastClaim = claim;
             videos = 0;

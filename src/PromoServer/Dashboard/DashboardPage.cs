@@ -22,7 +22,7 @@ public static class DashboardPage
             </style></head><body>
             <h1>Busy Day: the studio's dashboard</h1>
             """);
-        html.Append(CultureInfo.InvariantCulture, $"<p class=\"note\">{events:N0} events stored ({HtmlEncode(databaseKind)}); days on the players' own clocks.</p>");
+        html.Append(CultureInfo.InvariantCulture, $"<p class=\"note\">{events:N0} events in these days ({HtmlEncode(databaseKind)}); days on the players' own clocks.</p>");
         html.Append("<form method=\"get\" action=\"/\">");
         html.Append(CultureInfo.InvariantCulture, $"<label>From <input type=\"date\" name=\"from\" value=\"{Day(from)}\"></label> ");
         html.Append(CultureInfo.InvariantCulture, $"<label>to <input type=\"date\" name=\"to\" value=\"{Day(to)}\"></label> ");

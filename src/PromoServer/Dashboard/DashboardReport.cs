@@ -16,11 +16,23 @@ public sealed class DashboardReport(EventStore store, DateOnly from, DateOnly to
 {
     public const int LongestRange = 366;
 
+    /// <summary>Each chart's one query: the counters it reads, and whether by day (else by level).</summary>
+    public static readonly IReadOnlyDictionary<string, (string[] Metrics, bool ByDay)> Queries = new Dictionary<string, (string[], bool)>
+    {
+        ["funnel"] = ([Rollup.Started, Rollup.Completed, Rollup.Failed], false),
+        ["fail reasons"] = ([Rollup.Failed, Rollup.TimeUp, Rollup.Skipped], false),
+        ["time to complete"] = ([Rollup.Seconds], false),
+        ["adverts per play"] = ([Rollup.Play, Rollup.Interstitial, Rollup.Video], false),
+        ["coins"] = ([Rollup.Earned, Rollup.Spent], true),
+        ["returning players"] = ([Rollup.Prize], true),
+        ["events"] = ([Rollup.Events], true),
+    };
+
     static readonly string[] Levels = [.. Enumerable.Range(1, EventCatalogue.LevelCount).Select(i => i.ToString(CultureInfo.InvariantCulture))];
 
     public async Task<Section> FunnelAsync(CancellationToken cancel = default)
     {
-        var rows = await ByLevel([Rollup.Started, Rollup.Completed, Rollup.Failed], cancel).ConfigureAwait(false);
+        var rows = await Read("funnel", cancel).ConfigureAwait(false);
         var started = PerLevel(rows, Rollup.Started);
         var completed = PerLevel(rows, Rollup.Completed);
         var failed = PerLevel(rows, Rollup.Failed);
@@ -31,7 +43,7 @@ public sealed class DashboardReport(EventStore store, DateOnly from, DateOnly to
 
     public async Task<Section> FailReasonsAsync(CancellationToken cancel = default)
     {
-        var rows = await ByLevel([Rollup.Failed, Rollup.TimeUp, Rollup.Skipped], cancel).ConfigureAwait(false);
+        var rows = await Read("fail reasons", cancel).ConfigureAwait(false);
         var failed = PerLevel(rows, Rollup.Failed);
         var timeUp = PerLevel(rows, Rollup.TimeUp);
         var skipped = PerLevel(rows, Rollup.Skipped);
@@ -44,7 +56,7 @@ public sealed class DashboardReport(EventStore store, DateOnly from, DateOnly to
 
     public async Task<Section> TimeToCompleteAsync(CancellationToken cancel = default)
     {
-        var rows = await ByLevel([Rollup.Seconds], cancel).ConfigureAwait(false);
+        var rows = await Read("time to complete", cancel).ConfigureAwait(false);
         var spreads = new (double, double, double, double, double)?[Levels.Length];
         var counts = new long[Levels.Length];
         foreach (var level in rows.Where(r => r.Level is >= 0 and < EventCatalogue.LevelCount).GroupBy(r => r.Level))
@@ -63,7 +75,7 @@ public sealed class DashboardReport(EventStore store, DateOnly from, DateOnly to
 
     public async Task<Section> AdvertsPerPlayAsync(CancellationToken cancel = default)
     {
-        var rows = await ByLevel([Rollup.Play, Rollup.Interstitial, Rollup.Video], cancel).ConfigureAwait(false);
+        var rows = await Read("adverts per play", cancel).ConfigureAwait(false);
         var plays = PerLevel(rows, Rollup.Play);
         var interstitials = PerLevel(rows, Rollup.Interstitial);
         var videos = PerLevel(rows, Rollup.Video);
@@ -76,7 +88,7 @@ public sealed class DashboardReport(EventStore store, DateOnly from, DateOnly to
 
     public async Task<Section> CoinsAsync(CancellationToken cancel = default)
     {
-        var rows = await ByDay([Rollup.Earned, Rollup.Spent], cancel).ConfigureAwait(false);
+        var rows = await Read("coins", cancel).ConfigureAwait(false);
         var days = Days();
         var earned = PerDay(rows, Rollup.Earned, days);
         var spent = PerDay(rows, Rollup.Spent, days);
@@ -87,7 +99,7 @@ public sealed class DashboardReport(EventStore store, DateOnly from, DateOnly to
 
     public async Task<Section> ReturningPlayersAsync(CancellationToken cancel = default)
     {
-        var rows = await ByDay([Rollup.Prize], cancel).ConfigureAwait(false);
+        var rows = await Read("returning players", cancel).ConfigureAwait(false);
         var days = Days();
         var index = days.Select((d, i) => (d, i)).ToDictionary(p => p.d, p => p.i);
         var first = new double[days.Count];
@@ -110,9 +122,12 @@ public sealed class DashboardReport(EventStore store, DateOnly from, DateOnly to
         await CoinsAsync(cancel).ConfigureAwait(false), await ReturningPlayersAsync(cancel).ConfigureAwait(false),
     ];
 
-    Task<IReadOnlyList<CounterRow>> ByLevel(string[] metrics, CancellationToken cancel) => store.CountersAsync(metrics, from, to, byDay: false, cancel);
+    public Task<IReadOnlyList<CounterRow>> Read(string query, CancellationToken cancel = default) =>
+        store.CountersAsync(Queries[query].Metrics, from, to, Queries[query].ByDay, cancel);
 
-    Task<IReadOnlyList<CounterRow>> ByDay(string[] metrics, CancellationToken cancel) => store.CountersAsync(metrics, from, to, byDay: true, cancel);
+    /// <summary>The events stored in these days.</summary>
+    public async Task<long> EventsAsync(CancellationToken cancel = default) =>
+        (await Read("events", cancel).ConfigureAwait(false)).Sum(r => r.N);
 
     static double[] PerLevel(IReadOnlyList<CounterRow> rows, string metric)
     {

@@ -9,6 +9,8 @@ public readonly record struct RollupKey(string Metric, string Day, int Level, in
 /// <summary>What each event adds to the daily counters the dashboard reads.</summary>
 public static class Rollup
 {
+    /// <summary>Every event, so the dashboard's total costs its days, not a count of the events.</summary>
+    public const string Events = "events";
     public const string Started = "started";
     public const string Completed = "completed";
     public const string Failed = "failed";
@@ -43,6 +45,7 @@ public static class Rollup
             var key = new RollupKey(metric, day, atLevel, bucket);
             into[key] = into.GetValueOrDefault(key) + n;
         }
+        Count(Events, NoLevel, 0, 1);
         if (e.Name.StartsWith(EventCatalogue.Started, StringComparison.Ordinal)) Count(Started, level, 0, 1);
         else if (e.Name.StartsWith(EventCatalogue.Completed, StringComparison.Ordinal))
         {

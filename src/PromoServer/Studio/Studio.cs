@@ -115,7 +115,7 @@ public sealed class StudioSite : IAsyncDisposable
         if (to.DayNumber - from.DayNumber >= DashboardReport.LongestRange) from = to.AddDays(1 - DashboardReport.LongestRange);
         var report = new DashboardReport(Store, from, to);
         var sections = await report.AllAsync(context.RequestAborted).ConfigureAwait(false);
-        var events = await Store.EventCountAsync(context.RequestAborted).ConfigureAwait(false);
+        var events = await report.EventsAsync(context.RequestAborted).ConfigureAwait(false);
         var page = DashboardPage.Render(from, to, events, Store.Database.Kind.ToString(), sections, token.Length > 0 ? token : null);
         var bytes = Encoding.UTF8.GetBytes(page);
         context.Response.StatusCode = StatusCodes.Status200OK;

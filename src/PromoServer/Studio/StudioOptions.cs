@@ -25,8 +25,11 @@ public sealed record StudioOptions
 
     public int MaxEvents { get; init; } = 100;
 
-    /// <summary>Batches one client address may post per <see cref="RateWindow"/>.</summary>
-    public int RatePermits { get; init; } = 120;
+    /// <summary>
+    /// Batches one client address may post per <see cref="RateWindow"/>. The uploader posts as
+    /// events come, often one at a time, and many players can share one address.
+    /// </summary>
+    public int RatePermits { get; init; } = 600;
 
     public TimeSpan RateWindow { get; init; } = TimeSpan.FromMinutes(1);
 
