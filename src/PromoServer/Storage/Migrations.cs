@@ -8,7 +8,7 @@ namespace BusyDay.PromoServer.Storage;
 /// </summary>
 public static class Migrations
 {
-    /// <summary>Each step's statements; {id} is the dialect's numbering column.</summary>
+    /// <summary>Each step's statements; {id} is the dialect's numbering column, {key values} and {table in key} the dialect's way of reading a table's values from its key (see <see cref="Database.KeyValues"/>).</summary>
     public static readonly IReadOnlyList<string[]> Steps =
     [
         [
@@ -30,7 +30,7 @@ public static class Migrations
             """
             CREATE TABLE daily (
                 metric TEXT NOT NULL, day TEXT NOT NULL, level INTEGER NOT NULL, bucket INTEGER NOT NULL, n BIGINT NOT NULL,
-                PRIMARY KEY (metric, day, level, bucket))
+                PRIMARY KEY (metric, day, level, bucket){key values}){table in key}
             """,
         ],
     ];
@@ -57,7 +57,9 @@ public static class Migrations
             if (await VersionAsync(connection, transaction, cancel).ConfigureAwait(false) >= version) continue;
             foreach (var statement in Steps[version - 1])
             {
-                await using var command = connection.Command(statement.Replace("{id}", database.IdentityColumn, StringComparison.Ordinal), transaction);
+                var sql = statement.Replace("{id}", database.IdentityColumn, StringComparison.Ordinal)
+                    .Replace("{key values}", database.KeyValues("n"), StringComparison.Ordinal).Replace("{table in key}", database.TableInKey, StringComparison.Ordinal);
+                await using var command = connection.Command(sql, transaction);
                 await command.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
             }
             await using (var record = connection.Command("INSERT INTO schema_migrations (version, applied_ms) VALUES (@version, @at)", transaction,
