@@ -21,14 +21,19 @@ static class PromoCommand
         PromoServer server;
         try
         {
-            server = PromoServer.StartAsync(served, port).GetAwaiter().GetResult();
+            server = PromoServer.StartAsync(served, port, Studio.StudioOptions.FromEnvironment()).GetAwaiter().GetResult();
         }
         catch (IOException e)
         {
             Console.Error.WriteLine($"cannot serve on port {port}: {e.Message}");
             return 1;
         }
-        Console.WriteLine($"serving {served} at {server.Address} (descriptor {server.Url("moreapps.json")}, remote configuration {server.Url("remote-config.json")}); Ctrl+C stops");
+        catch (System.Data.Common.DbException e)
+        {
+            Console.Error.WriteLine($"cannot open the events' database: {e.Message}");
+            return 1;
+        }
+        Console.WriteLine($"serving {served} at {server.Address} (descriptor {server.Url("moreapps.json")}, remote configuration {server.Url("remote-config.json")}, events {server.Url("v1/events")} into {server.Studio!.Store.Database.Description}, dashboard {server.Address}); Ctrl+C stops");
         using var stop = new ManualResetEventSlim();
         Console.CancelKeyPress += (_, e) =>
         {

@@ -20,11 +20,15 @@ public sealed class PromoServer : IAsyncDisposable
 
     readonly WebApplication app;
 
-    PromoServer(WebApplication app, Uri address)
+    PromoServer(WebApplication app, Uri address, Studio.StudioSite? studio)
     {
         this.app = app;
         Address = address;
+        Studio = studio;
     }
+
+    /// <summary>The analytics ingest and the dashboard, when started with their options.</summary>
+    public Studio.StudioSite? Studio { get; }
 
     /// <summary>The server's root, e.g. http://127.0.0.1:5123/.</summary>
     public Uri Address { get; }
@@ -36,8 +40,11 @@ public sealed class PromoServer : IAsyncDisposable
 
     public Uri Url(string path) => new(Address, path);
 
-    /// <summary>Starts serving <paramref name="folder"/>; port 0 takes a free one.</summary>
-    public static async Task<PromoServer> StartAsync(string folder, int port = 0)
+    /// <summary>
+    /// Starts serving <paramref name="folder"/>; port 0 takes a free one. With
+    /// <paramref name="studio"/>, it also takes the game's events and shows the dashboard.
+    /// </summary>
+    public static async Task<PromoServer> StartAsync(string folder, int port = 0, Studio.StudioOptions? studio = null)
     {
         if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"no folder {folder} to serve");
         // "promo/" is the folder "promo"; its real place is what the files served must lie in.
@@ -47,10 +54,19 @@ public sealed class PromoServer : IAsyncDisposable
         builder.WebHost.UseKestrelCore().ConfigureKestrel(k => k.Listen(IPAddress.Loopback, port));
         var app = builder.Build();
         PromoServer? server = null;
+        var site = studio is null ? null : await BusyDay.PromoServer.Studio.StudioSite.OpenAsync(studio).ConfigureAwait(false);
         app.Run(context => Serve(context, root, server!));
-        await app.StartAsync().ConfigureAwait(false);
+        try
+        {
+            await app.StartAsync().ConfigureAwait(false);
+        }
+        catch
+        {
+            if (site is not null) await site.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        server = new PromoServer(app, new Uri(new Uri(bound).GetLeftPart(UriPartial.Authority) + "/"));
+        server = new PromoServer(app, new Uri(new Uri(bound).GetLeftPart(UriPartial.Authority) + "/"), site);
         return server;
     }
 
@@ -63,6 +79,7 @@ public sealed class PromoServer : IAsyncDisposable
 
     static async Task<int> Answer(HttpContext context, string root, PromoServer server)
     {
+        if (server.Studio is not null && await server.Studio.TryAnswerAsync(context).ConfigureAwait(false) is { } answered) return answered;
         var response = context.Response;
         if (!HttpMethods.IsGet(context.Request.Method) && !HttpMethods.IsHead(context.Request.Method))
             return response.StatusCode = StatusCodes.Status405MethodNotAllowed;
@@ -134,5 +151,6 @@ public sealed class PromoServer : IAsyncDisposable
     {
         await app.StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
+        if (Studio is not null) await Studio.DisposeAsync().ConfigureAwait(false);
     }
 }

@@ -86,6 +86,14 @@ public sealed partial class GameSettings
     /// <summary>When set (http or https), analytics events are also posted here.</summary>
     public string analyticsEndpoint { get; set; } = "";
 
+    /// <summary>
+    /// Sent with every upload to the endpoint, which refuses a wrong one; the studio's server has
+    /// the same value as its default, to be replaced on both sides for a release.
+    /// </summary>
+    public string analyticsKey { get; set; } = DefaultAnalyticsKey;
+
+    public const string DefaultAnalyticsKey = "busyday-local-key";
+
     // ---- display and log -------------------------------------------------------------------
 
     /// <summary>Write the log at all (standard error and "busyday.log"); false silences every line.</summary>

@@ -40,6 +40,12 @@ public sealed class BoundedHttp : IDisposable
 
     public HttpLimits Limits { get; }
 
+    /// <summary>
+    /// Sent with every request (a key the server asks for). Redirects stay on the same origin, so
+    /// they never reach another server.
+    /// </summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Headers { get; init; } = [];
+
     public static bool IsWebAddress(Uri uri) =>
         uri.IsAbsoluteUri && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
@@ -64,6 +70,7 @@ public sealed class BoundedHttp : IDisposable
             for (var hop = 0; ; hop++)
             {
                 using var request = new HttpRequestMessage(method, uri);
+                foreach (var (name, value) in Headers) request.Headers.TryAddWithoutValidation(name, value);
                 if (body is not null)
                 {
                     request.Content = new ByteArrayContent(body);

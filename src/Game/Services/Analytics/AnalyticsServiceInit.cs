@@ -26,8 +26,10 @@ public sealed class AnalyticsServiceInit : Component
     public static void AllowUpload()
     {
         uploadAllowed.Value = true;
-        var endpoint = GameSettings.Current.analyticsEndpoint;
-        if (AnalyticsSdk.Uploader?.Endpoint.OriginalString != endpoint) AnalyticsSdk.UploadTo(endpoint);
+        var settings = GameSettings.Current;
+        AnalyticsFields.Install();
+        if (AnalyticsSdk.Uploader?.Endpoint.OriginalString != settings.analyticsEndpoint)
+            AnalyticsSdk.UploadTo(settings.analyticsEndpoint, new UploadOptions { GameKey = settings.analyticsKey });
     }
 
     protected override void Awake()

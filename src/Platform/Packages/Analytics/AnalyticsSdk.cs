@@ -17,6 +17,7 @@ public static class AnalyticsSdk
         public readonly JsonLinesSink file = new();
         public HttpBatchUploader? uploader;
         public string SessionId { get; set; } = NewSession();
+        public Func<string, IReadOnlyList<KeyValuePair<string, long>>?>? fields;
         public event Action<string>? logged;
 
         public void Logged(string name) => logged?.Invoke(name);
@@ -47,6 +48,16 @@ public static class AnalyticsSdk
         remove => S.logged -= value;
     }
 
+    /// <summary>
+    /// Called with each event's name as it is logged, on the logging thread: the figures the upload
+    /// sends with it (the event file keeps the bare name). Null sends none.
+    /// </summary>
+    public static Func<string, IReadOnlyList<KeyValuePair<string, long>>?>? Fields
+    {
+        get => S.fields;
+        set => S.fields = value;
+    }
+
     /// <summary>The size past which the event file is rolled over to "analytics.jsonl.1".</summary>
     public static long MostFileBytes
     {
@@ -61,7 +72,7 @@ public static class AnalyticsSdk
     public static void LogEvent(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        var e = new AnalyticsEvent(name, DateTimeOffset.Now, S.SessionId);
+        var e = new AnalyticsEvent(name, DateTimeOffset.Now, S.SessionId) { Fields = S.fields?.Invoke(name) };
         S.Logged(name);
         S.uploader?.Send(e);
         // A folder the game may only read keeps no events (and says so once, at the start).

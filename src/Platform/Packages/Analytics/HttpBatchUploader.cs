@@ -13,6 +13,9 @@ public sealed record UploadOptions
     /// <summary>The endpoint only acknowledges; a long answer is a fault, not something to keep.</summary>
     public int MaxAnswerBytes { get; init; } = 64 * 1024;
 
+    /// <summary>Sent in <see cref="KeyHeader"/> with every post; empty sends no key.</summary>
+    public string GameKey { get; init; } = "";
+
     /// <summary>Pause after a failed post before the next one, so a dead endpoint is not hammered.</summary>
     public TimeSpan RetryDelay { get; init; } = TimeSpan.FromSeconds(15);
 }
@@ -27,12 +30,18 @@ public readonly record struct UploadResult(int Events, bool Succeeded, string? E
 /// </summary>
 public sealed class HttpBatchUploader : IDisposable
 {
+    /// <summary>The body's layout: { version, batch, events: [{ name, time, session, fields }] }.</summary>
+    public const int BodyVersion = 1;
+
+    public const string KeyHeader = "X-Game-Key";
+
     readonly Uri endpoint;
     readonly UploadOptions options;
     readonly BoundedHttp http;
     readonly DropOldestQueue<AnalyticsEvent> queue;
     readonly SemaphoreSlim signal = new(0, 1);
     readonly CancellationTokenSource stop = new();
+    long queued;
     long sent;
     long failed;
     bool failing;
@@ -41,12 +50,17 @@ public sealed class HttpBatchUploader : IDisposable
     {
         this.endpoint = endpoint;
         this.options = options ?? new UploadOptions();
-        http = new BoundedHttp(new HttpLimits { Timeout = this.options.Timeout, MaxBytes = this.options.MaxAnswerBytes });
+        http = new BoundedHttp(new HttpLimits { Timeout = this.options.Timeout, MaxBytes = this.options.MaxAnswerBytes })
+        {
+            Headers = this.options.GameKey.Length == 0 ? [] : [new(KeyHeader, this.options.GameKey)],
+        };
         queue = new DropOldestQueue<AnalyticsEvent>(this.options.Capacity);
         Worker = Task.Run(RunAsync);
     }
 
     public Uri Endpoint => endpoint;
+    /// <summary>Events handed to <see cref="Send"/>; once all are sent, failed or dropped, the uploader is idle.</summary>
+    public long Queued => Interlocked.Read(ref queued);
     public long Sent => Interlocked.Read(ref sent);
     public long Failed => Interlocked.Read(ref failed);
     public long Dropped => queue.Dropped;
@@ -59,6 +73,7 @@ public sealed class HttpBatchUploader : IDisposable
 
     public void Send(AnalyticsEvent e)
     {
+        Interlocked.Increment(ref queued);
         queue.Enqueue(e);
         Wake();
     }
@@ -127,8 +142,11 @@ public sealed class HttpBatchUploader : IDisposable
         using (var writer = new Utf8JsonWriter(buffer, AnalyticsEvent.WriterOptions))
         {
             writer.WriteStartObject();
+            writer.WriteNumber("version", BodyVersion);
+            // Lets the server store a batch it has already seen only once.
+            writer.WriteString("batch", Guid.NewGuid().ToString("N"));
             writer.WriteStartArray("events");
-            foreach (var e in batch) e.WriteTo(writer);
+            foreach (var e in batch) e.WriteTo(writer, withFields: true);
             writer.WriteEndArray();
             writer.WriteEndObject();
         }
