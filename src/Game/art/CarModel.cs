@@ -75,6 +75,8 @@ public sealed class CarModel : Component
             Wheel(root, "WheelRearLeft", V(-0.8f, WheelRadius, -1.3f), -1, tyre, hub),
             Wheel(root, "WheelRearRight", V(0.8f, WheelRadius, -1.3f), 1, tyre, hub),
         ];
+        // Within the body's footprint, so the car's bounds stay its own.
+        BlobShadow.Under(root, 1.98f, 4.18f);
         return model;
     }
 
