@@ -5,7 +5,8 @@ namespace BusyDay.Platform.Raylib;
 /// a little brighter on surfaces facing up, distance fog into the sky colour, and last the veil
 /// of a dialog over the view (see <see cref="UiDrawer.TakeVeil"/>). The light is worked out once
 /// per corner, not per pixel: a box's corners carry its face's normal, so the face is one shade,
-/// and a round part's carry smooth normals, so it shades evenly across its facets.
+/// and a round part's carry smooth normals, so a shape drawn alone (a person, a car) shades
+/// evenly across its facets; merged scenery takes each face's last corner.
 /// </summary>
 /// <remarks>
 /// A corner's colour, light and glow are one value, worked out with the corner and blended
@@ -41,6 +42,10 @@ internal static class SceneShader
         uniform vec4 colDiffuse;
         #endif
         out vec3 fromEye;
+        // Scenery, mostly boxes, covers most pixels: one value per face spares the interpolation.
+        #ifdef MERGED
+        flat
+        #endif
         out vec4 fragTint;
         void main()
         {
@@ -68,6 +73,9 @@ internal static class SceneShader
 
     const string FragmentBody = """
         in vec3 fromEye;
+        #ifdef MERGED
+        flat
+        #endif
         in vec4 fragTint;
         #ifdef TEXTURED
         in vec2 fragTexCoord;
