@@ -59,6 +59,7 @@ internal sealed partial class TownBuilder
         School();
         Errands();
         Surroundings();
+        FadeWhatHides(roof);
         return new WorldLayout
         {
             root = town,
