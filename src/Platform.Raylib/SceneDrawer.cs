@@ -77,7 +77,7 @@ internal sealed class SceneDrawer
         // cars) are usually nearest.
         foreach (var item in opaque) DrawItem(item);
         DrawScenery(Matrix4x4.Transpose(view * projection));
-        sky.Draw(camera.backgroundColor.Shade(-0.08f), camera.backgroundColor.Shade(0.3f), mix);
+        sky.Draw(camera.backgroundColor.Shade(-0.08f), camera.backgroundColor.Shade(0.3f), mix, Rays(camera));
         DrawCalls++;
         if (transparent.Count > 0)
         {
@@ -87,6 +87,14 @@ internal sealed class SceneDrawer
         }
         Rlgl.SetCullFace(1);
         EndMode3D();
+    }
+
+    /// <summary>The view's forward, and its right and up reaching the picture's edges, for the sky's rays.</summary>
+    static (Vector3, Vector3, Vector3) Rays(RenderCamera camera)
+    {
+        var t = camera.transform;
+        var tall = MathF.Tan(camera.fieldOfView * 0.5f * (MathF.PI / 180f));
+        return (t.forward, t.right * (tall * camera.aspect), t.up * tall);
     }
 
     /// <summary>The shapes not merged that the camera sees: opaque nearest first, see-through farthest first.</summary>
@@ -224,10 +232,12 @@ internal sealed class SceneDrawer
         var colour = light?.color ?? DirectionalLight.DefaultColor;
         var intensity = light?.intensity ?? 1f;
         var ambient = light?.ambient ?? DirectionalLight.DefaultAmbient;
+        var fill = light?.fill ?? BusyDay.Platform.Core.Color.black;
+        var fillDirection = light is null ? -Vector3.UnitZ : Vector3.Normalize(light.fillDirection);
         var fog = camera.backgroundColor.Shade(0.15f);
         foreach (var program in (ReadOnlySpan<SceneProgram?>)[textured, untextured, mergedTextured, mergedUntextured])
             program?.SetFrame(direction, new Vector3(colour.r, colour.g, colour.b) * intensity, new Vector3(ambient.r, ambient.g, ambient.b),
-                eye, new Vector3(fog.r, fog.g, fog.b), new Vector2(reach * 0.45f, reach), veil);
+                (fillDirection, new Vector3(fill.r, fill.g, fill.b) * intensity), eye, new Vector3(fog.r, fog.g, fog.b), new Vector2(reach * 0.45f, reach), veil);
     }
 
     void Load()

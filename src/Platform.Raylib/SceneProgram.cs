@@ -10,7 +10,7 @@ namespace BusyDay.Platform.Raylib;
 /// </summary>
 internal sealed class SceneProgram
 {
-    readonly int lightDirection, lightColor, ambient, viewPosition, uvScale, unlit, fogColor, fogRange, veil;
+    readonly int lightDirection, lightColor, ambient, fillDirection, fillColor, viewPosition, uvScale, unlit, fogColor, fogRange, veil;
     Vector2 lastUvScale = new(float.NaN);
     float lastUnlit = float.NaN;
 
@@ -20,6 +20,8 @@ internal sealed class SceneProgram
         lightDirection = GetShaderLocation(shader, "lightDirection");
         lightColor = GetShaderLocation(shader, "lightColor");
         ambient = GetShaderLocation(shader, "ambientColor");
+        fillDirection = GetShaderLocation(shader, "fillDirection");
+        fillColor = GetShaderLocation(shader, "fillColor");
         viewPosition = GetShaderLocation(shader, "viewPosition");
         uvScale = GetShaderLocation(shader, "uvScale");
         unlit = GetShaderLocation(shader, "unlit");
@@ -41,11 +43,13 @@ internal sealed class SceneProgram
         return shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() ? new SceneProgram(shader) : null;
     }
 
-    public void SetFrame(Vector3 direction, Vector3 light, Vector3 ambientLight, Vector3 eye, Vector3 fog, Vector2 range, Vector4 over)
+    public void SetFrame(Vector3 direction, Vector3 light, Vector3 ambientLight, (Vector3 Direction, Vector3 Colour) fill, Vector3 eye, Vector3 fog, Vector2 range, Vector4 over)
     {
         SetShaderValue(Shader, lightDirection, direction, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, lightColor, light, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, ambient, ambientLight, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, fillDirection, fill.Direction, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, fillColor, fill.Colour, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogColor, fog, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogRange, new Vector2(range.X, 1f / MathF.Max(range.Y - range.X, 0.001f)), ShaderUniformDataType.Vec2);

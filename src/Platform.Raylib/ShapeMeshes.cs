@@ -9,10 +9,9 @@ namespace BusyDay.Platform.Raylib;
 /// <summary>
 /// Each primitive's unit shape, made the first time it is needed: one indexed mesh on the
 /// graphics card for a shape drawn on its own, and the same corners and triangles in memory for
-/// merging into scenery. The faces are flat: a triangle's light comes from its last corner
-/// alone (see <see cref="SceneShader"/>), which carries the triangle's normal. Corners that
-/// agree in place and texture position are shared as far as that allows, so the card
-/// transforms each once: a round shape has about one corner per triangle rather than two.
+/// merging into scenery. Round parts (a ball, a cylinder's side, a capsule) carry smooth
+/// normals and boxes flat ones, all pointing outwards; corners that agree in place, texture
+/// position and normal are shared, so the card transforms each once.
 /// </summary>
 internal sealed unsafe class ShapeMeshes
 {
@@ -24,7 +23,7 @@ internal sealed unsafe class ShapeMeshes
         public Vector2[] Uvs { get; } = uvs;
         public Vector3[] Normals { get; } = normals;
 
-        /// <summary>Three corner numbers per triangle, each the library's triangle with the same winding, its own-normal corner last.</summary>
+        /// <summary>Three corner numbers per triangle, each the library's triangle with the same winding.</summary>
         public ushort[] Triangles { get; } = triangles;
     }
 
@@ -50,16 +49,10 @@ internal sealed unsafe class ShapeMeshes
                 (GenMeshSphere(0.5f, 9, 14), new(new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 0f, 0.5f))),
             ],
         };
-        var corners = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        var normals = new List<Vector3>();
-        var triangles = new List<ushort>();
-        var welded = new Dictionary<(Vector3, Vector2), ushort>();
-        // Whether a corner is some face's last corner already, its normal then that face's.
-        var owned = new List<bool>();
-        Span<Vector3> p = stackalloc Vector3[3];
-        Span<Vector2> uv = stackalloc Vector2[3];
-        Span<ushort> at = stackalloc ushort[3];
+        // Every triangle first, its normal turned outwards (each part is convex about its centre).
+        var points = new List<Vector3>();
+        var coords = new List<Vector2>();
+        var faces = new List<Vector3>();
         foreach (var (mesh, target) in parts)
         {
             var fit = Fit(mesh, target);
@@ -69,49 +62,58 @@ internal sealed unsafe class ShapeMeshes
                 for (var k = 0; k < 3; k++)
                 {
                     int v = mesh.Indices != null ? mesh.Indices[t + k] : t + k;
-                    p[k] = Vector3.Transform(new Vector3(mesh.Vertices[v * 3], mesh.Vertices[v * 3 + 1], mesh.Vertices[v * 3 + 2]), fit);
-                    uv[k] = mesh.TexCoords != null ? new Vector2(mesh.TexCoords[v * 2], mesh.TexCoords[v * 2 + 1]) : Vector2.Zero;
+                    points.Add(Vector3.Transform(new Vector3(mesh.Vertices[v * 3], mesh.Vertices[v * 3 + 1], mesh.Vertices[v * 3 + 2]), fit));
+                    coords.Add(mesh.TexCoords != null ? new Vector2(mesh.TexCoords[v * 2], mesh.TexCoords[v * 2 + 1]) : Vector2.Zero);
                 }
-                var normal = FaceNormal(p[0], p[1], p[2]);
-                for (var k = 0; k < 3; k++)
-                {
-                    if (!welded.TryGetValue((p[k], uv[k]), out at[k]))
-                    {
-                        at[k] = (ushort)corners.Count;
-                        welded[(p[k], uv[k])] = at[k];
-                        corners.Add(p[k]);
-                        uvs.Add(uv[k]);
-                        normals.Add(normal);
-                        owned.Add(false);
-                    }
-                }
-                // A flat face takes its light from its last corner alone, so only that corner
-                // needs the face's normal: one not yet any face's last (or already of this
-                // normal), else a copy of one. The turn keeps the winding.
-                var last = -1;
-                for (var k = 2; k >= 0 && last < 0; k--)
-                    if (!owned[at[k]] || normals[at[k]] == normal) last = k;
-                if (last < 0)
-                {
-                    last = 2;
-                    at[2] = (ushort)corners.Count;
-                    corners.Add(p[2]);
-                    uvs.Add(uv[2]);
-                    normals.Add(normal);
-                    owned.Add(false);
-                }
-                owned[at[last]] = true;
-                normals[at[last]] = normal;
-                triangles.Add(at[(last + 1) % 3]);
-                triangles.Add(at[(last + 2) % 3]);
-                triangles.Add(at[last]);
+                var (a, b, c) = (points[^3], points[^2], points[^1]);
+                var normal = FaceNormal(a, b, c);
+                var outwards = type == PrimitiveType.Plane ? Vector3.UnitY : (a + b + c) / 3f - target.Center;
+                faces.Add(Vector3.Dot(normal, outwards) < 0f ? -normal : normal);
             }
             UnloadMesh(mesh);
+        }
+        // A corner's normal is the mean of the faces that meet there at a shallow angle: round
+        // parts shade smoothly, while a box's edges and a cylinder's rims stay sharp.
+        var around = new Dictionary<Vector3, List<int>>();
+        for (var i = 0; i < points.Count; i++)
+        {
+            var key = Snap(points[i]);
+            if (!around.TryGetValue(key, out var list)) around[key] = list = [];
+            list.Add(i / 3);
+        }
+        var corners = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var normals = new List<Vector3>();
+        var triangles = new List<ushort>();
+        var welded = new Dictionary<(Vector3, Vector2, Vector3), ushort>();
+        for (var i = 0; i < points.Count; i++)
+        {
+            var face = faces[i / 3];
+            var sum = Vector3.Zero;
+            foreach (var other in around[Snap(points[i])])
+                if (Vector3.Dot(faces[other], face) > SmoothCosine) sum += faces[other];
+            var normal = sum.LengthSquared() > 1e-12f ? Vector3.Normalize(sum) : face;
+            var key = (points[i], coords[i], normal);
+            if (!welded.TryGetValue(key, out var at))
+            {
+                at = (ushort)corners.Count;
+                welded[key] = at;
+                corners.Add(points[i]);
+                uvs.Add(coords[i]);
+                normals.Add(normal);
+            }
+            triangles.Add(at);
         }
         return new Shape(Upload(corners, uvs, normals, triangles), corners.ToArray(), uvs.ToArray(), normals.ToArray(), triangles.ToArray());
     }
 
-    /// <summary>The unit normal of a triangle (either side: the shader turns it to the eye); zero for a sliver.</summary>
+    // Faces closer than about 50 degrees share their corners' normal.
+    const float SmoothCosine = 0.64f;
+
+    // Generated seams repeat a point with rounding error: equal to a millionth.
+    static Vector3 Snap(Vector3 p) => new(MathF.Round(p.X, 5), MathF.Round(p.Y, 5), MathF.Round(p.Z, 5));
+
+    /// <summary>The unit normal of a triangle, either side; zero for a sliver.</summary>
     public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c)
     {
         var n = Vector3.Cross(b - a, c - a);

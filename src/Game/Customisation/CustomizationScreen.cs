@@ -277,9 +277,8 @@ public static class CustomizationScreen
         eye.transform.position = poses[0].At;
         eye.transform.LookAt(poses[0].LookAt);
 
-        var sun = new SceneObject("Sun", stage);
-        sun.AddComponent<DirectionalLight>();
-        sun.transform.eulerAngles = new Vector3(40f, 160f, 0f);
+        StageRoom.Lights(stage, -Vector3.UnitZ);
+        StageRoom.Build(stage, -16f, 8f, -3.2f, 10f, Palette.WallMint);
         ModelKit.Part(stage, "Floor", PrimitiveType.Box, ModelKit.Mat(Palette.WoodLight, "Floor"),
             new Vector3(-3f, -0.05f, 0f), new Vector3(30f, 0.1f, 14f));
         var panel = ModelKit.Part(stage, "BGPanel", PrimitiveType.Box,

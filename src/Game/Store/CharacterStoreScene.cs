@@ -106,15 +106,10 @@ public static class CharacterStoreScene
         eye.transform.position = new Vector3(0f, 1.7f, 6.4f);
         eye.transform.LookAt(new Vector3(0f, 1.2f, 0f));
 
-        var sun = new SceneObject("Sun");
-        sun.AddComponent<DirectionalLight>();
-        sun.transform.eulerAngles = new Vector3(45f, 160f, 0f);
+        StageRoom.Lights(null, -Vector3.UnitZ);
 
         var stage = new SceneObject("Stage");
-        ModelKit.Part(stage, "Floor", PrimitiveType.Box, ModelKit.Mat(Palette.WoodLight, "Floor"),
-            new Vector3(0f, -0.05f, -4f), new Vector3(30f, 0.1f, 24f));
-        ModelKit.Part(stage, "BackWall", PrimitiveType.Box, ModelKit.Mat(Palette.WallPeach, "BackWall"),
-            new Vector3(0f, 4f, -8f), new Vector3(30f, 8f, 0.2f));
+        StageRoom.Build(stage, -7f, 7f, -8f, 8f, Palette.WallPeach, floorY: 0f);
 
         ModelKit.Part(stage, "Plinth", PrimitiveType.Cylinder, ModelKit.Mat(Palette.Navy, "Plinth"),
             new Vector3(0f, 0.1f, 0f), new Vector3(2.2f, 0.2f, 2.2f));

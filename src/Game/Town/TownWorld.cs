@@ -60,6 +60,7 @@ internal sealed partial class TownBuilder
         School();
         Errands();
         Surroundings();
+        FadeWhatHides(roof);
         return new WorldLayout
         {
             root = town,

@@ -22,6 +22,12 @@ public sealed class DirectionalLight : Component
     /// <summary>Light that reaches every surface, facing the sun or not.</summary>
     public Color ambient { get; set; } = DefaultAmbient;
 
+    /// <summary>A weaker second light, black when there is none: a stage's fill, softening the key's shadows.</summary>
+    public Color fill { get; set; } = Color.black;
+
+    /// <summary>The direction the fill light travels, in the world.</summary>
+    public Vector3 fillDirection { get; set; } = -Vector3.UnitZ;
+
     /// <summary>The direction the light travels, in the world.</summary>
     public Vector3 direction => Vector3.Normalize(transform.forward);
 

@@ -56,7 +56,8 @@ public class AdsTestPanelTests
         var ad = SimulatedAdNetwork.Current!;
         Assert.Equal(AdKind.Interstitial, ad.Kind);
         Assert.NotNull(UiFind.Object(AdOverlay.Interstitial));
-        Assert.Equal("Busy Day", UiFind.Object(AdOverlay.Interstitial)!.Find("Title")!.GetComponent<Text>()!.text);
+        // A title of the studio's catalogue, as house adverts show.
+        Assert.Contains(UiFind.Object(AdOverlay.Interstitial)!.Find("Title")!.GetComponent<Text>()!.text, HouseAdverts.Catalogue.Select(ad => ad.Title));
         Assert.False(CloseButton(AdOverlay.InterstitialClose).interactable);
 
         // The panel under the advert cannot be used while it is on screen.

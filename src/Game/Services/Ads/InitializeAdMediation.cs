@@ -49,7 +49,7 @@ public sealed partial class InitializeAdMediation : Component
     public void CallAds()
     {
         GameSettings.Current.ConfigureAdNetwork();
-        SimulatedAdNetwork.HouseContent = HouseAdverts.BusyDay;
+        SimulatedAdNetwork.HouseContent = HouseAdverts.For(DateTime.Now);
         MediationAgent.ValidateIntegration();
         MediationAgent.Init(Settings.mediationAppKey);
         StartRoutine(CallBanner());

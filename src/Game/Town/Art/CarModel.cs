@@ -69,6 +69,16 @@ public sealed class CarModel : Component
         Part(root, "TailLightLeft", PrimitiveType.Box, tail, V(-0.62f, 0.74f, -2.005f), V(0.28f, 0.12f, 0.04f));
         Part(root, "TailLightRight", PrimitiveType.Box, tail, V(0.62f, 0.74f, -2.005f), V(0.28f, 0.12f, 0.04f));
 
+        // Dark wheel arches round each wheel, a grille between the headlights, mirrors and sills.
+        var arch = Mat(Palette.Tyre.Shade(0.06f), "Arch");
+        foreach (var z in (ReadOnlySpan<float>)[1.3f, -1.3f])
+            Part(root, z > 0 ? "ArchFront" : "ArchRear", PrimitiveType.Cylinder, arch, V(0, 0.44f, z), V(0.84f, 1.82f, 0.84f), V(0, 0, 90));
+        Part(root, "Grille", PrimitiveType.Box, trim, V(0, 0.62f, 2.005f), V(0.76f, 0.16f, 0.04f));
+        Part(root, "MirrorLeft", PrimitiveType.Box, body, V(-0.92f, 1.0f, 0.62f), V(0.12f, 0.1f, 0.16f));
+        Part(root, "MirrorRight", PrimitiveType.Box, body, V(0.92f, 1.0f, 0.62f), V(0.12f, 0.1f, 0.16f));
+        Part(root, "SillLeft", PrimitiveType.Box, trim, V(-0.905f, 0.4f, 0f), V(0.04f, 0.1f, 1.5f));
+        Part(root, "SillRight", PrimitiveType.Box, trim, V(0.905f, 0.4f, 0f), V(0.04f, 0.1f, 1.5f));
+
         var tyre = model.tyreMaterial = Mat(Palette.Tyre, "Tyre");
         var hub = model.hubMaterial = Mat(Palette.Metal, "Hub");
         model.wheels =
@@ -78,6 +88,8 @@ public sealed class CarModel : Component
             Wheel(root, "WheelRearLeft", V(-0.8f, WheelRadius, -1.3f), -1, tyre, hub),
             Wheel(root, "WheelRearRight", V(0.8f, WheelRadius, -1.3f), 1, tyre, hub),
         ];
+        // Within the body's footprint, so the car's bounds stay its own.
+        BlobShadow.Under(root, 1.98f, 4.18f);
         return model;
     }
 

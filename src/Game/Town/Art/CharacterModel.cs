@@ -47,6 +47,7 @@ public sealed class CharacterModel : Component
     public SceneObject rightArm { get; private set; } = null!;
     public SceneObject leftLeg { get; private set; } = null!;
     public SceneObject rightLeg { get; private set; } = null!;
+    SceneObject shadow = null!;
 
     /// <summary>Shared by every part of that colour, so restyling one restyles them all.</summary>
     public Material skinMaterial { get; private set; } = null!;
@@ -87,6 +88,7 @@ public sealed class CharacterModel : Component
         Part(root, "RightEye", PrimitiveType.Sphere, eyes, V(0.08f, 1.8f, 0.18f), V(0.07f, 0.08f, 0.05f));
         Part(root, "Mouth", PrimitiveType.Box, Mat(look.skin.Shade(-0.35f), "Mouth"), V(0, 1.69f, 0.19f), V(0.08f, 0.02f, 0.02f));
         Hair(root, look.hairStyle, hair);
+        model.shadow = BlobShadow.Under(root, 0.72f * w, 0.56f * w);
         if (look.height != 1f) root.transform.localScale = new Vector3(look.height);
         foreach (var part in root.Children)
             if (part.transform.localPosition.Y > Waist.Y + 0.05f)
@@ -149,5 +151,6 @@ public sealed class CharacterModel : Component
         rightLeg.transform.localEulerAngles = new Vector3(-swing, 0, 0);
         leftArm.transform.localEulerAngles = new Vector3(-swing * 0.8f, 0, 0);
         rightArm.transform.localEulerAngles = new Vector3(swing * 0.8f, 0, 0);
+        BlobShadow.KeepFlat(shadow, transform);
     }
 }

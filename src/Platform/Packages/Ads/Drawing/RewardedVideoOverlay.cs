@@ -95,7 +95,7 @@ internal sealed class RewardedVideoOverlay : Component
                  })
             clouds.Add((AdArt.Cloud(stage, name, 0f, y, scale), y, period, phase));
         title = Ui.CreateText(stage, "Title", "", 120f, Color.white);
-        title.rectTransform!.Place(Ui.Top, new Vector2(-200f, -90f), new Vector2(1000f, 150f));
+        title.rectTransform!.Place(Ui.Top, new Vector2(-150f, -90f), new Vector2(700f, 150f));
         title.bestFit = true;
         title.wrap = false;
         title.shadowOffset = new Vector2(0f, -6f);
