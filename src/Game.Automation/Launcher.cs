@@ -402,7 +402,7 @@ public static class Launcher
         var driver = Autoplay.Start(new AutoplayOptions { FrameBudget = _ => budget, NextAfterLast = true, Player = options.Player });
         // A little past the budget: the driver reports a stuck level itself, this catches a scene that never came.
         host.StepUntil(() => driver.finished, budget + 600);
-        var result = driver.Results.FirstOrDefault();
+        var result = driver.Results.Count > 0 ? driver.Results[0] : null;
         if (result is not { Completed: true })
         {
             Console.Error.WriteLine(result?.Message ?? $"level {level} not completed within {budget} frames: the level never started");

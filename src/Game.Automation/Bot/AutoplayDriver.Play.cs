@@ -193,7 +193,7 @@ public sealed partial class AutoplayDriver
     {
         ReleaseStick();
         var car = lm.car[lm.carNo];
-        var vehicle = car.GetComponent<VehicleController>()!;
+        var vehicle = car.Require<VehicleController>();
         var at = car.transform.position;
         if (leg != Travel.Drive) BeginLeg(r, Travel.Drive, at);
         path[^1] = RouteGoal;

@@ -40,6 +40,6 @@ public sealed class AiKid : Component
     public void KidEnable()
     {
         aiKid.SetActive(true);
-        aiKid.GetComponent<NpcController>()!.Restart();
+        aiKid.Require<NpcController>().Restart();
     }
 }

@@ -30,11 +30,11 @@ public sealed class ChildFollower : Component, ISleeper
 
     public bool asleep => sleepingFigure is not null;
 
-    NpcController npc => GetComponent<NpcController>()!;
+    NpcController npc => Require<NpcController>();
 
     protected override void Awake()
     {
-        var motor = GetComponent<CharacterMotor>()!;
+        var motor = Require<CharacterMotor>();
         motor.bodyCollider.isTrigger = true;
         motor.groundHeight = 0f;
     }
@@ -53,7 +53,7 @@ public sealed class ChildFollower : Component, ISleeper
         figure.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
         // On the mattress, head on the pillow: the figure's feet stay where the child stands.
         figure.transform.localPosition = new Vector3(0f, 0.55f, 0f);
-        GetComponent<CharacterMotor>()!.enabled = false;
+        Require<CharacterMotor>().enabled = false;
         npc.enabled = false;
         following = false;
         if (minder is not null) minder.enabled = false;
@@ -87,7 +87,7 @@ public sealed class ChildFollower : Component, ISleeper
         toLeader.Y = 0f;
         if (toLeader.LengthSquared() > 1e-4f) transform.position += Vector3.Normalize(toLeader) * MathF.Min(1f, toLeader.Length() * 0.6f);
         transform.position = transform.position with { Y = 0f };
-        GetComponent<CharacterMotor>()!.enabled = true;
+        Require<CharacterMotor>().enabled = true;
         npc.enabled = true;
         npc.Restart();
     }

@@ -209,7 +209,7 @@ public sealed partial class GameplayScript_Handler : Component
     {
         foreach (var button in gpButtons) button.SetActive(true);
         buttonsShown = true;
-        Levels[selectedLevel].GetComponent<TaskHandeler>()!.enabled = true;
+        Levels[selectedLevel].Require<TaskHandeler>().enabled = true;
     }
 
     public void skipButtonPressed()

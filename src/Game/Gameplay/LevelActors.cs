@@ -141,9 +141,9 @@ public static class LevelActors
         var group = Ui.CreateRect(canvas, "PlayerControls").gameObject;
         group.transform.localScale = Vector3.Zero;
         var stick = Ui.CreateJoystick(group, "Joystick", 300f);
-        stick.GetComponent<UiRect>()!.Place(Ui.BottomLeft, new Vector2(90f, 90f), new Vector2(300f, 300f));
+        stick.Require<UiRect>().Place(Ui.BottomLeft, new Vector2(90f, 90f), new Vector2(300f, 300f));
         var getIn = Ui.CreateButton(group, GetInButtonName, "Get in", new Vector2(300f, 120f));
-        getIn.GetComponent<UiRect>()!.Place(Ui.BottomRight, new Vector2(-90f, 140f), new Vector2(300f, 120f));
+        getIn.Require<UiRect>().Place(Ui.BottomRight, new Vector2(-90f, 140f), new Vector2(300f, 120f));
         getIn.gameObject.SetActive(false);
         return group;
     }
@@ -157,13 +157,13 @@ public static class LevelActors
         Pedal(group, "Brake", "Brake", Axis.Vertical, -1f, Ui.BottomRight, new Vector2(-290f, 70f));
         Pedal(group, "Gas", "Gas", Axis.Vertical, 1f, Ui.BottomRight, new Vector2(-70f, 70f));
         var getOut = Ui.CreateButton(group, GetOutButtonName, "Get out", new Vector2(300f, 110f));
-        getOut.GetComponent<UiRect>()!.Place(Ui.TopRight, new Vector2(-40f, -180f), new Vector2(300f, 110f));
+        getOut.Require<UiRect>().Place(Ui.TopRight, new Vector2(-40f, -180f), new Vector2(300f, 110f));
         group.SetActive(false);
         return group;
     }
 
     static void Pedal(SceneObject group, string name, string caption, Axis axis, float value, Vector2 anchor, Vector2 at) =>
-        Ui.CreateAxisButton(group, name, caption, axis, value, PedalSize).GetComponent<UiRect>()!.Place(anchor, at, PedalSize);
+        Ui.CreateAxisButton(group, name, caption, axis, value, PedalSize).Require<UiRect>().Place(anchor, at, PedalSize);
 
     /// <summary>
     /// Behind and above the walker, rising over walls that would hide them. It keeps the way it
@@ -244,8 +244,8 @@ public static class LevelActors
     /// </summary>
     public static void WireCarDoors(LevelManager lm)
     {
-        var getIn = lm.playerUi.Find(GetInButtonName)!.GetComponent<Button>()!;
-        var getOut = lm.carUI.Find(GetOutButtonName)!.GetComponent<Button>()!;
+        var getIn = lm.playerUi.Find(GetInButtonName)!.Require<Button>();
+        var getOut = lm.carUI.Find(GetOutButtonName)!.Require<Button>();
         foreach (var button in new[] { getIn, getOut })
         {
             var press = lm.gameObject.AddComponent<KeyPress>();
@@ -254,7 +254,7 @@ public static class LevelActors
         }
         foreach (var c in lm.car)
         {
-            var carr = c.GetChild(1).GetChild(0).GetComponent<Carr>()!;
+            var carr = c.GetChild(1).GetChild(0).Require<Carr>();
             carr.playerTrigerEnter.AddListener(() => getIn.gameObject.SetActive(true));
             carr.playerTrigerExit.AddListener(() => getIn.gameObject.SetActive(false));
         }

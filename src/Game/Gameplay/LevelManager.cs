@@ -111,7 +111,7 @@ public sealed class LevelManager : Component
     public void EnableTaskHandelerScript()
     {
         var root = GameplayScript_Handler.gsh!.Levels[Prefs.GetInt(PrefKeys.SelectedLevel, 0)];
-        root.GetComponent<TaskHandeler>()!.enabled = true;
+        root.Require<TaskHandeler>().enabled = true;
     }
 
     public void PlayPickUpSound() => pickUpSound.Play();
@@ -141,7 +141,7 @@ public sealed class LevelManager : Component
         var exit = c.GetChild(0).transform;
         player.transform.position = exit.position;
         player.transform.rotation = exit.rotation;
-        c.GetComponent<VehicleController>()!.acceptPlayerControl = false;
+        c.Require<VehicleController>().acceptPlayerControl = false;
         carUI.SetActive(false);
     }
 
@@ -151,8 +151,8 @@ public sealed class LevelManager : Component
         carCam.SetActive(true);
         carUI.SetActive(true);
         var c = currentCar;
-        c.GetComponent<VehicleController>()!.acceptPlayerControl = true;
-        c.GetComponent<Rigidbody>()!.constraints = Constraints.None;
+        c.Require<VehicleController>().acceptPlayerControl = true;
+        c.Require<Rigidbody>().constraints = Constraints.None;
         // Off and on again, so that the car's components start afresh.
         c.SetActive(false);
         c.SetActive(true);

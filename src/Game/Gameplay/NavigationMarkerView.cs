@@ -35,7 +35,7 @@ public sealed class NavigationMarkerView : Component
 
     protected override void LateUpdate()
     {
-        var canvas = GetComponent<Canvas>()!;
+        var canvas = Require<Canvas>();
         var markers = NavigationMarkers.instance;
         leadingTo = Lead(markers);
         var state = leadingTo is { } target ? markers.Compute(target, canvas.size) : null;

@@ -36,7 +36,7 @@ public sealed class TargetTriger : Component
             Time.timeScale = 0f;
             return;
         }
-        gsh.Levels[Prefs.GetInt(PrefKeys.SelectedLevel, 0)].GetComponent<TaskHandeler>()!.StartNewTask(delay);
+        gsh.Levels[Prefs.GetInt(PrefKeys.SelectedLevel, 0)].Require<TaskHandeler>().StartNewTask(delay);
         if (lm.carFlag)
         {
             lm.CarDisable(0f);

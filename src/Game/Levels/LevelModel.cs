@@ -106,7 +106,7 @@ public sealed record LevelData(string Name, string Objective, int Reward)
     /// <summary>The hour of the day the level is played at.</summary>
     public TimeOfDay Time { get; init; } = TimeOfDay.Noon;
 
-    /// <summary>Set dressing of this level only, by name (see <see cref="Scenes.Decor"/>).</summary>
+    /// <summary>Set dressing of this level only, by name (built by the gameplay's <c>Decor</c>).</summary>
     public string? Decor { get; init; }
 
     public bool ContainsCutScene => Opening is not null;

@@ -130,8 +130,8 @@ public sealed class RewardBox : Component
         for (var i = currentRewardIndex; i < TOTAL_REWARDS; i++)
         {
             var slot = rewardsParent!.GetChild(i);
-            slot.GetChild(1).GetComponent<Image>()!.sprite = userRewards[i].Icon;
-            slot.GetChild(2).GetComponent<Text>()!.text = userRewards[i].Amount.ToString(CultureInfo.InvariantCulture);
+            slot.GetChild(1).Require<Image>().sprite = userRewards[i].Icon;
+            slot.GetChild(2).Require<Text>().text = userRewards[i].Amount.ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -12,7 +12,7 @@ public sealed class StoreScriptHandler : Component
 {
     static readonly ContextValue<StoreScriptHandler?> storeScriptValue = new();
 
-    /// <summary>The live instance; test it with <see cref="Presence.IsPresent"/>.</summary>
+    /// <summary>The live instance; test it with <see cref="Presence.IsPresent(EngineObject?)"/>.</summary>
     public static StoreScriptHandler? storeScript
     {
         get => storeScriptValue.Value;
@@ -70,9 +70,11 @@ public sealed class StoreScriptHandler : Component
 
     // An index the arrays lack is a scene set-up fault: it stops the calling operation, and the
     // message names the array so the scene can be fixed.
+#pragma warning disable CA2201 // the runtime's own fault for an index past the end, which callers and tests expect
     int Configured(int[] values, int index, string arrayName) =>
         (uint)index < (uint)values.Length
             ? values[index]
             : throw new IndexOutOfRangeException(
                 $"{arrayName} on '{gameObject.name}' has {values.Length} entries; index {index} is not configured");
+#pragma warning restore CA2201
 }

@@ -19,7 +19,7 @@ public sealed class AudioClip
 
     AudioClip(string name, int sampleCount, int sampleRate, Func<float[]> render)
     {
-        if (sampleRate < 1000) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1000);
         this.name = name;
         this.sampleCount = sampleCount;
         frequency = sampleRate;
@@ -92,7 +92,7 @@ public sealed class AudioClip
     public static AudioClip Sequence(string name, IReadOnlyList<Note> notes, float beatsPerMinute, Waveform wave = Waveform.Triangle,
         float volume = 0.4f, Envelope? envelope = null, int sampleRate = DefaultSampleRate)
     {
-        if (beatsPerMinute <= 0) throw new ArgumentOutOfRangeException(nameof(beatsPerMinute));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(beatsPerMinute);
         var secondsPerBeat = 60.0 / beatsPerMinute;
         var totalBeats = notes.Sum(n => (double)n.beats);
         var count = SampleCount((float)(totalBeats * secondsPerBeat), sampleRate);
@@ -138,7 +138,7 @@ public sealed class AudioClip
     /// <summary>The clip played <paramref name="times"/> times in a row.</summary>
     public AudioClip Repeat(int times)
     {
-        if (times < 1) throw new ArgumentOutOfRangeException(nameof(times));
+        ArgumentOutOfRangeException.ThrowIfLessThan(times, 1);
         return new AudioClip(name, sampleCount * times, frequency, () =>
         {
             var once = data.Value;

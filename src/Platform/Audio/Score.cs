@@ -32,9 +32,9 @@ public sealed class Score
 
     public Score(string name, float beatsPerMinute, int beatsPerBar, int bars)
     {
-        if (beatsPerMinute <= 0) throw new ArgumentOutOfRangeException(nameof(beatsPerMinute));
-        if (beatsPerBar < 1) throw new ArgumentOutOfRangeException(nameof(beatsPerBar));
-        if (bars < 1) throw new ArgumentOutOfRangeException(nameof(bars));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(beatsPerMinute);
+        ArgumentOutOfRangeException.ThrowIfLessThan(beatsPerBar, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(bars, 1);
         this.name = name;
         this.beatsPerMinute = beatsPerMinute;
         this.beatsPerBar = beatsPerBar;

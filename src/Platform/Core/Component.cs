@@ -76,6 +76,9 @@ public abstract class Component : EngineObject
     protected internal virtual void OnCollisionExit(Collision collision) { }
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    /// <summary>The component the scene's wiring promises on this object; throws naming its path when there is none.</summary>
+    public T Require<T>() where T : class => gameObject.Require<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         gameObject.GetComponentInChildren<T>(includeInactive);
 

@@ -107,6 +107,13 @@ public sealed class SceneObject : EngineObject
         return component;
     }
 
+    /// <summary>The names from the top of this object's tree down to it, as "Canvas/Panel/Button".</summary>
+    public string path => parent is null ? name : parent.path + "/" + name;
+
+    /// <summary>The component the scene's wiring promises here; throws naming this object's path when there is none.</summary>
+    public T Require<T>() where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}");
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)

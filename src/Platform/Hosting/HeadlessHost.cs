@@ -23,7 +23,6 @@ public sealed class HeadlessHost : Host
     public double FrameSeconds { get; set; }
     public ScriptedInput Input { get; } = new();
 
-    /// <summary>Steps frames; stops early when the game asks to quit.</summary>
     /// <summary>
     /// Before each frame, wait for the downloads the game started to be over, so a download takes
     /// no frames at all however fast the frames run (a run from the command line does; the tests
@@ -31,6 +30,7 @@ public sealed class HeadlessHost : Host
     /// </summary>
     public bool WaitsForDownloads { get; set; }
 
+    /// <summary>Steps frames; stops early when the game asks to quit.</summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames && !Context.quitRequested; i++) StepOne();

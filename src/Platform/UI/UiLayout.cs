@@ -225,7 +225,6 @@ public static class UiLayout
         && image.color.Tinted(image.tint).ToBytes().a == 255
         && (image.sprite is not { } sprite || sprite.isOpaque);
 
-    /// <summary>The canvas fills the window; its units are reference pixels with y upwards.</summary>
     /// <summary>
     /// A root canvas covers the window; one whose own rectangle is stretched between anchors
     /// (fitted to the safe area, say) covers only that part of it, and its children lay out there.
@@ -237,6 +236,7 @@ public static class UiLayout
         return Child(screen, canvas.gameObject);
     }
 
+    /// <summary>The canvas fills the window; its units are reference pixels with y upwards.</summary>
     static UiFrame ScreenFrame(float f)
     {
         float w = Screen.width, h = Screen.height;

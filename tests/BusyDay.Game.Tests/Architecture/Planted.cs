@@ -14,7 +14,7 @@ namespace BusyDay.Game.Tests.Architecture.Planted.Menus.MainMenu
 {
     public static class Menu
     {
-        public static float Seconds = Gameplay.Countdown.Start;
+        public static readonly float Seconds = Gameplay.Countdown.Start;
 
         public static float Shown() => Gameplay.Countdown.Remaining();
     }

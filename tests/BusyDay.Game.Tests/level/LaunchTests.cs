@@ -86,7 +86,11 @@ public class LaunchTests : IDisposable
         game.Step();
         // The game's own analytics check answers on a worker whenever it is done: let it, so
         // that a line counted below can only have come from the rehearsal.
-        SceneObject.FindByName("AdsManager")?.GetComponent<Game.Services.Analytics.AnalyticsServiceInit>()?.checkLogged?.Wait(TimeSpan.FromSeconds(10));
+        var check = SceneObject.FindByName("AdsManager")?.GetComponent<Game.Services.Analytics.AnalyticsServiceInit>()?.checkLogged;
+        Assert.NotNull(check);
+        // The check runs on the pool, never on this thread, so waiting on it here cannot deadlock;
+        // the limit only guards against one that never answers.
+        Assert.True(((IAsyncResult)check).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(10)), "the analytics check did not answer");
         var shown = SceneManager.GetActiveScene();
         var lines = game.Lines.Count;
         var files = Directory.GetFileSystemEntries(game.Folder).Order().ToArray();

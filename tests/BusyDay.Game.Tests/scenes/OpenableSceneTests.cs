@@ -45,13 +45,15 @@ public sealed partial class OpenableSceneTests
         Assert.Equal((2, null), Open(scene));
     }
 
-    /// <summary>The README's commands keep working: every scene it names is one the command line takes.</summary>
-    [Fact]
-    public void Every_scene_the_readme_names_is_one_the_command_line_takes()
+    /// <summary>The README's and the manual's commands keep working: every scene they name is one the command line takes.</summary>
+    [Theory]
+    [InlineData("README.md")]
+    [InlineData("docs/manual.md")]
+    public void Every_scene_a_page_names_is_one_the_command_line_takes(string page)
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Combine(folder.FullName, "BusyDay.slnx"))) folder = folder.Parent!;
-        var named = SceneOption().Matches(File.ReadAllText(Path.Combine(folder.FullName, "README.md"))).Select(m => m.Groups[1].Value).Distinct().ToList();
+        var named = SceneOption().Matches(File.ReadAllText(Path.Combine(folder.FullName, page))).Select(m => m.Groups[1].Value).Distinct().ToList();
 
         Assert.NotEmpty(named);
         Assert.All(named, scene => Assert.Contains(scene, ShowcaseScenes.AllOpenable.Select(s => s.Name)));

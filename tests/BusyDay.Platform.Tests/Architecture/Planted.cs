@@ -14,7 +14,7 @@ namespace BusyDay.Platform.Tests.Architecture.Planted.High
 {
     public static class Top
     {
-        public static int Height = Low.Base.Floor + 10;
+        public static readonly int Height = Low.Base.Floor + 10;
 
         public static int Climb() => Low.Base.Lift();
     }

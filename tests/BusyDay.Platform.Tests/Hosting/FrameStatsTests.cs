@@ -122,15 +122,49 @@ public sealed class FrameStatsTests : IDisposable
         Assert.Equal("19300", Figure(report, "3D triangles drawn per frame median"));
     }
 
+    // A fixed amount of work, so that a part of the frame lies well above the figures' resolution.
+    static double Work()
+    {
+        var sum = 0.0;
+        for (var i = 1; i < 200_000; i++) sum += Math.Sqrt(i);
+        return sum;
+    }
+
+    sealed class BusyLogic : Component
+    {
+        public double sink;
+
+        protected internal override void Update() => sink += Work();
+    }
+
+    sealed class BusyRenderer : IFrameRenderer
+    {
+        public double sink;
+
+        public void Draw() => sink += Work();
+
+        public DrawCounts lastDrawn => default;
+    }
+
     [Fact]
     public void Logic_and_drawing_add_up_to_the_frame()
     {
-        test.Host.Loop.Renderer = new CountingRenderer(default);
-        test.Step(FrameStats.WarmUpFrames + 50);
+        new SceneObject("Busy").AddComponent<BusyLogic>();
+        test.Host.Loop.Renderer = new BusyRenderer();
+        // One measured frame: every median and percentile is that frame's own figure.
+        test.Step(FrameStats.WarmUpFrames + 1);
         var report = stats.Report();
-        double Ms(string name) => double.Parse(Figure(report, name).Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
-        Assert.True(Ms("logic median") >= 0 && Ms("drawing median") >= 0);
-        Assert.True(Ms("frame time median") >= Ms("logic median") - 0.001);
-        Assert.True(Ms("frame time 99th percentile") >= Ms("frame time median"));
+        string Text(string name) => Figure(report, name).Split(' ')[0];
+        double Ms(string name) => double.Parse(Text(name), System.Globalization.CultureInfo.InvariantCulture);
+        // Each figure is rounded to its last digit, so the sum may be off by half a unit of each.
+        double HalfUnit(string name) => Text(name).Split('.') is [_, var digits] ? 0.5 * Math.Pow(10, -digits.Length) : 0.5;
+        string[] figures = ["frame time median", "logic median", "drawing median"];
+
+        Assert.True(Ms("logic median") > 0.01 && Ms("drawing median") > 0.01, string.Join("\n", report));
+        var slack = figures.Sum(HalfUnit) + 1e-9;
+        Assert.InRange(Ms("frame time median") - Ms("logic median") - Ms("drawing median"), -slack, slack);
+        Assert.Equal(Text("frame time median"), Text("frame time 99th percentile"));
+        Assert.Equal(Text("logic median"), Text("logic 99th percentile"));
+        Assert.Equal(Text("drawing median"), Text("drawing 99th percentile"));
     }
 }

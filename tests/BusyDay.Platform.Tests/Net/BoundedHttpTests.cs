@@ -161,11 +161,17 @@ public class BoundedHttpTests
         // Held by the server's answer, so the open connection is not collected and closed under the test.
         var never = new TaskCompletionSource();
         using var server = new ScriptedServer((_, s) => never.Task);
-        using var http = new BoundedHttp(new HttpLimits { Timeout = TimeSpan.FromMilliseconds(300) });
+        var timeout = TimeSpan.FromMilliseconds(300);
+        using var http = new BoundedHttp(new HttpLimits { Timeout = timeout });
 
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var reply = await http.GetAsync(new Uri($"http://127.0.0.1:{server.Port}/")).WaitAsync(TimeSpan.FromSeconds(30));
+        clock.Stop();
 
         Assert.Contains("no answer within", reply.Error);
+        // It waits out the time-out (a timer may fire a tick early) and then gives up: the upper
+        // bound is loose, for a loaded machine, yet far below the 30 s guard.
+        Assert.InRange(clock.Elapsed, timeout * 0.9, timeout + TimeSpan.FromSeconds(2));
     }
 
     [Theory]

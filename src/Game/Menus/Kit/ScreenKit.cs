@@ -28,9 +28,8 @@ public static class ScreenKit
     public static Sprite Sky => sky ??= Sprite.Create(1, 128, static (_, y) =>
         Color.Lerp(Color.FromHex("#5EC8FF"), Color.FromHex("#FFE3A8"), MathF.Pow(y / 127f, 1.4f)), "sky");
 
-    /// <summary>A canvas for one screen, fitted to the screen's safe area.</summary>
     /// <summary>
-    /// A screen's root canvas. A menu (<paramref name="menu"/>) fills the whole layout and so only
+    /// A screen's root canvas, fitted to the screen's safe area. A menu (<paramref name="menu"/>) fills the whole layout and so only
     /// ever shrinks with the player's interface size; the gameplay controls grow with it too.
     /// </summary>
     public static Canvas Canvas(string name, int sortingOrder = 0, bool menu = false)
@@ -145,10 +144,10 @@ public static class ScreenKit
         return (root, card);
     }
 
-    /// <summary>A wrapped message in the card's ink colour, in a band below the ribbon.</summary>
     /// <summary>Lets the keys and the pad reach the buttons under <paramref name="root"/>, starting on <paramref name="main"/>.</summary>
     public static void Keyed(SceneObject root, Button main) => root.AddComponent<DialogKeys>().main = main;
 
+    /// <summary>A wrapped message in the card's ink colour, in a band below the ribbon.</summary>
     public static Text Message(SceneObject card, string name, string text, float size, float fromTop, float height)
     {
         var label = Ui.CreateText(card, name, text, size, Ink);

@@ -56,7 +56,7 @@ public sealed class VideoAnswer : Component
     public static VideoAnswer Build(SceneObject root, SceneObject card, RewardVideoAdCaller caller, float fromBottom)
     {
         var answer = root.AddComponent<VideoAnswer>();
-        var width = card.GetComponent<UiRect>()!.sizeDelta.X - 120f;
+        var width = card.Require<UiRect>().sizeDelta.X - 120f;
         answer.label = Ui.CreateText(card, "VideoAnswer", "", 38f, Color.FromHex("#D7263D"));
         answer.label.rectTransform!.Place(Ui.Bottom, new Vector2(0f, fromBottom), new Vector2(width, 56f));
         answer.label.wrap = false;

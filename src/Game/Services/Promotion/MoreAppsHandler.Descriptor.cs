@@ -39,7 +39,7 @@ public sealed partial class MoreAppsHandler
     }
 
     /// <summary>
-    /// Runs a routine to its end for <paramref name="owner"/>, passing on what it yields (so its
+    /// Runs a routine to its end for its owner, passing on what it yields (so its
     /// waits still hold) and keeping the last value in <see cref="result"/>.
     /// </summary>
     public sealed class RoutineWithData

@@ -75,7 +75,7 @@ public sealed class CharacterModel : Component
         // The body renderer carries the restyled materials in its slots: cloth, eyes, hair. It is
         // the model's first child, where the customisation preview looks for it.
         model.body = Part(root, "Body", PrimitiveType.Capsule, cloth, V(0, 1.18f, 0), V(0.46f * w, 0.36f, 0.3f * w));
-        model.body.GetComponent<MeshRenderer>()!.materials = [cloth, eyes, hair];
+        model.body.Require<MeshRenderer>().materials = [cloth, eyes, hair];
         model.leftLeg = Leg(root, "LeftLeg", -0.12f * w, trousers, shoes);
         model.rightLeg = Leg(root, "RightLeg", 0.12f * w, trousers, shoes);
         Part(root, "Hips", PrimitiveType.Box, trousers, V(0, 0.88f, 0), V(0.4f * w, 0.18f, 0.26f * w));

@@ -13,7 +13,7 @@ public sealed record UploadOptions
     /// <summary>The endpoint only acknowledges; a long answer is a fault, not something to keep.</summary>
     public int MaxAnswerBytes { get; init; } = 64 * 1024;
 
-    /// <summary>Sent in <see cref="KeyHeader"/> with every post; empty sends no key.</summary>
+    /// <summary>Sent in <see cref="HttpBatchUploader.KeyHeader"/> with every post; empty sends no key.</summary>
     public string GameKey { get; init; } = "";
 
     /// <summary>Pause after a failed post before the next one, so a dead endpoint is not hammered.</summary>

@@ -11,7 +11,7 @@ namespace BusyDay.Platform.Packages.Navigation;
 /// which markers are placed (with its vertical <see cref="fieldOfView"/>) and the
 /// <see cref="trackedActor"/> that distances are measured from. Active
 /// <see cref="NavigationTarget"/>s register themselves; a drawer asks for <see cref="current"/>
-/// (or <see cref="Compute"/> with its own screen size) each frame.
+/// (or <see cref="Compute(Vector2)"/> with its own screen size) each frame.
 /// </summary>
 public sealed class NavigationMarkers
 {

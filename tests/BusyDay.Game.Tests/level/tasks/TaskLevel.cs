@@ -18,7 +18,7 @@ internal sealed record Goal(Vector3 at, float delay = 0f, bool completes = false
 /// <summary>
 /// A headless gameplay scene built by the game's own gameplay builder on flat ground, with one
 /// small level: one walked task per goal (goals walk up the +Z axis from the walker's spawn at
-/// the origin), car 0 spawning where it is parked. <paramref name="props"/> adds more objects
+/// the origin), car 0 spawning where it is parked. Its props action adds more objects
 /// while the scene is built. It runs in a <see cref="TestGame"/>, so the network is off and an
 /// unexpected error line fails the test.
 /// </summary>

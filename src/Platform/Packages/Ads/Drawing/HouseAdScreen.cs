@@ -125,7 +125,7 @@ internal sealed class AdCloseButton
         const float size = 110f;
         var button = Ui.CreateButton(parent, name, "X", new Vector2(size, size), Color.black.WithAlpha(0.45f));
         button.rectTransform!.Place(Ui.TopRight, new Vector2(-40f, -36f), new Vector2(size, size));
-        var image = button.GetComponent<Image>()!;
+        var image = button.Require<Image>();
         image.cornerRadius = size / 2f;
         image.outlineWidth = 4f;
         image.outlineColor = Color.white.WithAlpha(0.8f);

@@ -58,7 +58,7 @@ internal sealed class RewardedVideoOverlay : Component
         strip.rectTransform.offsetMax = new Vector2(0f, 110f);
         progress = Ui.CreateFillBar(strip.gameObject, AdOverlay.RewardedVideoProgress, new Vector2(100f, 22f), 0f, Color.FromHex("#FFD23F"),
             Color.white.WithAlpha(0.3f));
-        var track = progress.gameObject.parent!.GetComponent<UiRect>()!;
+        var track = progress.gameObject.parent!.Require<UiRect>();
         track.Anchor(new Vector2(0.03f, 0.5f), new Vector2(0.86f, 0.5f));
         track.offsetMin = new Vector2(0f, -11f);
         track.offsetMax = new Vector2(0f, 11f);
@@ -88,7 +88,7 @@ internal sealed class RewardedVideoOverlay : Component
     {
         AdArt.Backdrop(stage, "Sky", Color.FromHex("#6EC6FF"), Color.FromHex("#D8F1FF")).raycastTarget = false;
         var sun = AdArt.Sun(stage, "Sun", 1480f, 860f, 150f);
-        halo = sun.gameObject.GetChild(0).GetComponent<UiRect>()!;
+        halo = sun.gameObject.GetChild(0).Require<UiRect>();
         foreach (var (name, y, scale, period, phase) in new[]
                  {
                      ("Cloud", 800f, 1f, 60f, 0.1f), ("HighCloud", 900f, 0.7f, 80f, 0.55f), ("LowCloud", 700f, 0.55f, 45f, 0.8f),
