@@ -34,20 +34,13 @@ public sealed class EngineContext : IDisposable
         Log = LogSink.Current;
     }
 
-    /// <summary>The context of the code running now; one is made for code that runs before any host.</summary>
-    public static EngineContext Current
-    {
-        get
-        {
-            var context = threadCurrent;
-            if (context is null)
-            {
-                context = new EngineContext();
-                context.MakeCurrent();
-            }
-            return context;
-        }
-    }
+    /// <summary>
+    /// The context of the code running now. Outside a host (or a context made current by hand)
+    /// there is none, and asking is a fault: quietly making one would hide which game the caller
+    /// meant.
+    /// </summary>
+    public static EngineContext Current =>
+        threadCurrent ?? throw new InvalidOperationException("no engine context here: the code runs outside a host (make one with new EngineContext().MakeCurrent())");
 
     public Clock Clock { get; }
 

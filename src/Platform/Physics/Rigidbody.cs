@@ -22,10 +22,11 @@ public sealed class Rigidbody : Component
     public bool isKinematic { get; set; }
     public Constraints constraints { get; set; }
 
-    static long madeSoFar;
+    // Counted per game: a game makes its bodies on its own thread.
+    static readonly ContextValue<long> madeSoFar = new();
 
     /// <summary>When it was made: the step moves bodies in this order, as the world lists them.</summary>
-    internal readonly long made = Interlocked.Increment(ref madeSoFar);
+    internal readonly long made = ++madeSoFar.Value;
 
     // The step keeps its own list of the bodies to move rather than searching every component.
     protected internal override void OnEnable() => PhysicsWorld.AddBody(this);

@@ -98,10 +98,11 @@ public sealed class Canvas : Component
         }
     }
 
-    static long madeSoFar;
+    // Counted per game: a game makes its canvases on its own thread.
+    static readonly ContextValue<long> madeSoFar = new();
 
     /// <summary>When it was made: canvases of one sort order draw in this order.</summary>
-    internal readonly long made = Interlocked.Increment(ref madeSoFar);
+    internal readonly long made = ++madeSoFar.Value;
 
     /// <summary>Its layout as a root canvas, kept between calls.</summary>
     internal CanvasLayout? layout;

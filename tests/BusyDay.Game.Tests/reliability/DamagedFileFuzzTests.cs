@@ -31,6 +31,8 @@ public class DamagedFileFuzzTests
 
     static string GoodSave()
     {
+        // Made in a game of its own, before the one that reads the damaged copies.
+        using var maker = new TestGame();
         SaveData.Instance = new SaveData { CurrentCloth = 2, CurrentHair = 1, Cloth = [0, 100, 200, 300, 400] };
         var record = SaveData.Instance;
         record.hashOfSaveData = DOR_SaveLoad.HashGenerator(DOR_SaveLoad.SaveObjectJSON());

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using BusyDay.Platform.Net;
+using BusyDay.Platform.Tests.Support;
 
 namespace BusyDay.Platform.Tests.Net;
 
@@ -66,8 +67,13 @@ sealed class ScriptedServer : IDisposable
     }
 }
 
-public class BoundedHttpTests
+public sealed class BoundedHttpTests : IDisposable
 {
+    // The client logs to its game's sink, so each test runs in a game of its own.
+    readonly TestGame test = new();
+
+    public void Dispose() => test.Dispose();
+
     static async Task Reply(NetworkStream stream, string status, string body, params string[] headers)
     {
         await stream.WriteAsync(ScriptedServer.Head(status, [.. headers, $"Content-Length: {body.Length}", "Connection: close"]));

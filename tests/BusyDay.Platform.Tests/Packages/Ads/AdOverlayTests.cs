@@ -18,16 +18,15 @@ public class AdOverlayTests
     /// </summary>
     sealed class GameScreen : Component
     {
-        public static int clicks;
-        public static int backPresses;
+        public int clicks;
+        public int backPresses;
 
         public static void Build()
         {
-            clicks = backPresses = 0;
             var canvas = Ui.CreateCanvas("GameCanvas", sortingOrder: 500);
-            var button = Ui.CreateButton(canvas.gameObject, "GameButton", "Play", new Vector2(10f, 10f), onClick: () => clicks++);
+            var screen = canvas.gameObject.AddComponent<GameScreen>();
+            var button = Ui.CreateButton(canvas.gameObject, "GameButton", "Play", new Vector2(10f, 10f), onClick: () => screen.clicks++);
             button.rectTransform!.Stretch();
-            canvas.gameObject.AddComponent<GameScreen>();
         }
 
         protected internal override void Update()
@@ -35,6 +34,9 @@ public class AdOverlayTests
             if (Platform.Input.Input.GetKeyDown(Key.Back) && !AdOverlay.TakesBackKey) backPresses++;
         }
     }
+
+    // The counts live on the screen of this test's own game.
+    static GameScreen Counted => SceneObject.FindByName("GameCanvas")!.Require<GameScreen>();
 
     static (TestGame Run, AdEventRecorder Events) StartWithGame()
     {
@@ -83,7 +85,7 @@ public class AdOverlayTests
             // greyed "X" does nothing.
             run.Host.ClickAt(new Vector2(640f, 650f));
             run.Host.Click(AdOverlay.InterstitialClose);
-            Assert.Equal(0, GameScreen.clicks);
+            Assert.Equal(0, Counted.clicks);
             Assert.Same(ad, SimulatedAdNetwork.Current);
 
             StepTo(run, ad, 2.5);
@@ -102,7 +104,7 @@ public class AdOverlayTests
             Assert.Equal(["interstitial clicked", "interstitial closed"], events.Take());
 
             run.Host.ClickAt(new Vector2(640f, 650f));
-            Assert.Equal(1, GameScreen.clicks);
+            Assert.Equal(1, Counted.clicks);
         }
     }
 
@@ -142,7 +144,7 @@ public class AdOverlayTests
             run.Step();
             Assert.Null(UiFind.Object(AdOverlay.RewardedVideo));
             Assert.Equal("video closed", events.Take()[0]);
-            Assert.Equal(0, GameScreen.clicks);
+            Assert.Equal(0, Counted.clicks);
         }
     }
 
@@ -182,12 +184,12 @@ public class AdOverlayTests
             Assert.True(AdOverlay.TakesBackKey);
             run.Step();
             Assert.False(AdOverlay.TakesBackKey);
-            Assert.Equal(0, GameScreen.backPresses);
+            Assert.Equal(0, Counted.backPresses);
 
             // With nothing on screen the key is the game's again.
             run.Host.Input.HoldKey(Key.Escape);
             run.Step(2);
-            Assert.Equal(1, GameScreen.backPresses);
+            Assert.Equal(1, Counted.backPresses);
         }
     }
 
@@ -211,7 +213,7 @@ public class AdOverlayTests
                 (int)MathF.Round(rect.height)));
             // Only the banner's own strip takes taps.
             run.Host.ClickAt(new Vector2(screenWidth / 2f, screenHeight / 2f));
-            Assert.Equal(1, GameScreen.clicks);
+            Assert.Equal(1, Counted.clicks);
 
             MediationAgent.HideBanner();
             run.Step();
@@ -249,7 +251,7 @@ public class AdOverlayTests
             Assert.Null(UiFind.Object(AdOverlay.BannerPage));
             Assert.False(AdOverlay.CoversApp);
             Assert.Equal(heard, events.Take());
-            Assert.Equal(0, GameScreen.clicks);
+            Assert.Equal(0, Counted.clicks);
         }
     }
 
@@ -270,7 +272,7 @@ public class AdOverlayTests
             run.Host.Click(AdOverlay.InterstitialClose);
             run.Step();
             Assert.Contains("interstitial closed", events.Heard);
-            Assert.Equal(0, GameScreen.clicks);
+            Assert.Equal(0, Counted.clicks);
         }
     }
 }
