@@ -6,6 +6,7 @@ using BusyDay.Game.Customisation;
 using BusyDay.Game.Menus.Kit;
 using BusyDay.Game.Menus.Sound;
 using BusyDay.Game.Prizes;
+using BusyDay.Game.Progress;
 using BusyDay.Game.Services.Analytics;
 using BusyDay.Game.Services.Promotion;
 using BusyDay.Game.Settings;
@@ -47,6 +48,7 @@ public static class MainMenuScene
         foreach (var (name, show) in Showcases)
             SceneRegistry.Register(Name + ":" + name, build =>
             {
+                ScratchProgress.Use();
                 Build(build);
                 new SceneObject("ShowcaseDriver").AddComponent<Preview.MenuShowcaseDriver>().show = show;
             });
