@@ -4,7 +4,7 @@ using BusyDay.Game.Menus.MainMenu;
 namespace BusyDay.Game.Automation.Preview;
 
 /// <summary>On the main menu's first frame, puts its loading panel away and opens the one screen asked for.</summary>
-internal sealed class MenuShowcaseDriver : Component
+public sealed class MenuShowcaseDriver : Component
 {
     public Action<MainMenu_Manager>? show;
 

@@ -4,7 +4,7 @@ using BusyDay.Game.Gameplay;
 namespace BusyDay.Game.Automation.Preview;
 
 /// <summary>Once the loading screen has closed, shows the one gameplay screen asked for, then does nothing more.</summary>
-internal sealed class ShowcaseDriver : Component
+public sealed class ShowcaseDriver : Component
 {
     public Action<GameplayScript_Handler>? show;
 

@@ -2,6 +2,7 @@ using BusyDay.Game.Automation.Preview;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Scenes;
 using BusyDay.Game.Gameplay;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Automation.Showcases;
 
@@ -44,6 +45,7 @@ public static class GameplayShowcase
         foreach (var (name, show) in Screens)
             SceneRegistry.Register(Prefix + name, build =>
             {
+                ScratchProgress.Use();
                 GameplayScene.Build(build);
                 new SceneObject("ShowcaseDriver").AddComponent<ShowcaseDriver>().show = show;
             });

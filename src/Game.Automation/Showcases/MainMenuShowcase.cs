@@ -4,6 +4,7 @@ using BusyDay.Game.Automation.Preview;
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Scenes;
 using BusyDay.Platform.UI;
+using BusyDay.Game.Progress;
 
 namespace BusyDay.Game.Automation.Showcases;
 
@@ -36,6 +37,7 @@ public static class MainMenuShowcase
         foreach (var (name, show) in Screens)
             SceneRegistry.Register(MainMenuScene.Name + ":" + name, build =>
             {
+                ScratchProgress.Use();
                 MainMenuScene.Build(build);
                 new SceneObject("ShowcaseDriver").AddComponent<MenuShowcaseDriver>().show = show;
             });

@@ -12,8 +12,8 @@ public static class ShowcaseScenes
     /// <summary>The look-only scenes the command line may open first, with the help's words for each.</summary>
     public static IReadOnlyList<OpenableScene> Openable { get; } =
     [
-        .. MainMenuShowcase.Names.Select(n => new OpenableScene(MainMenuScene.Name + ":" + n, $"the main menu opened on its {n}, for a look")),
-        .. GameplayShowcase.Names.Select(n => new OpenableScene(GameplayShowcase.Prefix + n, $"a level opened on its {n} screen, for a look")),
+        .. MainMenuShowcase.Names.Select(n => new OpenableScene(MainMenuScene.Name + ":" + n, $"the main menu opened on its {n}, nothing saved, for a look")),
+        .. GameplayShowcase.Names.Select(n => new OpenableScene(GameplayShowcase.Prefix + n, $"a level opened on its {n} screen, nothing saved, for a look")),
         new(GalleryScene.Name, "the toolkit gallery: every widget and model"),
     ];
 

@@ -23,11 +23,20 @@ public static class DOR_SaveLoad
     // file is something not to write over at all (a folder, a pipe, a file that would not move aside).
     static readonly ContextValue<string?> notSaved = new();
     static readonly ContextValue<bool> detached = new();
+    // A screen opened for a look reads the player's file but changes nothing in the folder.
+    static readonly ContextValue<bool> scratch = new();
 
     /// <summary>Why the looks and car parts are not being saved this session (shown on the customisation screen), or null while they are.</summary>
     public static string? NotSaved => notSaved.Value;
 
     public static string GetSavePath() => DataFolder.Combine(FileName);
+
+    /// <summary>
+    /// For a screen opened for a look: the record is read from the file as ever, but this session
+    /// writes, moves aside and cleans up nothing, and says nothing of it (nothing the player meant
+    /// to keep is lost).
+    /// </summary>
+    public static void KeepInMemory() => scratch.Value = true;
 
     /// <summary>A copy of the current record for hashing: the same arrays, no digest.</summary>
     public static SaveData SaveObjectCreator()
@@ -53,7 +62,7 @@ public static class DOR_SaveLoad
         if (DataFolder.ReadOnly) return;
         var record = Current;
         record.hashOfSaveData = HashGenerator(SaveObjectJSON());
-        if (detached.Value) return;
+        if (detached.Value || scratch.Value) return;
         try
         {
             AtomicFile.WriteAllText(GetSavePath(), SaveDataJson.Write(record));
@@ -74,7 +83,7 @@ public static class DOR_SaveLoad
     {
         var record = Current;
         var path = GetSavePath();
-        AtomicFile.RemoveLeftovers(path);
+        if (!scratch.Value) AtomicFile.RemoveLeftovers(path);
         var read = BoundedFile.ReadText(path);
         if (read.Missing)
         {
@@ -95,6 +104,12 @@ public static class DOR_SaveLoad
         var failure = read.Problem ?? Overwrite(record, read.Text!);
         if (failure is null && !string.Equals(HashGenerator(SaveObjectJSON()), record.hashOfSaveData, StringComparison.Ordinal))
             failure = "does not match its digest (changed outside the game)";
+        if (failure is not null && scratch.Value)
+        {
+            // Left for the player's next real start to keep aside and say so.
+            StartAfresh();
+            return;
+        }
         if (failure is not null)
         {
             // A file that does not read, or was changed, is kept aside rather than deleted, so

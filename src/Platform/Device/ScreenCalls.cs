@@ -21,6 +21,16 @@ public static class ScreenCalls
         else Screen.SetResolution(width, height, false);
     }
 
+    /// <summary>
+    /// Back to the native resolution: on the desktop the 3D view follows the window again, so a
+    /// resize or full screen later draws it at the new size.
+    /// </summary>
+    public static void SetNativeResolution(int width, int height)
+    {
+        if (SystemInfo.isDesktop) Screen.ResetRenderResolution();
+        else SetResolution(width, height);
+    }
+
     /// <summary>The resolution the game draws at: on the desktop the 3D view's.</summary>
     public static Resolution current => SystemInfo.isDesktop ? Screen.renderResolution : Screen.currentResolution;
 }

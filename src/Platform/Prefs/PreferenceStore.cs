@@ -150,18 +150,27 @@ public sealed class PreferenceStore
     static PreferenceStore Detached(string path, PreferenceStore loaded, string problem)
     {
         Log.Warning($"preference file {path} {problem}; preferences stay in memory this session");
-        var detached = new PreferenceStore(null) { NotSaved = problem };
-        foreach (var (key, value) in loaded.values) detached.values[key] = value;
-        return detached;
+        return loaded.InMemory(problem);
     }
 
     /// <summary>This store's values in memory only, for a data folder that cannot be written: nothing is tried, nothing fails.</summary>
     public PreferenceStore Detach(string problem)
     {
         if (NotSaved is not null && Path is null) return this;
-        var detached = new PreferenceStore(null) { NotSaved = problem };
-        foreach (var (key, value) in values) detached.values[key] = value;
-        return detached;
+        return InMemory(problem);
+    }
+
+    /// <summary>
+    /// A copy of this store's values in memory, for a screen opened for a look: what it changes
+    /// reaches no file, and nothing is lost that the player meant to keep, so nothing says so.
+    /// </summary>
+    public PreferenceStore ScratchCopy() => InMemory(null);
+
+    PreferenceStore InMemory(string? problem)
+    {
+        var copy = new PreferenceStore(null) { NotSaved = problem };
+        foreach (var (key, value) in values) copy.values[key] = value;
+        return copy;
     }
 
     string ToJson()

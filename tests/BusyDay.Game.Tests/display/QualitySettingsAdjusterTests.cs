@@ -26,10 +26,17 @@ public sealed class QualitySettingsAdjusterTests
 
     static (int, int) Drawn => (ScreenCalls.current.width, ScreenCalls.current.height);
 
-    [Fact]
-    public void A_fresh_start_past_the_splash_stores_the_native_resolution_once_and_never_again()
+    /// <summary>
+    /// The keys are the first start's for good. On a phone the native size is theirs; on the desktop
+    /// the player sizes the window, so the native size is the window's as it is now.
+    /// </summary>
+    [Theory]
+    [InlineData(DevicePlatform.Android, 1280, 720)]
+    [InlineData(DevicePlatform.Desktop, 1000, 500)]
+    public void A_fresh_start_past_the_splash_stores_the_native_resolution_once_and_never_again(DevicePlatform platform, int width, int height)
     {
         using var game = new TestGame(firstStart: true);
+        SystemInfo.Pretend(devicePlatform: platform);
         ShowcaseScenes.RegisterWithGame();
         SceneManager.LoadNow(GameScenes.FirstScene);
         game.StepUntil(() => SceneManager.GetActiveScene().name == MainMenuScene.Name && MainMenu_Manager.mmsh.IsPresent(),
@@ -40,10 +47,53 @@ public sealed class QualitySettingsAdjusterTests
 
         // A later start on another screen keeps the first one's numbers.
         game.Restart();
+        SystemInfo.Pretend(devicePlatform: platform);
         Screen.SetHeadlessSize(1000, 500);
         var quality = Open(game, SceneType.Mainmenu);
         Assert.Equal((1280, 720), (Prefs.GetInt(PrefKeys.OriginalResolutionWidth), Prefs.GetInt(PrefKeys.OriginalResolutionHeight)));
-        Assert.Equal((1280f, 720f), quality.nativeResolution);
+        Assert.Equal(((float)width, (float)height), quality.nativeResolution);
+    }
+
+    [Fact]
+    public void On_the_desktop_a_run_after_one_on_a_phone_profile_draws_at_its_own_window_and_keeps_the_step_as_a_share()
+    {
+        using var game = new TestGame();
+        game.Host.FrameSeconds = 1.0 / 15.0;
+        Screen.UseDevice(DeviceProfile.Find("phone-notch")!);
+        var quality = Open(game, SceneType.Gameplay);
+        game.StepUntil(() => quality.stepCounter == 1, "a step on the phone's screen", 15 * 5);
+        Assert.Equal((486, 1053), Drawn);
+
+        game.Restart();
+        game.Host.FrameSeconds = 1.0 / 60.0;
+        quality = Open(game, SceneType.Mainmenu);
+        Assert.Equal(((1280f, 720f), (1280, 720)), (quality.nativeResolution, Drawn));
+        Assert.Contains("(1280x720) : 1280x720", quality.ReadoutText());
+
+        quality = Open(game, SceneType.Gameplay);
+        Assert.Equal((1152, 648), Drawn);
+        Assert.Contains("(1280x720) : 1152x648", quality.ReadoutText());
+    }
+
+    /// <summary>Resizing the window, or full screen filling the display, moves the native size and the step drawn at with it.</summary>
+    [Theory]
+    [InlineData(SceneType.Mainmenu, 0, 1920, 1080)]
+    [InlineData(SceneType.Gameplay, 0, 1920, 1080)]
+    [InlineData(SceneType.Gameplay, 1, 1728, 972)]
+    [InlineData(SceneType.Gameplay, 2, 1536, 864)]
+    public void On_the_desktop_a_resize_moves_the_native_size_and_the_step_with_it(SceneType kind, int stepsBefore, int width, int height)
+    {
+        using var game = new TestGame();
+        game.Host.FrameSeconds = 1.0 / 15.0;
+        var quality = Open(game, kind);
+        if (stepsBefore > 0) game.StepUntil(() => quality.stepCounter == stepsBefore, "the steps", 15 * 10);
+        game.Host.FrameSeconds = 1.0 / 60.0;
+
+        Screen.SetHeadlessSize(1920, 1080);
+        game.Step();
+
+        Assert.Equal(((1920f, 1080f), (width, height)), (quality.nativeResolution, Drawn));
+        Assert.Equal(stepsBefore, quality.stepCounter);
     }
 
     [Theory]

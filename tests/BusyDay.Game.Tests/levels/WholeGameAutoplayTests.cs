@@ -1,9 +1,11 @@
 using BusyDay.Game.Automation.Bot;
+using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Analytics;
 using BusyDay.Platform.Prefs;
 using BusyDay.Platform.Scenes;
 using BusyDay.Game.Levels;
 using BusyDay.Game.Menus.MainMenu;
+using BusyDay.Game.Prizes;
 using BusyDay.Game.Progress;
 using BusyDay.Game.Automation.Showcases;
 
@@ -49,6 +51,21 @@ public sealed class WholeGameAutoplayTests
         // Next after the first level, Home after the others.
         Assert.Contains("level_started_CompleteNextBtn_0", events);
         Assert.Equal(2, events.Count(e => e == "level_started_GP_Success_Home_"));
+    }
+
+    /// <summary>A Watch that stays greyed (no video to hand) is given up as a player would, and the game goes on.</summary>
+    [Fact]
+    public void With_the_reward_box_s_watch_greyed_for_good_it_closes_the_box_and_plays_on()
+    {
+        using var game = new TestGame();
+        var driver = StartAtSplash(1);
+        game.StepUntil(() => SceneObject.FindByName("RewardBox")?.GetComponent<RewardBox>() is { watchAdButton: not null }, "the reward box on the main menu", 60 * 20);
+        SceneObject.FindByName("RewardBox")!.GetComponent<RewardBox>()!.watchAdButton!.interactable = false;
+        game.StepUntil(() => driver.finished, "the whole game to finish", Budget(1));
+
+        Assert.True(driver.succeeded, string.Join("\n", driver.Results.Select(r => r.Message)));
+        Assert.Equal([0], driver.Results.Select(r => r.Level));
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.CurrentRewardIndex, 0));
     }
 
     [Fact]

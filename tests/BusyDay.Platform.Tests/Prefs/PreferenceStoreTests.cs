@@ -64,6 +64,22 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_scratch_copy_starts_from_the_stored_values_and_keeps_its_changes_from_the_file()
+    {
+        InFrame(() => Store.SetInt("Coins", 120));
+        var before = File.ReadAllText(FilePath);
+
+        Store.Open(Store.Store.ScratchCopy());
+        InFrame(() => Store.SetInt("Coins", Store.GetInt("Coins") + 5));
+        Assert.Equal(125, Store.GetInt("Coins"));
+        Assert.Null(Store.Store.NotSaved);
+        test.Restart();
+
+        Assert.Equal(before, File.ReadAllText(FilePath));
+        Assert.Equal(120, Store.GetInt("Coins"));
+    }
+
+    [Fact]
     public void Only_a_frame_that_changed_something_writes_the_file()
     {
         InFrame(() => Store.SetInt("Coins", 1));

@@ -13,7 +13,9 @@ namespace BusyDay.Game.Menus.Display;
 /// and, in gameplay, lowers the resolution one step (90, 80, 70, then 60 % of the native one)
 /// each time the rate has been below 20 for <see cref="timerForFPS_Low"/> seconds in all. The
 /// reduced resolution is stored and used again by later gameplay scenes; menus go back to the
-/// native one. Draws the frame-rate readout at the top left of the safe area.
+/// native one. Draws the frame-rate readout at the top left of the safe area. On the desktop the
+/// player sizes the window (and full screen fills the display), so there the native resolution is
+/// the window's as it is now, and a step keeps its share of it through a resize.
 /// </summary>
 public sealed class QualitySettingsAdjuster : Component
 {
@@ -44,6 +46,10 @@ public sealed class QualitySettingsAdjuster : Component
     int frames;
     float timeleft;
     int counter;
+    // On the desktop: the step drawn at, in percent of the window (100: none), and the window size
+    // and percent last drawn at.
+    int percent = 100;
+    (int Width, int Height, int Percent) followed;
     float timer;
     float screenWidth, screenHeight;
     int RAM;
@@ -69,11 +75,11 @@ public sealed class QualitySettingsAdjuster : Component
 
         if (thisSceneType == SceneType.Gameplay)
         {
-            if (Prefs.HasKey(PrefKeys.ScreenResolutionWidth))
-                ScreenCalls.SetResolution(Prefs.GetInt(PrefKeys.ScreenResolutionWidth), Prefs.GetInt(PrefKeys.ScreenResolutionHeight));
+            UseOptimalResolution();
             counter = Prefs.HasKey(PrefKeys.ScreenResolutionCounter) ? Prefs.GetInt(PrefKeys.ScreenResolutionCounter) : 0;
         }
         else if (Prefs.HasKey(PrefKeys.GotOriginals)) UseNative();
+        FollowWindow();
     }
 
     protected override void Start()
@@ -87,6 +93,7 @@ public sealed class QualitySettingsAdjuster : Component
 
     protected override void Update()
     {
+        FollowWindow();
         var dt = Time.deltaTime;
         // A frame on which no game time passes (paused) has no rate to measure; dividing by it
         // would leave the readout at "NaN" for good.
@@ -110,10 +117,10 @@ public sealed class QualitySettingsAdjuster : Component
         if (counter <= 3) AdjustResolution();
     }
 
-    /// <summary>Stores the display's current resolution as the native one.</summary>
+    /// <summary>Stores the display's current resolution (on the desktop the window's) as the native one.</summary>
     public void GetOriginalResolution()
     {
-        var current = ScreenCalls.current;
+        var current = Screen.currentResolution;
         screenWidth = current.width;
         screenHeight = current.height;
         Prefs.SetInt(PrefKeys.OriginalResolutionWidth, current.width);
@@ -125,21 +132,53 @@ public sealed class QualitySettingsAdjuster : Component
     public void AdjustResolution()
     {
         if (counter < 0 || counter >= steps.Length) return;
-        var (percent, stored) = steps[counter];
-        // Whole percentages keep the products exact: 1080 at 70 % is 756, never 755.
-        var w = (int)Math.Floor(screenWidth * (double)percent / 100d);
-        var h = (int)Math.Floor(screenHeight * (double)percent / 100d);
-        ScreenCalls.SetResolution(w, h);
-        Prefs.SetInt(PrefKeys.ScreenResolutionWidth, w);
-        Prefs.SetInt(PrefKeys.ScreenResolutionHeight, h);
+        var (share, stored) = steps[counter];
+        DrawStep(share);
         Prefs.SetInt(PrefKeys.ScreenResolutionCounter, stored);
         counter++;
     }
 
+    /// <summary>Draws at this share of the native resolution and stores the size for later gameplay scenes.</summary>
+    void DrawStep(int share)
+    {
+        // Whole percentages keep the products exact: 1080 at 70 % is 756, never 755.
+        var w = (int)Math.Floor(screenWidth * (double)share / 100d);
+        var h = (int)Math.Floor(screenHeight * (double)share / 100d);
+        ScreenCalls.SetResolution(w, h);
+        Prefs.SetInt(PrefKeys.ScreenResolutionWidth, w);
+        Prefs.SetInt(PrefKeys.ScreenResolutionHeight, h);
+        if (!SystemInfo.isDesktop) return;
+        // The window the stored size is a share of, so a later scene in another window takes the same share.
+        GetOriginalResolution();
+        percent = share;
+        followed = ((int)screenWidth, (int)screenHeight, share);
+    }
+
     public void UseOptimalResolution()
     {
-        if (Prefs.HasKey(PrefKeys.ScreenResolutionWidth))
+        if (!Prefs.HasKey(PrefKeys.ScreenResolutionWidth)) return;
+        if (!SystemInfo.isDesktop)
+        {
             ScreenCalls.SetResolution(Prefs.GetInt(PrefKeys.ScreenResolutionWidth), Prefs.GetInt(PrefKeys.ScreenResolutionHeight));
+            return;
+        }
+        // The stored size was a share of the window it was taken in; this window takes the same share.
+        var stored = Prefs.GetInt(PrefKeys.OriginalResolutionWidth);
+        percent = stored > 0 ? Math.Clamp((int)Math.Round(100d * Prefs.GetInt(PrefKeys.ScreenResolutionWidth) / stored), 1, 100) : 100;
+        followed = default;
+        FollowWindow();
+    }
+
+    // The desktop's native size is the window's as it is now; a step drawn at keeps its share of it.
+    void FollowWindow()
+    {
+        if (!SystemInfo.isDesktop) return;
+        var window = Screen.currentResolution;
+        if (followed == (window.width, window.height, percent)) return;
+        screenWidth = window.width;
+        screenHeight = window.height;
+        followed = (window.width, window.height, percent);
+        if (percent < 100) DrawStep(percent);
     }
 
     public void UseOriginalResolution()
@@ -162,7 +201,11 @@ public sealed class QualitySettingsAdjuster : Component
 
     public void ResetTimeLeft() => timeleft = 1f / updateRate;
 
-    void UseNative() => ScreenCalls.SetResolution(Prefs.GetInt(PrefKeys.OriginalResolutionWidth), Prefs.GetInt(PrefKeys.OriginalResolutionHeight));
+    void UseNative()
+    {
+        percent = 100;
+        ScreenCalls.SetNativeResolution(Prefs.GetInt(PrefKeys.OriginalResolutionWidth), Prefs.GetInt(PrefKeys.OriginalResolutionHeight));
+    }
 
     /// <summary>The readout's text: rate, step, native resolution and the one drawn at now.</summary>
     public string ReadoutText()

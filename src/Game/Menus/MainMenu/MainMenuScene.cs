@@ -6,6 +6,7 @@ using BusyDay.Game.Customisation;
 using BusyDay.Game.Menus.Kit;
 using BusyDay.Game.Menus.Sound;
 using BusyDay.Game.Prizes;
+using BusyDay.Game.Progress;
 using BusyDay.Game.Services.Analytics;
 using BusyDay.Game.Services.Promotion;
 using BusyDay.Game.Settings;
