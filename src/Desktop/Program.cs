@@ -32,6 +32,12 @@ var stats = new Option<bool>("--stats")
     Description = "Print at exit: frames run, frame time (median and 99th percentile, logic and drawing), bytes allocated per frame and collections.",
 };
 
+var warmUp = new Option<int?>("--warm-up")
+{
+    Description = $"With --stats: the first frames left out of the figures (default {BusyDay.Platform.Hosting.FrameStats.WarmUpFrames}), such as a screen's own loading bar.",
+    CustomParser = WholeNumber.Parse,
+};
+
 var monkey = new Option<int?>("--monkey")
 {
     Description = "Headless: play at random from this seed (clicks, drags, keys) for --frames frames (default 100000). Exits 1 on an error line or a stuck screen.",
@@ -72,6 +78,7 @@ var root = new RootCommand("Busy Day: a small 3D mission game.")
 root.Options.Add(record);
 root.Options.Add(replay);
 root.Options.Add(layoutReport);
+root.Options.Add(warmUp);
 root.SetAction(parse => parse.GetValue(servePromo) is { } port ? PromoCommand.Run(port, parse.GetValue(promoFolder))
     : parse.GetResult(layoutReport) is not null ? BusyDay.Game.Automation.Layout.LayoutReport.Run(parse.GetValue(scene), parse.GetValue(layoutReport))
     : Launcher.Run(new LaunchOptions
@@ -86,6 +93,7 @@ root.SetAction(parse => parse.GetValue(servePromo) is { } port ? PromoCommand.Ru
     Player = parse.GetValue(autoplay) ?? BusyDay.Game.Level.Autoplay.AutoplayProfile.Expert,
     Levels = parse.GetValue(levels),
     Stats = parse.GetValue(stats),
+    WarmUp = parse.GetValue(warmUp),
     Monkey = parse.GetValue(monkey),
     Device = parse.GetValue(device),
     Record = parse.GetValue(record),

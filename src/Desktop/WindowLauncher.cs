@@ -42,7 +42,7 @@ public static class WindowLauncher
             Height = device.height,
         }, plan.Folder);
         Launcher.OpenLog(plan.Folder);
-        if (plan.Options.Stats) host.Loop.Stats = new FrameStats();
+        if (plan.Options.NewStats() is { } timer) host.Loop.Stats = timer;
         var replays = ReplaySession.Start(host, plan, files);
         var exit = host.Run(() =>
         {

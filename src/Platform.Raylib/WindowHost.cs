@@ -38,6 +38,7 @@ public sealed class WindowHost : Host
         });
         // The library offers one multisampled mode, four samples: any anti-aliasing asks for it.
         var sampling = Device.QualitySettings.antiAliasing > 0 ? ConfigFlags.Msaa4xHint : 0;
+        if (Loop.Stats is { } stats) stats.AntiAliasing = sampling != 0 ? 4 : 0;
         SetConfigFlags(ConfigFlags.ResizableWindow | sampling | ConfigFlags.VSyncHint);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
