@@ -42,6 +42,8 @@ public static class WindowLauncher
             Height = device.height,
         }, plan.Folder);
         Launcher.OpenLog(plan.Folder);
+        // The player's choice of sampling, else the quality level's for the renderer found.
+        if (GameSettings.Current.ChosenAntiAliasing() is { } samples) BusyDay.Platform.Device.QualitySettings.antiAliasing = samples;
         if (plan.Options.NewStats() is { } timer) host.Loop.Stats = timer;
         var replays = ReplaySession.Start(host, plan, files);
         var exit = host.Run(() =>

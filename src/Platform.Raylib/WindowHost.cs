@@ -9,7 +9,8 @@ namespace BusyDay.Platform.Raylib;
 
 /// <summary>
 /// Runs the frame loop in a desktop window: 1280x720 by default, resizable, 60 frames per second
-/// unless the game asks for another rate, anti-aliased as the quality level says when it opens. Screen, quality and sound requests of the game reach
+/// unless the game asks for another rate, anti-aliased as the quality level says when it opens
+/// (not by default on a software renderer). Screen, quality and sound requests of the game reach
 /// the window and the audio device through the backends installed here.
 /// </summary>
 public sealed class WindowHost : Host
@@ -37,6 +38,9 @@ public sealed class WindowHost : Host
             RaylibInput.Prepare();
         });
         // The library offers one multisampled mode, four samples: any anti-aliasing asks for it.
+        // A software renderer goes without by default, and which one it is is known only once
+        // the window is open, so it is guessed first.
+        GlRenderer.GuessBeforeOpening();
         var sampling = Device.QualitySettings.antiAliasing > 0 ? ConfigFlags.Msaa4xHint : 0;
         if (Loop.Stats is { } stats) stats.AntiAliasing = sampling != 0 ? 4 : 0;
         SetConfigFlags(ConfigFlags.ResizableWindow | sampling | ConfigFlags.VSyncHint);
@@ -47,6 +51,7 @@ public sealed class WindowHost : Host
             audioOpening.GetAwaiter().GetResult().Audio?.Dispose();
             return 1;
         }
+        GlRenderer.Opened(sampling != 0);
         // Escape is the game's back key, never a way to close the window.
         SetExitKey(KeyboardKey.Null);
         var input = new RaylibInput();
