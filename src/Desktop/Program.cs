@@ -29,7 +29,7 @@ var levels = new Option<int?>("--levels") { Description = "With --autoplay and n
 
 var stats = new Option<bool>("--stats")
 {
-    Description = "Print at exit: frames run, frame time (median and 99th percentile, logic and drawing), bytes allocated per frame and collections.",
+    Description = "Print at exit: frames run, frame time (median and 99th percentile, logic and drawing), the processor's use, bytes allocated per frame (mean, median, 99th percentile), collections and peak memory.",
 };
 
 var warmUp = new Option<int?>("--warm-up")

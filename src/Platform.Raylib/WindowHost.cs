@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BusyDay.Platform.Audio;
 using BusyDay.Platform.Device;
 using BusyDay.Platform.Hosting;
@@ -63,15 +64,24 @@ public sealed class WindowHost : Host
         var audio = RaylibAudio.Opened(audioOpening);
         AudioOutput.Use(audio);
         Input.Input.SetSource(input);
-        var renderer = new RaylibRenderer(input);
+        // A frame kept on the window is not drawn again; a screenshot, or a measurement of every
+        // frame's drawing (BUSYDAY_REDRAW=every-frame), draws them all.
+        var renderer = new RaylibRenderer(input)
+        {
+            KeepsStillFrames = options.ScreenshotPath is null && Environment.GetEnvironmentVariable("BUSYDAY_REDRAW") != "every-frame",
+        };
         Loop.Renderer = renderer;
         afterOpen?.Invoke();
 
         var frames = 0;
         var exitCode = 0;
+        // Timed here rather than by the library, which times only the frames it draws.
+        var frameStart = Stopwatch.GetTimestamp();
         while (!WindowShouldClose() && !Context.quitRequested)
         {
-            var dt = frames == 0 ? 1.0 / 60.0 : GetFrameTime();
+            var now = Stopwatch.GetTimestamp();
+            var dt = frames == 0 ? 1.0 / 60.0 : (now - frameStart) / (double)Stopwatch.Frequency;
+            frameStart = now;
             display.ApplyPending();
             ReportScreen();
             Loop.Step(dt);
