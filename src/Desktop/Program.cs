@@ -31,7 +31,13 @@ var levels = new Option<int?>("--levels") { Description = "With --autoplay and n
 
 var stats = new Option<bool>("--stats")
 {
-    Description = "Print at exit: frames run, frame time (median and 99th percentile, logic and drawing), bytes allocated per frame and collections.",
+    Description = "Print at exit: frames run, frame time (median and 99th percentile, logic and drawing), the processor's use, bytes allocated per frame (mean, median, 99th percentile), collections and peak memory.",
+};
+
+var warmUp = new Option<int?>("--warm-up")
+{
+    Description = $"With --stats: the first frames left out of the figures (default {BusyDay.Platform.Hosting.FrameStats.WarmUpFrames}), such as a screen's own loading bar.",
+    CustomParser = WholeNumber.Parse,
 };
 
 var monkey = new Option<int?>("--monkey")
@@ -68,6 +74,7 @@ var root = new RootCommand("Busy Day: a small 3D mission game.")
 root.Options.Add(record);
 root.Options.Add(replay);
 root.Options.Add(layoutReport);
+root.Options.Add(warmUp);
 root.SetAction(parse => parse.GetResult(layoutReport) is not null ? BusyDay.Game.Automation.Layout.LayoutReport.Run(parse.GetValue(scene), parse.GetValue(layoutReport))
     : Launcher.Run(new LaunchOptions
 {
@@ -81,6 +88,7 @@ root.SetAction(parse => parse.GetResult(layoutReport) is not null ? BusyDay.Game
     Player = parse.GetValue(autoplay) ?? BusyDay.Game.Automation.Bot.AutoplayProfile.Expert,
     Levels = parse.GetValue(levels),
     Stats = parse.GetValue(stats),
+    WarmUp = parse.GetValue(warmUp),
     Monkey = parse.GetValue(monkey),
     Device = parse.GetValue(device),
     Record = parse.GetValue(record),

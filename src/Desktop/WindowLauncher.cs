@@ -45,7 +45,9 @@ public static class WindowLauncher
             Height = device.height,
         }, plan.Folder);
         Launcher.OpenLog(plan.Folder);
-        if (plan.Options.Stats) host.Loop.Stats = new FrameStats();
+        // The player's choice of sampling, else the quality level's for the renderer found.
+        if (GameSettings.Current.ChosenAntiAliasing() is { } samples) BusyDay.Platform.Device.QualitySettings.antiAliasing = samples;
+        if (plan.Options.NewStats() is { } timer) host.Loop.Stats = timer;
         var replays = ReplaySession.Start(host, plan, files);
         var exit = host.Run(() =>
         {

@@ -47,6 +47,12 @@ public sealed record LaunchOptions
     /// <summary>Times every frame and prints the figures at exit.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Frames --stats leaves out before its figures; null: <see cref="FrameStats.WarmUpFrames"/>.</summary>
+    public int? WarmUp { get; init; }
+
+    /// <summary>A new timer of the frames when --stats asks for one, else null.</summary>
+    public FrameStats? NewStats() => Stats ? new FrameStats(WarmUp ?? FrameStats.WarmUpFrames) : null;
+
     /// <summary>Plays at random from this seed (headless) and fails on an error line or a stuck screen.</summary>
     public int? Monkey { get; init; }
 
@@ -308,7 +314,7 @@ public static class Launcher
         var files = ReplaySession.ReadStartFiles(folder);
         using var host = new HeadlessHost(folder) { WaitsForDownloads = true };
         OpenLog(folder);
-        if (options.Stats) host.Loop.Stats = new FrameStats();
+        if (options.NewStats() is { } timer) host.Loop.Stats = timer;
         Screen.UseDevice(options.DeviceProfile);
         // A monkey run starts the game again and again, and its seed replays it already.
         var session = options.Monkey is null ? ReplaySession.Start(host, plan, files) : null;

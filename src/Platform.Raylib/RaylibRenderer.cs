@@ -29,11 +29,38 @@ internal sealed class RaylibRenderer : IFrameRenderer
 
     public DrawCounts lastDrawn { get; private set; }
 
+    /// <summary>
+    /// A screen of the interface alone that shows the same picture as the last frame keeps that
+    /// frame on the window instead of drawing it again, but for one in <see cref="RedrawEvery"/>
+    /// (the window may have been covered meanwhile). Off for a screenshot, which reads what was drawn.
+    /// </summary>
+    public bool KeepsStillFrames { get; set; }
+
+    /// <summary>Frames kept for each one drawn while nothing changes: two a second at 60.</summary>
+    public const int RedrawEvery = 30;
+
+    /// <summary>Frames the last one was kept for, in a row.</summary>
+    public int KeptFrames { get; private set; }
+
+    ulong? lastPicture;
+
     public void Draw()
     {
         input.PollEvents();
         scene.Prepare();
         var camera = RenderCamera.current;
+        if (KeepsStillFrames && camera is null)
+        {
+            var picture = BusyDay.Platform.UI.UiPicture.Now(GetScreenWidth(), GetScreenHeight());
+            if (picture is not null && picture == lastPicture && KeptFrames < RedrawEvery)
+            {
+                KeptFrames++;
+                return;
+            }
+            lastPicture = picture;
+        }
+        else lastPicture = null;
+        KeptFrames = 0;
         // A dialog's dimming over the whole window is mixed into the view's pixels as they are
         // drawn, rather than blended over every sample of every pixel in a pass of its own.
         var veil = camera is null || !scene.Veils ? null : ui.TakeVeil();

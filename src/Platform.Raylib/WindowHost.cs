@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BusyDay.Platform.Audio;
 using BusyDay.Platform.Device;
 using BusyDay.Platform.Hosting;
@@ -9,7 +10,8 @@ namespace BusyDay.Platform.Raylib;
 
 /// <summary>
 /// Runs the frame loop in a desktop window: 1280x720 by default, resizable, 60 frames per second
-/// unless the game asks for another rate, anti-aliased as the quality level says when it opens. Screen, quality and sound requests of the game reach
+/// unless the game asks for another rate, anti-aliased as the quality level says when it opens
+/// (not by default on a software renderer). Screen, quality and sound requests of the game reach
 /// the window and the audio device through the backends installed here.
 /// </summary>
 public sealed class WindowHost : Host
@@ -37,7 +39,11 @@ public sealed class WindowHost : Host
             RaylibInput.Prepare();
         });
         // The library offers one multisampled mode, four samples: any anti-aliasing asks for it.
+        // A software renderer goes without by default, and which one it is is known only once
+        // the window is open, so it is guessed first.
+        GlRenderer.GuessBeforeOpening();
         var sampling = Device.QualitySettings.antiAliasing > 0 ? ConfigFlags.Msaa4xHint : 0;
+        if (Loop.Stats is { } stats) stats.AntiAliasing = sampling != 0 ? 4 : 0;
         SetConfigFlags(ConfigFlags.ResizableWindow | sampling | ConfigFlags.VSyncHint);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
@@ -46,6 +52,7 @@ public sealed class WindowHost : Host
             audioOpening.GetAwaiter().GetResult().Audio?.Dispose();
             return 1;
         }
+        GlRenderer.Opened(sampling != 0);
         // Escape is the game's back key, never a way to close the window.
         SetExitKey(KeyboardKey.Null);
         var input = new RaylibInput();
@@ -57,15 +64,24 @@ public sealed class WindowHost : Host
         var audio = RaylibAudio.Opened(audioOpening);
         AudioOutput.Use(audio);
         Input.Input.SetSource(input);
-        var renderer = new RaylibRenderer(input);
+        // A frame kept on the window is not drawn again; a screenshot, or a measurement of every
+        // frame's drawing (BUSYDAY_REDRAW=every-frame), draws them all.
+        var renderer = new RaylibRenderer(input)
+        {
+            KeepsStillFrames = options.ScreenshotPath is null && Environment.GetEnvironmentVariable("BUSYDAY_REDRAW") != "every-frame",
+        };
         Loop.Renderer = renderer;
         afterOpen?.Invoke();
 
         var frames = 0;
         var exitCode = 0;
+        // Timed here rather than by the library, which times only the frames it draws.
+        var frameStart = Stopwatch.GetTimestamp();
         while (!WindowShouldClose() && !Context.quitRequested)
         {
-            var dt = frames == 0 ? 1.0 / 60.0 : GetFrameTime();
+            var now = Stopwatch.GetTimestamp();
+            var dt = frames == 0 ? 1.0 / 60.0 : (now - frameStart) / (double)Stopwatch.Frequency;
+            frameStart = now;
             display.ApplyPending();
             ReportScreen();
             Loop.Step(dt);

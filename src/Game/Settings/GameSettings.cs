@@ -102,6 +102,20 @@ public sealed partial class GameSettings
     /// <summary>The window mode the player chose with F11: full screen, or a window.</summary>
     public bool fullScreen { get; set; }
 
+    /// <summary>
+    /// The window's multisampling, read as it opens: "on" (4 samples), "off", or "auto", the
+    /// quality level's: on, but off on a software renderer, where it costs the most.
+    /// </summary>
+    public string antiAliasing { get; set; } = "auto";
+
+    /// <summary>Samples per pixel <see cref="antiAliasing"/> asks for; null leaves it to the quality level.</summary>
+    public int? ChosenAntiAliasing() => antiAliasing.Trim().ToLowerInvariant() switch
+    {
+        "on" => 4,
+        "off" => 0,
+        _ => null,
+    };
+
     // ---- cross-promotion -----------------------------------------------------------------
 
     /// <summary>The more-apps descriptor (http or https); empty leaves the catalogue off, so nothing goes out.</summary>

@@ -4,7 +4,7 @@ namespace BusyDay.Platform.Device;
 
 /// <summary>
 /// Named quality levels, lowest first, and vertical sync. Lower levels draw less far, and the
-/// lowest draws without anti-aliasing.
+/// lowest draws without anti-aliasing; on a software renderer no level multisamples unless asked.
 /// </summary>
 public static class QualitySettings
 {
@@ -13,6 +13,7 @@ public static class QualitySettings
         public int level = DefaultLevel;
         public int vSync = 1;
         public int? antiAliasing;
+        public bool softwareRenderer;
     }
 
     static readonly PerContext<State> state = new(static () => new());
@@ -43,13 +44,21 @@ public static class QualitySettings
 
     /// <summary>
     /// Samples per pixel for anti-aliasing: 0 (off), 2, 4 or 8; by default the current level's
-    /// (off on the lowest, 4 above). Other values round down to one of those. The window reads it
-    /// when it opens: a window cannot change its sampling once it is open.
+    /// (off on the lowest, 4 above, off on a software renderer, where it costs the most). Other
+    /// values round down to one of those. The window reads it when it opens: a window cannot
+    /// change its sampling once it is open.
     /// </summary>
     public static int antiAliasing
     {
-        get => S.antiAliasing ?? antiAliasingSamples[S.level];
+        get => S.antiAliasing ?? (S.softwareRenderer ? 0 : antiAliasingSamples[S.level]);
         set => S.antiAliasing = value >= 8 ? 8 : value >= 4 ? 4 : value >= 2 ? 2 : 0;
+    }
+
+    /// <summary>The window draws (or, before it opens, is expected to draw) on a software renderer.</summary>
+    public static bool softwareRenderer
+    {
+        get => S.softwareRenderer;
+        set => S.softwareRenderer = value;
     }
 
     /// <summary>0: no vertical sync; 1: wait for every refresh; 2: every second one. Clamped to 0..4.</summary>

@@ -14,12 +14,16 @@ public readonly record struct DrawCounts(int Shapes, int Rectangles, int Labels,
 /// <summary>
 /// Times every frame of a loop, split into logic (everything but drawing) and drawing, and
 /// counts what the frame's thread allocated and the collections that ran. The first
-/// <see cref="WarmUpFrames"/> frames (loading, first calls compiling) are left out of every
-/// figure but the frame count, so the figures describe the steady game.
+/// <see cref="WarmUpFrames"/> frames (loading, first calls compiling), or as many as asked, are
+/// left out of every figure but the frame count, so the figures describe the steady game.
 /// </summary>
-public sealed class FrameStats
+/// <param name="warmUp">Frames left out of the figures: a screen that opens behind a loading
+/// screen of its own is measured once that is gone.</param>
+public sealed class FrameStats(int warmUp = FrameStats.WarmUpFrames)
 {
     public const int WarmUpFrames = 120;
+
+    readonly int warmUp = Math.Max(0, warmUp);
 
     static readonly double MillisecondsPerTick = 1000.0 / Stopwatch.Frequency;
 
@@ -38,6 +42,8 @@ public sealed class FrameStats
     long allocatedAtStart;
     long allocated;
     long measuredStart, measuredEnd;
+    TimeSpan processorAtStart, processorAtEnd;
+    long processorSampled;
     readonly int[] collectionsAtWarmUp = new int[3];
     readonly int[] collections = new int[3];
 
@@ -53,9 +59,12 @@ public sealed class FrameStats
     /// <summary>Bytes the frame's thread allocated inside the measured frames.</summary>
     public long AllocatedBytes => allocated;
 
+    /// <summary>Samples per pixel the window draws with (0: none), when a window says; reported beside the figures.</summary>
+    public int? AntiAliasing { get; set; }
+
     internal void FrameStarted()
     {
-        if (Frames == WarmUpFrames) StartMeasuring();
+        if (Frames == warmUp) StartMeasuring();
         drawTicks = 0;
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         frameStart = Stopwatch.GetTimestamp();
@@ -72,9 +81,15 @@ public sealed class FrameStats
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         Frames++;
         if (Frames == 1) FirstFrameSeconds = SecondsSinceProcessStart();
-        if (Frames <= WarmUpFrames) return;
+        if (Frames <= warmUp) return;
         allocated += bytes;
         measuredEnd = end;
+        // Read about once a second at 60 frames a second: reading it costs a file read and a little garbage.
+        if ((Frames - warmUp) % 60 == 0)
+        {
+            processorAtEnd = ProcessorTime();
+            processorSampled = end;
+        }
         if (builtScene)
         {
             loadFrames++;
@@ -97,6 +112,7 @@ public sealed class FrameStats
     void StartMeasuring()
     {
         measuredStart = Stopwatch.GetTimestamp();
+        processorAtStart = ProcessorTime();
         for (var g = 0; g < 3; g++) collectionsAtWarmUp[g] = GC.CollectionCount(g);
     }
 
@@ -111,6 +127,32 @@ public sealed class FrameStats
         Array.Resize(ref drawCalls, size);
         Array.Resize(ref triangles, size);
         Array.Resize(ref allocations, size);
+    }
+
+    // Every thread's, the drawing library's and the driver's included: what the run costs the machine.
+    static TimeSpan ProcessorTime()
+    {
+        try
+        {
+            return Process.GetCurrentProcess().TotalProcessorTime;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return TimeSpan.Zero;
+        }
+    }
+
+    // The most resident memory the process has had, where the system says (Linux).
+    static long? PeakMemoryMegabytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) / 1024;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
+        return null;
     }
 
     static double? SecondsSinceProcessStart()
@@ -132,7 +174,7 @@ public sealed class FrameStats
         if (FirstFrameSeconds is { } first) lines.Add($"start to first frame: {Ms(first * 1000.0)} ms");
         if (measured == 0)
         {
-            lines.Add($"no frames after the {WarmUpFrames}-frame warm-up: no figures");
+            lines.Add($"no frames after the {warmUp}-frame warm-up: no figures");
             return lines;
         }
         var total = new float[measured];
@@ -140,7 +182,7 @@ public sealed class FrameStats
         var logicSorted = Sorted(logic);
         var drawSorted = Sorted(drawing);
         Array.Sort(total);
-        lines.Add($"frames measured (after a {WarmUpFrames}-frame warm-up): {measured}");
+        lines.Add($"frames measured (after a {warmUp}-frame warm-up): {measured}");
         lines.Add($"frame time median: {Ms(Percentile(total, 0.5))} ms");
         lines.Add($"frame time 99th percentile: {Ms(Percentile(total, 0.99))} ms");
         lines.Add($"logic median: {Ms(Percentile(logicSorted, 0.5))} ms");
@@ -149,6 +191,8 @@ public sealed class FrameStats
         lines.Add($"drawing 99th percentile: {Ms(Percentile(drawSorted, 0.99))} ms");
         var seconds = (measuredEnd - measuredStart) / (double)Stopwatch.Frequency;
         if (seconds > 0) lines.Add($"frames per second: {(measured / seconds).ToString("F0", CultureInfo.InvariantCulture)}");
+        var sampledSeconds = (processorSampled - measuredStart) / (double)Stopwatch.Frequency;
+        if (sampledSeconds > 0) lines.Add($"processor use: {(100 * (processorAtEnd - processorAtStart).TotalSeconds / sampledSeconds).ToString("F0", CultureInfo.InvariantCulture)} % of a core");
         // A frame that built a scene is a load behind a loading screen, not play.
         lines.Add($"frames that built a scene: {loadFrames} ({Ms(loadTicks * MillisecondsPerTick)} ms)");
         var playSeconds = seconds - loadTicks / (double)Stopwatch.Frequency;
@@ -157,6 +201,7 @@ public sealed class FrameStats
         lines.Add($"bytes allocated per frame: {allocated / measured}");
         // The mean carries the loads and task changes; the median is what a steady frame costs.
         lines.Add($"bytes allocated per frame median: {Median(allocations)}");
+        lines.Add($"bytes allocated per frame 99th percentile: {Percentile(allocations, 0.99)}");
         lines.Add($"collections gen0/gen1/gen2: {collections[0]}/{collections[1]}/{collections[2]}");
         if (Median(drawCalls) > 0 || Median(shapes) + Median(rectangles) + Median(labels) > 0)
         {
@@ -166,6 +211,8 @@ public sealed class FrameStats
             lines.Add($"3D draw calls per frame median: {Median(drawCalls)}");
             lines.Add($"3D triangles drawn per frame median: {Median(triangles)}");
         }
+        if (PeakMemoryMegabytes() is { } peak) lines.Add($"peak memory: {peak} MB");
+        if (AntiAliasing is { } samples) lines.Add($"anti-aliasing: {(samples > 0 ? $"{samples}x" : "off")}");
         return lines;
     }
 
@@ -176,11 +223,15 @@ public sealed class FrameStats
         return copy;
     }
 
-    int Median(int[] values)
+    int Median(int[] values) => Percentile(values, 0.5);
+
+    /// <summary>The nearest-rank percentile of the measured frames' values.</summary>
+    int Percentile(int[] values, double share)
     {
         var copy = values[..measured];
         Array.Sort(copy);
-        return copy[(copy.Length - 1) / 2];
+        var rank = (int)Math.Ceiling(share * copy.Length) - 1;
+        return copy[Math.Clamp(rank, 0, copy.Length - 1)];
     }
 
     /// <summary>The nearest-rank percentile of sorted values.</summary>

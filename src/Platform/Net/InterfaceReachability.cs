@@ -7,28 +7,56 @@ namespace BusyDay.Platform.Net;
 /// <summary>
 /// Reachability read from the machine's network interfaces: a mobile broadband interface counts
 /// as carrier data, any other interface that is up with a routable address as a local network.
-/// The interfaces are read at most once a second, since a caller may ask every frame.
+/// The first ask reads them at once; after that they are read once a second on a pool thread
+/// while someone keeps asking (a caller may ask every frame, and a read takes about a
+/// millisecond and some kilobytes of garbage), and an ask returns the latest answer.
 /// </summary>
 public sealed class InterfaceReachability : IReachabilitySource
 {
     const long RefreshMilliseconds = 1000;
+    // The poll stops when nobody has asked for this long, and starts again on the next ask.
+    const long IdleMilliseconds = 5000;
     long readAt;
     bool hasRead;
     NetworkReachability last;
+
+    // The interfaces are the machine's, so one poll serves every game in the process.
+    static readonly Timer poll = new(_ => Poll(), null, Timeout.Infinite, Timeout.Infinite);
+    static int polling;
+    static int latest = -1;
+    static long askedAt;
 
     public NetworkReachability Current
     {
         get
         {
             var now = Environment.TickCount64;
-            if (!hasRead || now - readAt >= RefreshMilliseconds)
+            Volatile.Write(ref askedAt, now);
+            if (!hasRead)
             {
                 last = Read();
-                readAt = now;
                 hasRead = true;
+                readAt = now;
+            }
+            else if (now - readAt >= RefreshMilliseconds)
+            {
+                if (Interlocked.CompareExchange(ref polling, 1, 0) == 0) poll.Change(0, RefreshMilliseconds);
+                if (Volatile.Read(ref latest) is var polled and >= 0) last = (NetworkReachability)polled;
+                readAt = now;
             }
             return last;
         }
+    }
+
+    static void Poll()
+    {
+        if (Environment.TickCount64 - Volatile.Read(ref askedAt) > IdleMilliseconds)
+        {
+            poll.Change(Timeout.Infinite, Timeout.Infinite);
+            Volatile.Write(ref polling, 0);
+            return;
+        }
+        Volatile.Write(ref latest, (int)Read());
     }
 
     /// <summary>Reads the interfaces now.</summary>

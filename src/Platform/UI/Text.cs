@@ -77,4 +77,7 @@ public sealed class Text : Graphic
     // The drawer's last layout, reused while nothing that shapes it changes.
     internal TextLayout.Key? cachedKey;
     internal TextBlock? cachedBlock;
+    // Where the cached block's lines sit, as offsets from its box's corner, and the corner they are placed at now.
+    internal Vector2[]? cachedOffsets;
+    internal Vector2 cachedAt;
 }

@@ -106,20 +106,40 @@ public static class TextLayout
         return lines;
     }
 
-    /// <summary>Lays a label out in its window rectangle, <paramref name="pixelsPerUnit"/> pixels per reference unit.</summary>
+    /// <summary>
+    /// Lays a label out in its window rectangle, <paramref name="pixelsPerUnit"/> pixels per
+    /// reference unit. The block is the label's own, kept while what shapes it (its text, font,
+    /// the box's size) stays the same: a box that only moves moves the same block's lines.
+    /// </summary>
     public static TextBlock Layout(Text label, Rect box, float pixelsPerUnit)
     {
         var key = new Key(label.text, label.fontSize, label.fontStyle, label.alignment, label.wrap, label.lineSpacing,
-            label.bestFit, label.minFontSize, box, pixelsPerUnit, measure);
-        if (label.cachedBlock is { } cached && label.cachedKey == key) return cached;
-        var block = Compute(key);
-        label.cachedKey = key;
-        label.cachedBlock = block;
+            label.bestFit, label.minFontSize, box.width, box.height, pixelsPerUnit, measure);
+        if (label.cachedBlock is not { } block || label.cachedKey != key || label.cachedOffsets is not { } offsets)
+        {
+            block = Compute(key);
+            offsets = new Vector2[block.Lines.Count];
+            for (var i = 0; i < offsets.Length; i++) offsets[i] = block.Lines[i].Position;
+            label.cachedKey = key;
+            label.cachedBlock = block;
+            label.cachedOffsets = offsets;
+            label.cachedAt = Vector2.Zero;
+        }
+        var at = new Vector2(box.x, box.y);
+        if (label.cachedAt != at && block.Lines is List<PlacedLine> lines)
+        {
+            var placed = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(lines);
+            for (var i = 0; i < placed.Length; i++) placed[i] = placed[i] with { Position = offsets[i] + at };
+            label.cachedAt = at;
+        }
         return block;
     }
 
     internal readonly record struct Key(string Text, float FontSize, FontStyle Style, TextAnchor Alignment, bool Wrap,
-        float LineSpacing, bool BestFit, float MinFontSize, Rect Box, float PixelsPerUnit, Measurer Measure);
+        float LineSpacing, bool BestFit, float MinFontSize, float Width, float Height, float PixelsPerUnit, Measurer Measure)
+    {
+        public Rect Box => new(0f, 0f, Width, Height);
+    }
 
     static TextBlock Compute(Key k)
     {

@@ -40,6 +40,20 @@ public class GameSettingsTests
         Assert.Empty(run.Texts(LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("auto", null)]
+    [InlineData("on", 4)]
+    [InlineData(" On ", 4)]
+    [InlineData("off", 0)]
+    [InlineData("sometimes", null)]
+    public void The_anti_aliasing_a_player_chose_is_the_samples_the_window_asks_for(string? chosen, int? samples)
+    {
+        using var run = new TestGame();
+        if (chosen is not null) File.WriteAllText(run.PathOf(GameSettings.FileName), $$"""{ "antiAliasing": "{{chosen}}" }""");
+        Assert.Equal(samples, GameSettings.Current.ChosenAntiAliasing());
+    }
+
     [Fact]
     public void Unknown_names_and_wrong_types_are_warnings_naming_them_and_keep_the_defaults()
     {

@@ -55,15 +55,18 @@ public sealed class FrameStatsTests : IDisposable
     [Fact]
     public void The_report_has_one_line_per_figure_in_order()
     {
-        test.Step(FrameStats.WarmUpFrames + 10);
+        // The processor's use is read once every 60 measured frames.
+        test.Step(FrameStats.WarmUpFrames + 60);
         var names = stats.Report().Select(line => line[..line.IndexOf(':')]).ToList();
         Assert.Equal(
         [
             "frames run", "start to first frame", $"frames measured (after a {FrameStats.WarmUpFrames}-frame warm-up)",
             "frame time median", "frame time 99th percentile", "logic median", "logic 99th percentile",
-            "drawing median", "drawing 99th percentile", "frames per second", "frames that built a scene",
+            "drawing median", "drawing 99th percentile", "frames per second", "processor use", "frames that built a scene",
             "frames per second without them", "bytes allocated per frame",
-            "bytes allocated per frame median", "collections gen0/gen1/gen2",
+            "bytes allocated per frame median", "bytes allocated per frame 99th percentile", "collections gen0/gen1/gen2",
+            // Only where the system tells the peak.
+            .. File.Exists("/proc/self/status") ? new[] { "peak memory" } : [],
         ], names);
     }
 
@@ -83,6 +86,22 @@ public sealed class FrameStatsTests : IDisposable
         // Most measured frames allocate alike, so the median is one of them; none after the cut-off.
         var median = long.Parse(Figure(stats.Report(), "bytes allocated per frame median"));
         Assert.InRange(median, atLeast, atLeast + bytes / 2);
+        var worst = long.Parse(Figure(stats.Report(), "bytes allocated per frame 99th percentile"));
+        Assert.InRange(worst, median, atLeast + bytes / 2);
+    }
+
+    [Fact]
+    public void A_longer_warm_up_leaves_out_as_many_frames_and_the_window_names_its_sampling()
+    {
+        var longer = new FrameStats(300) { AntiAliasing = 0 };
+        test.Host.Loop.Stats = longer;
+        test.Step(350);
+        Assert.Equal(50, longer.MeasuredFrames);
+        var report = longer.Report();
+        Assert.Equal("50", Figure(report, "frames measured (after a 300-frame warm-up)"));
+        Assert.Equal("off", Figure(report, "anti-aliasing"));
+        longer.AntiAliasing = 4;
+        Assert.Equal("4x", Figure(longer.Report(), "anti-aliasing"));
     }
 
     /// <summary>Loads a scene at once in the frames it is told to.</summary>

@@ -122,6 +122,26 @@ public class ImageAndTextTests
     }
 
     [Fact]
+    public void A_label_whose_box_only_moves_keeps_its_layout_and_its_lines_move_with_the_box()
+    {
+        var label = new Text { text = "one two three four", fontSize = 20f, alignment = TextAnchor.MiddleCenter };
+        var first = TextLayout.Layout(label, new Rect(10f, 10f, 90f, 100f), 1f);
+        var at = first.Lines.Select(l => l.Position).ToList();
+        Assert.True(at.Count > 1);
+
+        var moved = TextLayout.Layout(label, new Rect(40f, 25f, 90f, 100f), 1f);
+        Assert.Same(first, moved);
+        Assert.Equal(at.Select(p => p + new Vector2(30f, 15f)), moved.Lines.Select(l => l.Position));
+        var back = TextLayout.Layout(label, new Rect(10f, 10f, 90f, 100f), 1f);
+        Assert.Equal(at, back.Lines.Select(l => l.Position));
+
+        // A wider box or another text is laid out again.
+        Assert.NotEqual(at.Count, TextLayout.Layout(label, new Rect(10f, 10f, 400f, 100f), 1f).Lines.Count);
+        label.text = "five";
+        Assert.Equal("five", Assert.Single(TextLayout.Layout(label, new Rect(10f, 10f, 90f, 100f), 1f).Lines).Text);
+    }
+
+    [Fact]
     public void Best_fit_shrinks_a_long_caption_into_its_box_but_not_below_the_minimum()
     {
         var label = new Text { text = "A very long caption", fontSize = 40f, wrap = false, bestFit = true, minFontSize = 5f };

@@ -212,18 +212,31 @@ public sealed class QualitySettingsAdjuster : Component
     {
         var current = ScreenCalls.current;
         var shown = (MathF.Round(currentFrameRate), counter, screenWidth, screenHeight, current.width, current.height);
-        // Made again only when a figure changes, so a steady frame allocates nothing.
+        // Made again only when a figure changes. A window's rate moves every second, so the
+        // texts of every whole rate up to a usual one are made together when the other figures
+        // change: a steady frame allocates nothing.
         if (readout is null || shown != readoutFigures)
         {
+            var others = shown with { Item1 = 0f };
+            if (others != readoutOthers)
+            {
+                readoutOthers = others;
+                for (var rate = 0; rate < readouts.Length; rate++) readouts[rate] = Readout(rate, current);
+            }
             readoutFigures = shown;
-            readout = string.Create(CultureInfo.InvariantCulture,
-                $"{shown.Item1} :  Level {counter} : ({screenWidth}x{screenHeight}) : {current.width}x{current.height}");
+            readout = shown.Item1 is >= 0f and < PreparedRates ? readouts[(int)shown.Item1] : Readout(shown.Item1, current);
         }
         return readout;
     }
 
+    string Readout(float rate, Resolution current) => string.Create(CultureInfo.InvariantCulture,
+        $"{rate} :  Level {counter} : ({screenWidth}x{screenHeight}) : {current.width}x{current.height}");
+
+    const int PreparedRates = 150;
     string? readout;
     (float, int, float, float, int, int) readoutFigures;
+    (float, int, float, float, int, int)? readoutOthers;
+    readonly string[] readouts = new string[PreparedRates];
 
     protected override void OnGUI()
     {

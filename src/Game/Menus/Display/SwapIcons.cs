@@ -22,15 +22,25 @@ public sealed class SwapIcons : Component
     {
         // Without icons there is nothing to show, and nothing to index.
         if (IconsArray.Length == 0) return;
-        foreach (var icon in IconsArray) icon.SetActive(false);
-        index = index >= IconsArray.Length - 1 ? 0 : index + 1;
+        Next();
         StartRoutine(IconChangeRoutine());
     }
 
+    void Next()
+    {
+        foreach (var icon in IconsArray) icon.SetActive(false);
+        index = index >= IconsArray.Length - 1 ? 0 : index + 1;
+    }
+
+    // One routine and one wait for the whole cycle, so a steady menu frame allocates nothing.
     IEnumerator IconChangeRoutine()
     {
-        IconsArray[index].SetActive(true);
-        yield return new WaitSeconds(SecondsEach);
-        SwapIconsFun();
+        var wait = new WaitSeconds(SecondsEach);
+        while (true)
+        {
+            IconsArray[index].SetActive(true);
+            yield return wait;
+            Next();
+        }
     }
 }

@@ -8,16 +8,14 @@ public sealed class DOYU : Component
 {
     protected override void Start() => StartRoutine(Timer());
 
+    // One routine and one wait for good, so a steady menu frame allocates nothing.
     IEnumerator Timer()
     {
-        var counter = 30;
+        var second = new WaitSeconds(1f);
         while (true)
         {
-            yield return new WaitSeconds(1f);
-            counter--;
-            if (counter < 0) break;
+            for (var counter = 30; counter >= 0; counter--) yield return second;
+            if (MoreAppsHandler.instance.IsPresent()) MoreAppsHandler.instance.StartRoutine(MoreAppsHandler.instance.updateUI(false));
         }
-        if (MoreAppsHandler.instance.IsPresent()) MoreAppsHandler.instance.StartRoutine(MoreAppsHandler.instance.updateUI(false));
-        StartRoutine(Timer());
     }
 }

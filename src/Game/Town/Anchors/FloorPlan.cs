@@ -47,6 +47,21 @@ public sealed class FloorPlan(IReadOnlyList<PlanRoom> rooms, IReadOnlyList<PlanD
     {
         int start = RoomAt(from), goal = RoomAt(to);
         if (start == goal) return null;
+        // The rooms and doors never change, and a marker asks every frame: each pair is searched once.
+        var pair = (start + 1) * (rooms.Count + 1) + goal + 1;
+        firstDoors ??= new (bool, PlanDoor?)[(rooms.Count + 1) * (rooms.Count + 1)];
+        if (firstDoors[pair] is not (true, var known))
+        {
+            known = Search(start, goal);
+            firstDoors[pair] = (true, known);
+        }
+        return known;
+    }
+
+    (bool Known, PlanDoor? Door)[]? firstDoors;
+
+    PlanDoor? Search(int start, int goal)
+    {
         // Breadth first over the rooms; each room remembers the door it was first reached by from the start.
         var firstDoor = new Dictionary<int, PlanDoor>();
         var seen = new HashSet<int> { start };

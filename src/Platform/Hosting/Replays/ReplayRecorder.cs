@@ -10,7 +10,8 @@ namespace BusyDay.Platform.Hosting.Replays;
 /// <summary>
 /// Records a host's run as it plays: each frame's input as the game read it (after every source,
 /// the autoplay's included), the time the frame ran for, and what the network answered. Kept in
-/// memory, identical frames in a row once, up to <see cref="ReplayFile.MostFrames"/>.
+/// memory, frames of the same input in a row once (a window's frame times, which seldom repeat,
+/// kept apart), up to <see cref="ReplayFile.MostFrames"/>.
 /// </summary>
 public sealed class ReplayRecorder
 {
@@ -26,7 +27,10 @@ public sealed class ReplayRecorder
     // A frame is kept as a value with its keys and pad buttons in two shared lists, so that a
     // frame costs no garbage (a steady frame of the game allocates nothing, recording or not);
     // the frames are turned into their records once, when the recording finishes.
-    readonly List<Captured> captured = new(1024);
+    readonly Chunks<Captured> captured = new();
+    // The time of every frame of a run whose frames did not all take the same time (a window's),
+    // in the order of the runs: the runs in a row share their times' chunks.
+    readonly Chunks<double> times = new();
     readonly List<Key> keys = new(64);
     readonly List<PadButton> buttons = new(16);
     // Each set of keys (and of pad buttons) held together is kept once: a run holds only a few
@@ -81,13 +85,24 @@ public sealed class ReplayRecorder
             Log.Info($"replay: the run is longer than {ReplayFile.MostFrames} frames; its recording stops here");
             return;
         }
-        var all = CollectionsMarshal.AsSpan(captured);
-        if (all.Length > 0 && Same(ref all[^1], state)) all[^1].Repeat++;
-        else captured.Add(Capture(state, all.Length > 0 ? all[^1] : default));
+        if (captured.Count > 0 && Same(ref captured.Last, state)) Repeat(ref captured.Last);
+        else captured.Add(Capture(state, captured.Count > 0 ? captured.Last : default));
+    }
+
+    // One more frame of the last run's input; its time is kept apart once the run's times differ.
+    void Repeat(ref Captured last)
+    {
+        if (last.TimeStart < 0 && seconds != last.Seconds)
+        {
+            last.TimeStart = times.Count;
+            for (var i = 0; i < last.Repeat; i++) times.Add(last.Seconds);
+        }
+        if (last.TimeStart >= 0) times.Add(seconds);
+        last.Repeat++;
     }
 
     bool Same(ref Captured last, InputState state) =>
-        last.Seconds == seconds && last.Pointer == state.Pointer && last.PointerHeld == state.PointerHeld
+        last.Pointer == state.Pointer && last.PointerHeld == state.PointerHeld
         && last.PointerWentDown == state.PointerWentDown && last.PointerWentUp == state.PointerWentUp && last.Wheel == state.Wheel
         && last.PadConnected == state.PadConnected && last.Stick == state.PadStick && last.Focused == state.Focused
         && Holds(keys, last.KeyStart, last.KeyCount, state.Held) && Holds(buttons, last.PadStart, last.PadCount, state.PadHeld);
@@ -109,6 +124,7 @@ public sealed class ReplayRecorder
         {
             Repeat = 1,
             Seconds = seconds,
+            TimeStart = -1,
             KeyStart = keyStart,
             KeyCount = keyCount,
             Pointer = state.Pointer,
@@ -150,16 +166,18 @@ public sealed class ReplayRecorder
     struct Captured
     {
         public int Repeat;
+        // The first frame's time, and where the run's frame times start in the times kept apart (-1: every frame took Seconds).
         public double Seconds;
+        public int TimeStart;
         public int KeyStart, KeyCount, PadStart, PadCount;
         public Vector2 Pointer, Stick;
         public bool PointerHeld, PointerWentDown, PointerWentUp, PadConnected, Focused;
         public float Wheel;
 
-        public readonly ReplayFrame ToFrame(List<Key> keys, List<PadButton> buttons) => new()
+        public readonly ReplayFrame ToFrame(List<Key> keys, List<PadButton> buttons, int repeat, double seconds) => new()
         {
-            Repeat = Repeat,
-            Seconds = Seconds,
+            Repeat = repeat,
+            Seconds = seconds,
             Keys = [.. CollectionsMarshal.AsSpan(keys).Slice(KeyStart, KeyCount)],
             Pointer = Pointer,
             PointerHeld = PointerHeld,
@@ -180,7 +198,24 @@ public sealed class ReplayRecorder
         Controls.Watch(null);
         host.Loop.FrameTime = null;
         Replay.Frames.Clear();
-        foreach (var c in captured) Replay.Frames.Add(c.ToFrame(keys, buttons));
+        for (var i = 0; i < captured.Count; i++)
+        {
+            ref var c = ref captured[i];
+            if (c.TimeStart < 0)
+            {
+                Replay.Frames.Add(c.ToFrame(keys, buttons, c.Repeat, c.Seconds));
+                continue;
+            }
+            // The file keeps a frame per run of the same input and the same time.
+            for (var at = 0; at < c.Repeat;)
+            {
+                var time = times[c.TimeStart + at];
+                var run = 1;
+                while (at + run < c.Repeat && times[c.TimeStart + at + run] == time) run++;
+                Replay.Frames.Add(c.ToFrame(keys, buttons, run, time));
+                at += run;
+            }
+        }
         Network.UseReachability(reachability);
         Network.UsePings(pings);
         network.Stop();
