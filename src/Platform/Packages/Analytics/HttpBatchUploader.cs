@@ -157,7 +157,10 @@ public sealed class HttpBatchUploader : IDisposable
     {
         if (stop.IsCancellationRequested) return;
         stop.Cancel();
-        // The worker may be inside a post; it sees the cancellation and ends on its own.
+        // The worker may be inside a post: it sees the cancellation and ends, and a run that is
+        // over waits a moment for that, so no post of its own is still on its way afterwards.
+        try { Worker.Wait(TimeSpan.FromSeconds(1)); }
+        catch (AggregateException) { }
         Worker.ContinueWith(_ =>
         {
             http.Dispose();
