@@ -44,9 +44,11 @@ public sealed class EndToEndTests
         // The run's coins, prizes and completion times reach the dashboard through the fields.
         var page = await studio.Http.GetStringAsync(studio.Server.Url(""));
         Assert.Equal(6, page.Split("<svg").Length - 1);
-        var figures = await studio.Site.Store.CountersAsync([Rollup.Seconds, Rollup.Earned, Rollup.Spent, Rollup.Prize, Rollup.Play, Rollup.Interstitial], today.AddDays(-1), today.AddDays(1), byDay: false);
-        foreach (var metric in (string[])[Rollup.Seconds, Rollup.Earned, Rollup.Spent, Rollup.Prize, Rollup.Play, Rollup.Interstitial])
+        var figures = await studio.Site.Store.CountersAsync([Rollup.Earned, Rollup.Spent, Rollup.Prize, Rollup.Play, Rollup.Interstitial], today.AddDays(-1), today.AddDays(1), byDay: false);
+        foreach (var metric in (string[])[Rollup.Earned, Rollup.Spent, Rollup.Prize, Rollup.Play, Rollup.Interstitial])
             Assert.True(figures.Any(f => f.Metric == metric && f.N > 0), $"no {metric} from the whole game's run");
+        var times = await studio.Site.Store.CompletionTimesAsync(today.AddDays(-1), today.AddDays(1));
+        Assert.Equal(Levels, times.Values.Sum(t => t.Total));
     }
 
     static (IReadOnlyList<string> Logged, HttpBatchUploader Uploader) PlayTheWholeGame(TestGame game, PromoServer server)
