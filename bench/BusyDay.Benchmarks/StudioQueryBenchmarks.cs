@@ -10,13 +10,15 @@ namespace BusyDay.Benchmarks;
 /// Each dashboard query over ten million stored events, on a SQLite file seeded once through the
 /// server's own store (events and their daily counters) and kept for later runs in the temporary
 /// folder, or on PostgreSQL when BUSYDAY_BENCH_POSTGRES holds a connection string. The goal: every
-/// chart's query well under 50 ms for a month and for the whole half year.
+/// chart's query well under 50 ms for a month and for the whole half year. BUSYDAY_BENCH_EVENTS
+/// asks for fewer events, for a quick run of the seed and the queries first.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class StudioQueryBenchmarks
 {
-    public const long Events = 10_000_000;
+    public static readonly long Events =
+        long.TryParse(Environment.GetEnvironmentVariable("BUSYDAY_BENCH_EVENTS"), CultureInfo.InvariantCulture, out var asked) && asked > 0 ? asked : 10_000_000;
     public const int Days = 180;
     const int BatchSize = 10_000;
 
@@ -71,14 +73,16 @@ public class StudioQueryBenchmarks
     static void Add(List<IngestedEvent> events, string name, DateTimeOffset time, string session, params (string Key, long Value)[] fields) =>
         events.Add(new IngestedEvent(name, time, session, fields.Where(f => f.Value > 0 || f.Key == "level").ToDictionary(f => f.Key, f => f.Value)));
 
-    public static IEnumerable<string> QueryNames => DashboardReport.Queries.Keys;
+    public static IEnumerable<string> QueryNames => [.. DashboardReport.Queries.Keys, DashboardReport.TimeToComplete];
 
     [ParamsSource(nameof(QueryNames))]
     public string Query { get; set; } = "";
 
-    /// <summary>One chart's query alone.</summary>
+    /// <summary>One chart's query alone; answers the rows (or levels) it read.</summary>
     [Benchmark]
-    public Task<IReadOnlyList<CounterRow>> Read() => report.Read(Query);
+    public async Task<int> Read() => Query == DashboardReport.TimeToComplete
+        ? (await report.ReadTimes().ConfigureAwait(false)).Count
+        : (await report.Read(Query).ConfigureAwait(false)).Count;
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Events} events over {Days} days");
 }

@@ -75,10 +75,14 @@ public sealed class IngestTests
         var stored = await studio.Site.Store.EventsAsync(10);
         Assert.Equal(["level_started_LevelSelection_3", "level_completed_Success_3"], stored.Select(e => e.Name));
         Assert.All(stored, e => Assert.InRange(e.ArrivedMs, before, after));
-        var counters = await studio.Site.Store.CountersAsync([Rollup.Started, Rollup.Completed, Rollup.Seconds, Rollup.Earned], new DateOnly(2026, 3, 2), new DateOnly(2026, 3, 2), byDay: false);
+        var counters = await studio.Site.Store.CountersAsync([Rollup.Started, Rollup.Completed, Rollup.Earned], new DateOnly(2026, 3, 2), new DateOnly(2026, 3, 2), byDay: false);
         Assert.Equal(
-            [(Rollup.Completed, 3, 0, 1L), (Rollup.Earned, Rollup.NoLevel, 0, 200L), (Rollup.Seconds, 3, 95, 1L), (Rollup.Started, 3, 0, 1L)],
+            [(Rollup.Completed, 3, 0, 1L), (Rollup.Earned, Rollup.NoLevel, 0, 200L), (Rollup.Started, 3, 0, 1L)],
             counters.Select(c => (c.Metric, c.Level, c.Bucket, c.N)).Order());
+        // The 95 s completion in the 5 s bucket from 95 s, once.
+        var times = await studio.Site.Store.CompletionTimesAsync(new DateOnly(2026, 3, 2), new DateOnly(2026, 3, 2));
+        Assert.Equal([3], times.Keys);
+        Assert.Equal([(95, 1L)], times[3].Filled());
     }
 
     [SkippableTheory]
@@ -127,11 +131,58 @@ public sealed class IngestTests
     public async Task The_migrations_run_once_and_a_second_start_finds_the_schema_current(string kind)
     {
         await using var database = await TestDatabase.CreateAsync(kind);
-        var db = database.Options.PostgresConnection.Length > 0 ? Database.Postgres(database.Options.PostgresConnection) : Database.Sqlite(database.Options.DatabaseFile);
+        var db = Open(database);
         await using (db)
         {
             Assert.Equal(0, await Migrations.RunAsync(db));
             Assert.Equal(Migrations.Latest, await Migrations.RunAsync(db));
         }
+    }
+
+    static Database Open(TestDatabase database) =>
+        database.Options.PostgresConnection.Length > 0 ? Database.Postgres(database.Options.PostgresConnection) : Database.Sqlite(database.Options.DatabaseFile);
+
+    [SkippableTheory]
+    [InlineData(TestDatabase.Sqlite)]
+    [InlineData(TestDatabase.Postgres)]
+    public async Task The_completion_times_counted_per_second_move_into_the_histograms_with_their_counts(string kind)
+    {
+        await using var database = await TestDatabase.CreateAsync(kind);
+        await using var db = Open(database);
+        await Migrations.RunAsync(db, upTo: 1);
+        // As the first schema's server counted them: a counter per whole second, beside the others.
+        (string Metric, string Day, int Level, int Bucket, long N)[] before =
+        [
+            ("seconds", "2026-03-02", 3, 42, 2), ("seconds", "2026-03-02", 3, 62, 1), ("seconds", "2026-03-02", 3, 64, 4),
+            ("seconds", "2026-03-02", 3, 329, 1), ("seconds", "2026-03-02", 3, 3600, 1), ("seconds", "2026-03-03", 3, 42, 5),
+            ("seconds", "2026-03-02", 7, 59, 1), (Rollup.Started, "2026-03-02", 3, 0, 9),
+        ];
+        await using (var connection = await db.OpenAsync())
+            foreach (var c in before)
+            {
+                await using var insert = connection.CreateCommand();
+                insert.CommandText = "INSERT INTO daily (metric, day, level, bucket, n) VALUES (@metric, @day, @level, @bucket, @n)";
+                foreach (var (name, value) in new (string, object)[] { ("@metric", c.Metric), ("@day", c.Day), ("@level", c.Level), ("@bucket", c.Bucket), ("@n", c.N) })
+                {
+                    var parameter = insert.CreateParameter();
+                    parameter.ParameterName = name;
+                    parameter.Value = value;
+                    insert.Parameters.Add(parameter);
+                }
+                await insert.ExecuteNonQueryAsync();
+            }
+
+        Assert.Equal(1, await Migrations.RunAsync(db));
+
+        var store = new EventStore(db);
+        var day = new DateOnly(2026, 3, 2);
+        var times = await store.CompletionTimesAsync(day, day);
+        Assert.Equal([3, 7], times.Keys.Order());
+        Assert.Equal([(42, 2L), (60, 5L), (300, 1L), (3600, 1L)], times[3].Filled());
+        Assert.Equal([(59, 1L)], times[7].Filled());
+        Assert.Equal([(42, 7L), (60, 5L), (300, 1L), (3600, 1L)], (await store.CompletionTimesAsync(day, day.AddDays(1)))[3].Filled());
+        // The other counters stay; the per-second ones are gone.
+        var counters = await store.CountersAsync(["seconds", Rollup.Started], day, day.AddDays(1), byDay: true);
+        Assert.Equal([(Rollup.Started, 0, 9L)], counters.Select(c => (c.Metric, c.Bucket, c.N)));
     }
 }

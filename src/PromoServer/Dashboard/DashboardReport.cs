@@ -8,7 +8,8 @@ namespace BusyDay.PromoServer.Dashboard;
 public sealed record Section(string Title, string Note, string Svg, IReadOnlyList<string> Headers, IReadOnlyList<IReadOnlyList<string>> Rows);
 
 /// <summary>
-/// The dashboard's figures for a range of days, each read by one query of the daily counters:
+/// The dashboard's figures for a range of days, each read by one query of the daily counters (the
+/// time to complete, of the completion times' histograms):
 /// the level funnel, the fail reasons, the time to complete, adverts per play, coins and the
 /// players who came back for their daily prize.
 /// </summary>
@@ -16,12 +17,14 @@ public sealed class DashboardReport(EventStore store, DateOnly from, DateOnly to
 {
     public const int LongestRange = 366;
 
-    /// <summary>Each chart's one query: the counters it reads, and whether by day (else by level).</summary>
+    /// <summary>The time to complete's query, of the completion times rather than the counters.</summary>
+    public const string TimeToComplete = "time to complete";
+
+    /// <summary>Each other chart's one query: the counters it reads, and whether by day (else by level).</summary>
     public static readonly IReadOnlyDictionary<string, (string[] Metrics, bool ByDay)> Queries = new Dictionary<string, (string[], bool)>
     {
         ["funnel"] = ([Rollup.Started, Rollup.Completed, Rollup.Failed], false),
         ["fail reasons"] = ([Rollup.Failed, Rollup.TimeUp, Rollup.Skipped], false),
-        ["time to complete"] = ([Rollup.Seconds], false),
         ["adverts per play"] = ([Rollup.Play, Rollup.Interstitial, Rollup.Video], false),
         ["coins"] = ([Rollup.Earned, Rollup.Spent], true),
         ["returning players"] = ([Rollup.Prize], true),
@@ -56,17 +59,18 @@ public sealed class DashboardReport(EventStore store, DateOnly from, DateOnly to
 
     public async Task<Section> TimeToCompleteAsync(CancellationToken cancel = default)
     {
-        var rows = await Read("time to complete", cancel).ConfigureAwait(false);
+        var levels = await ReadTimes(cancel).ConfigureAwait(false);
         var spreads = new (double, double, double, double, double)?[Levels.Length];
         var counts = new long[Levels.Length];
-        foreach (var level in rows.Where(r => r.Level is >= 0 and < EventCatalogue.LevelCount).GroupBy(r => r.Level))
+        foreach (var (level, times) in levels.Where(l => l.Key is >= 0 and < EventCatalogue.LevelCount))
         {
-            var histogram = level.OrderBy(r => r.Bucket).Select(r => (Value: (double)r.Bucket, Count: r.N)).ToArray();
-            counts[level.Key] = histogram.Sum(h => h.Count);
-            spreads[level.Key] = (histogram[0].Value, Quantile(histogram, 0.25), Quantile(histogram, 0.5), Quantile(histogram, 0.75), histogram[^1].Value);
+            var histogram = times.Filled().Select(b => (Value: (double)b.Start, b.Count)).ToArray();
+            if (histogram.Length == 0) continue;
+            counts[level] = histogram.Sum(h => h.Count);
+            spreads[level] = (histogram[0].Value, Quantile(histogram, 0.25), Quantile(histogram, 0.5), Quantile(histogram, 0.75), histogram[^1].Value);
         }
         var svg = Charts.Boxes("seconds", Levels, spreads);
-        return new Section("Time to complete", "Seconds from a level's loading screen to its completion: the box is the middle half, the line across it the median, the whiskers the fastest and slowest.",
+        return new Section("Time to complete", "Seconds from a level's loading screen to its completion, to the second below a minute, to 5 s below five minutes and to 30 s beyond: the box is the middle half, the line across it the median, the whiskers the fastest and slowest.",
             svg, ["level", "completions", "median s", "middle half s", "fastest s", "slowest s"],
             [.. Enumerable.Range(0, Levels.Length).Select(i => spreads[i] is { } s
                 ? Row(Levels[i], counts[i], s.Item3, $"{Number(s.Item2)}–{Number(s.Item4)}", s.Item1, s.Item5)
@@ -125,6 +129,8 @@ public sealed class DashboardReport(EventStore store, DateOnly from, DateOnly to
     public Task<IReadOnlyList<CounterRow>> Read(string query, CancellationToken cancel = default) =>
         store.CountersAsync(Queries[query].Metrics, from, to, Queries[query].ByDay, cancel);
 
+    public Task<IReadOnlyDictionary<int, CompletionTimes>> ReadTimes(CancellationToken cancel = default) => store.CompletionTimesAsync(from, to, cancel);
+
     /// <summary>The events stored in these days.</summary>
     public async Task<long> EventsAsync(CancellationToken cancel = default) =>
         (await Read("events", cancel).ConfigureAwait(false)).Sum(r => r.N);
@@ -155,7 +161,7 @@ public sealed class DashboardReport(EventStore store, DateOnly from, DateOnly to
 
     static string[] Short(IReadOnlyList<string> days) => [.. days.Select(d => d[5..])];
 
-    // The smallest value with at least that share of the counts at or below it.
+    // The first bucket with at least that share of the counts in it or below, by its first second.
     static double Quantile((double Value, long Count)[] histogram, double share)
     {
         var total = histogram.Sum(h => h.Count);

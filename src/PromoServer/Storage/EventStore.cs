@@ -12,7 +12,8 @@ public readonly record struct CounterRow(string Metric, string Day, int Level, i
 
 /// <summary>
 /// Stores batches, each in one transaction with its events and what they add to the daily
-/// counters, and reads the counters back for the dashboard. Every statement is parameterised.
+/// counters and the completion times, and reads those back for the dashboard. Every statement is
+/// parameterised.
 /// </summary>
 public sealed class EventStore(Database database)
 {
@@ -30,6 +31,16 @@ public sealed class EventStore(Database database)
         INSERT INTO daily (metric, day, level, bucket, n) VALUES (@metric, @day, @level, @bucket, @n)
         ON CONFLICT (metric, day, level, bucket) DO UPDATE SET n = daily.n + excluded.n
         """;
+
+    // Made when missing and otherwise locked (on PostgreSQL, till the batch commits), so that two
+    // batches never add to one histogram at once; answers what it holds.
+    const string TakeTimes = """
+        INSERT INTO completion_times (day, level, counts) VALUES (@day, @level, '')
+        ON CONFLICT (day, level) DO UPDATE SET counts = completion_times.counts
+        RETURNING counts
+        """;
+
+    const string PutTimes = "UPDATE completion_times SET counts = @counts WHERE day = @day AND level = @level";
 
     static readonly string[] FieldColumns = ["level", "seconds", "earned", "spent", "videos", "prize", "skipped"];
 
@@ -63,8 +74,10 @@ public sealed class EventStore(Database database)
                 }
             }
             var counters = new Dictionary<RollupKey, long>();
-            foreach (var e in batch.Events) Rollup.Add(e, counters);
+            var times = new Dictionary<LevelDay, CompletionTimes>();
+            foreach (var e in batch.Events) Rollup.Add(e, counters, times);
             await AddCountersAsync(connection, transaction, counters, cancel).ConfigureAwait(false);
+            await AddTimesAsync(connection, transaction, times, cancel).ConfigureAwait(false);
             await transaction.CommitAsync(cancel).ConfigureAwait(false);
             return new StoreResult(batch.Events.Count, false);
         }
@@ -87,6 +100,44 @@ public sealed class EventStore(Database database)
             add.Set("@n", n);
             await add.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
         }
+    }
+
+    static async Task AddTimesAsync(DbConnection connection, DbTransaction transaction, Dictionary<LevelDay, CompletionTimes> times, CancellationToken cancel)
+    {
+        await using var take = connection.Command(TakeTimes, transaction, ("@day", ""), ("@level", 0));
+        await using var put = connection.Command(PutTimes, transaction, ("@day", ""), ("@level", 0), ("@counts", ""));
+        // In one order, as the counters, so two batches never wait on each other's rows in a circle.
+        foreach (var (key, added) in times.OrderBy(t => t.Key.Day, StringComparer.Ordinal).ThenBy(t => t.Key.Level))
+        {
+            take.Set("@day", key.Day);
+            take.Set("@level", key.Level);
+            var histogram = new CompletionTimes();
+            histogram.AddText(Convert.ToString(await take.ExecuteScalarAsync(cancel).ConfigureAwait(false), CultureInfo.InvariantCulture));
+            foreach (var (start, count) in added.Filled()) histogram.Add(start, count);
+            put.Set("@day", key.Day);
+            put.Set("@level", key.Level);
+            put.Set("@counts", histogram.Text());
+            await put.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
+        }
+    }
+
+    /// <summary>
+    /// The completion times from <paramref name="from"/> to <paramref name="to"/> (inclusive
+    /// dates), summed by level: a row per level and day.
+    /// </summary>
+    public async Task<IReadOnlyDictionary<int, CompletionTimes>> CompletionTimesAsync(DateOnly from, DateOnly to, CancellationToken cancel = default)
+    {
+        await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
+        await using var command = connection.Command("SELECT level, counts FROM completion_times WHERE day >= @from AND day <= @to", null, ("@from", Text(from)), ("@to", Text(to)));
+        var levels = new Dictionary<int, CompletionTimes>();
+        await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+        while (await reader.ReadAsync(cancel).ConfigureAwait(false))
+        {
+            var level = Convert.ToInt32(reader.GetValue(0), CultureInfo.InvariantCulture);
+            if (!levels.TryGetValue(level, out var histogram)) levels[level] = histogram = new CompletionTimes();
+            histogram.AddText(reader.GetString(1));
+        }
+        return levels;
     }
 
     /// <summary>

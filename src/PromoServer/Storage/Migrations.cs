@@ -33,12 +33,31 @@ public static class Migrations
                 PRIMARY KEY (metric, day, level, bucket){key values}){table in key}
             """,
         ],
+        [
+            // Completion times leave the daily counters, where they took a counter per whole second
+            // (most of that table), for a histogram per level and day (see CompletionTimes).
+            "CREATE TABLE completion_times (day TEXT NOT NULL, level INTEGER NOT NULL, counts TEXT NOT NULL, PRIMARY KEY (day, level))",
+            // The counters so far, in the histogram's buckets: a second wide below 60 s, 5 s below 300 s, 30 s from there.
+            """
+            INSERT INTO completion_times (day, level, counts)
+            SELECT day, level, string_agg(CAST(start AS TEXT) || ':' || CAST(n AS TEXT), ' ') FROM (
+                SELECT day, level, start, SUM(n) AS n FROM (
+                    SELECT day, level, n, CASE WHEN bucket < 60 THEN bucket WHEN bucket < 300 THEN bucket - bucket % 5 ELSE bucket - bucket % 30 END AS start
+                    FROM daily WHERE metric = 'seconds') AS seconds
+                GROUP BY day, level, start) AS buckets
+            GROUP BY day, level
+            """,
+            "DELETE FROM daily WHERE metric = 'seconds'",
+        ],
     ];
 
     public static int Latest => Steps.Count;
 
     /// <summary>Brings the database up to <see cref="Latest"/>; answers the version it was at.</summary>
-    public static async Task<int> RunAsync(Database database, CancellationToken cancel = default)
+    public static Task<int> RunAsync(Database database, CancellationToken cancel = default) => RunAsync(database, Latest, cancel);
+
+    /// <summary>Brings the database up to <paramref name="upTo"/> (a test's older schema); answers the version it was at.</summary>
+    public static async Task<int> RunAsync(Database database, int upTo, CancellationToken cancel = default)
     {
         await using var connection = await database.OpenAsync(cancel).ConfigureAwait(false);
         if (database.Kind == DatabaseKind.Sqlite)
@@ -50,7 +69,7 @@ public static class Migrations
         await using (var table = connection.Command("CREATE TABLE IF NOT EXISTS schema_migrations (version INTEGER PRIMARY KEY, applied_ms BIGINT NOT NULL)"))
             await table.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
         var was = await VersionAsync(connection, null, cancel).ConfigureAwait(false);
-        for (var version = was + 1; version <= Latest; version++)
+        for (var version = was + 1; version <= upTo; version++)
         {
             await using var transaction = await connection.BeginTransactionAsync(cancel).ConfigureAwait(false);
             // Another server may have run the step meanwhile; two racing on one step meet on the version key.

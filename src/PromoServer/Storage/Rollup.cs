@@ -6,7 +6,7 @@ namespace BusyDay.PromoServer.Storage;
 /// <summary>One counter of the daily table: what it counts, on which day, for which level (-1 for none) and bucket.</summary>
 public readonly record struct RollupKey(string Metric, string Day, int Level, int Bucket);
 
-/// <summary>What each event adds to the daily counters the dashboard reads.</summary>
+/// <summary>What each event adds to the daily counters and the completion times the dashboard reads.</summary>
 public static class Rollup
 {
     /// <summary>Every event, so the dashboard's total costs its days, not a count of the events.</summary>
@@ -16,8 +16,6 @@ public static class Rollup
     public const string Failed = "failed";
     public const string TimeUp = "timeup";
     public const string Skipped = "skipped";
-    /// <summary>Completions by whole seconds from the level's loading screen (the bucket).</summary>
-    public const string Seconds = "seconds";
     /// <summary>Levels loaded: a start, a restart, a next or a skip, each one play.</summary>
     public const string Play = "play";
     public const string Interstitial = "interstitial";
@@ -29,12 +27,9 @@ public static class Rollup
 
     public const int NoLevel = -1;
 
-    /// <summary>Longer plays count in the last bucket, so a left-open level does not grow the table.</summary>
-    public const int MostSeconds = 3600;
-
     public static string Day(DateTimeOffset time) => time.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
-    public static void Add(IngestedEvent e, Dictionary<RollupKey, long> into)
+    public static void Add(IngestedEvent e, Dictionary<RollupKey, long> into, Dictionary<LevelDay, CompletionTimes> times)
     {
         var day = Day(e.Time);
         // The time-up event names a level no one sets; the level being played is in the fields.
@@ -50,7 +45,12 @@ public static class Rollup
         else if (e.Name.StartsWith(EventCatalogue.Completed, StringComparison.Ordinal))
         {
             Count(Completed, level, 0, 1);
-            if (e.Field("seconds") is { } seconds) Count(Seconds, level, (int)Math.Min(seconds, MostSeconds), 1);
+            if (e.Field("seconds") is { } seconds)
+            {
+                var key = new LevelDay(day, level);
+                if (!times.TryGetValue(key, out var histogram)) times[key] = histogram = new CompletionTimes();
+                histogram.Add(seconds);
+            }
         }
         else if (e.Name.StartsWith(EventCatalogue.Failed, StringComparison.Ordinal)) Count(Failed, level, 0, 1);
         else if (e.Name.StartsWith(EventCatalogue.TimeUp, StringComparison.Ordinal)) Count(TimeUp, level, 0, 1);
