@@ -65,6 +65,9 @@ public sealed class EndToEndTests
         // The run's coins, prizes and completion times reach the dashboard through the fields.
         var page = await studio.Http.GetStringAsync(studio.Server.Url(""));
         Assert.Equal(6, page.Split("<svg").Length - 1);
+        // For the dashboard's picture in the docs: the page after this run, charts drawn inline.
+        if (Environment.GetEnvironmentVariable("BUSYDAY_STUDIO_PAGE") is { Length: > 0 } keep && kind == TestDatabase.Sqlite)
+            File.WriteAllText(keep, page);
         var figures = await studio.Site.Store.CountersAsync([Rollup.Earned, Rollup.Spent, Rollup.Prize, Rollup.Play, Rollup.Interstitial], today.AddDays(-1), today.AddDays(1), byDay: false);
         foreach (var metric in (string[])[Rollup.Earned, Rollup.Spent, Rollup.Prize, Rollup.Play, Rollup.Interstitial])
             Assert.True(figures.Any(f => f.Metric == metric && f.N > 0), $"no {metric} from the whole game's run");
