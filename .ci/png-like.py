@@ -2,18 +2,17 @@
 """Checks a screenshot shows the screen of a reference picture: the mean difference of their
 colours, sampled every fourth pixel, stays under a bound (the frame-rate readout and the
 animations differ a little between runs; another screen differs by far more)."""
-import importlib.util
 import os
+import runpy
 import sys
 
-spec = importlib.util.spec_from_file_location("png_check", os.path.join(os.path.dirname(__file__), "png-check.py"))
-png_check = importlib.util.module_from_spec(spec)
-spec.loader.exec_module(png_check)
+# The PNG reader of png-check.py beside this file (its name is no module name).
+read_png = runpy.run_path(os.path.join(os.path.dirname(__file__), "png-check.py"))["read_png"]
 
 
 def main():
     shot, reference, bound = sys.argv[1], sys.argv[2], float(sys.argv[3])
-    a, b = png_check.read_png(shot), png_check.read_png(reference)
+    a, b = read_png(shot), read_png(reference)
     if a[:2] != b[:2]:
         print(f"png-like: {shot} is {a[0]}x{a[1]}, {reference} {b[0]}x{b[1]}")
         return 1

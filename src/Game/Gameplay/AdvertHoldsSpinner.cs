@@ -1,5 +1,6 @@
 using BusyDay.Platform.Core;
 using BusyDay.Platform.Packages.Ads;
+using BusyDay.Game.Services.Ads;
 
 namespace BusyDay.Game.Gameplay;
 
@@ -15,7 +16,7 @@ public sealed class AdvertHoldsSpinner : Component
     // A video that can be shown is on screen within a few frames of the press (the connection
     // check answers yes only within a fraction of a second); a refused show sends no answer, so
     // past this the spinner stops waiting for one.
-    const double VideoDueWithinSeconds = 2.0;
+    const double VideoDueWithinSeconds = VideoAnswer.AnswerDueWithinSeconds;
 
     double pressedAt = double.NegativeInfinity;
     bool videoSeen;

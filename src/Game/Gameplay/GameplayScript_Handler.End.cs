@@ -111,9 +111,9 @@ public sealed partial class GameplayScript_Handler
     public void SkipLevel()
     {
         if (!canSkipLevel) return;
-        var unlocked = Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0);
+        // Skippable means the selected level is the newest open one.
         var selected = Prefs.GetInt(PrefKeys.SelectedLevel, 0);
-        Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, unlocked + 1);
+        Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, selected + 1);
         Prefs.SetInt(PrefKeys.SelectedLevel, selected + 1);
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);
     }

@@ -14,8 +14,8 @@ public sealed class VideoAnswer : Component
 {
     public const string NoVideo = "No video right now";
 
-    // A video that can be shown is on screen within a few frames of the press.
-    const double AnswerDueWithinSeconds = 2.0;
+    /// <summary>A video that can be shown is on screen within a few frames of the press; past this none is coming.</summary>
+    public const double AnswerDueWithinSeconds = 2.0;
 
     /// <summary>The card's line for the reason; hidden until a press brings no video.</summary>
     public Text label = null!;
